@@ -1,0 +1,8 @@
+namespace Ostrel.Engine;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,8 @@
+namespace Ostrel.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

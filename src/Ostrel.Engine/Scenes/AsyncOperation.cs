@@ -1,0 +1,38 @@
+namespace Ostrel.Engine.Scenes;
+
+/// <summary>
+/// A scene load or unload spread over frames. A load's progress climbs to 0.9 and waits there
+/// while <see cref="allowSceneActivation"/> is false; activation builds the scene and ends at 1.
+/// </summary>
+public sealed class AsyncOperation
+{
+    internal AsyncOperation(string sceneName, bool isUnload)
+    {
+        SceneName = sceneName;
+        IsUnload = isUnload;
+    }
+
+    public float progress { get; internal set; }
+
+    public bool isDone { get; internal set; }
+
+    public bool allowSceneActivation { get; set; } = true;
+
+    /// <summary>Raised once, on the frame the operation finishes.</summary>
+    public event Action<AsyncOperation>? completed;
+
+    public string SceneName { get; }
+
+    public Scene? Scene { get; internal set; }
+
+    internal bool IsUnload { get; }
+
+    internal int FramesElapsed { get; set; }
+
+    internal void Complete()
+    {
+        progress = 1f;
+        isDone = true;
+        completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,224 @@
+namespace Ostrel.Engine.Scenes;
+
+/// <summary>
+/// The scenes of one runtime: builders by name, the loaded scenes, the active scene and the
+/// project scene (loaded first, never unloaded), plus the load and unload operations in flight.
+/// </summary>
+public sealed class SceneRegistry
+{
+    public const string ProjectSceneName = "Project";
+
+    /// <summary>Frames a load takes to climb to 0.9; enough for callers to see progress move.</summary>
+    public const int LoadFrames = 3;
+
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = [];
+    private readonly List<AsyncOperation> _operations = [];
+    private Scene? _building;
+    private int _nextHandle = 1;
+
+    internal SceneRegistry(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        ProjectScene = new Scene(ProjectSceneName, 0) { isLoaded = true };
+        _loaded.Add(ProjectScene);
+        ActiveScene = ProjectScene;
+    }
+
+    /// <summary>Raised after a scene was built, before its objects wake up: injection and scene installers run here.</summary>
+    public event Action<Scene>? SceneBuilt;
+
+    /// <summary>Raised after a scene's objects have woken up.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    public Scene ProjectScene { get; }
+
+    public Scene ActiveScene { get; private set; }
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
+    internal Scene SpawnScene => _building ?? ActiveScene;
+
+    public void Register(string sceneName, Action<Scene> builder) => _builders[sceneName] = builder;
+
+    public bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
+
+    public Scene? GetSceneByName(string sceneName) => _loaded.LastOrDefault(s => s.name == sceneName);
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.isLoaded)
+        {
+            Log.Error($"Can't make scene \"{scene.name}\" active: it is not loaded.");
+            return false;
+        }
+
+        ActiveScene = scene;
+        return true;
+    }
+
+    public AsyncOperation? LoadSceneAsync(string sceneName, LoadSceneMode mode)
+    {
+        if (!_builders.ContainsKey(sceneName))
+        {
+            Log.Error($"Scene \"{sceneName}\" can't be loaded: no scene of that name is registered.");
+            return null;
+        }
+
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var scene in _loaded.Where(s => s != ProjectScene).ToArray())
+            {
+                UnloadNow(scene);
+            }
+        }
+
+        var operation = new AsyncOperation(sceneName, isUnload: false);
+        _operations.Add(operation);
+        return operation;
+    }
+
+    public AsyncOperation? UnloadSceneAsync(string sceneName)
+    {
+        var scene = GetSceneByName(sceneName);
+        if (scene is null || scene == ProjectScene)
+        {
+            Log.Error($"Scene \"{sceneName}\" can't be unloaded: it is not loaded.");
+            return null;
+        }
+
+        var operation = new AsyncOperation(sceneName, isUnload: true) { Scene = scene };
+        _operations.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Builds and wakes a scene within the current frame, for tests and the first scene of a host.</summary>
+    public Scene LoadSceneNow(string sceneName) => Build(sceneName) ?? throw new InvalidOperationException($"Scene \"{sceneName}\" is not registered.");
+
+    internal void AdvanceOperations()
+    {
+        if (_operations.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _operations.ToArray();
+        foreach (var operation in batch)
+        {
+            operation.FramesElapsed++;
+            if (operation.IsUnload)
+            {
+                if (operation.Scene is not null)
+                {
+                    UnloadNow(operation.Scene);
+                }
+
+                _operations.Remove(operation);
+                operation.Complete();
+                continue;
+            }
+
+            if (operation.FramesElapsed < LoadFrames)
+            {
+                operation.progress = 0.9f * operation.FramesElapsed / LoadFrames;
+                continue;
+            }
+
+            operation.progress = 0.9f;
+            if (!operation.allowSceneActivation)
+            {
+                continue;
+            }
+
+            _operations.Remove(operation);
+            operation.Scene = Build(operation.SceneName);
+            operation.Complete();
+        }
+    }
+
+    internal void AddRoot(GameObject go, Scene scene) => scene.AddRoot(go);
+
+    internal void MoveToProjectScene(GameObject go)
+    {
+        if (go.transform.parent is not null)
+        {
+            Log.Warning($"Only root objects can be kept across scenes; \"{go.name}\" has a parent.");
+            return;
+        }
+
+        go.scene?.RemoveRoot(go);
+        ProjectScene.AddRoot(go);
+    }
+
+    internal IReadOnlyList<T> FindObjectsOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        var results = new List<T>();
+        foreach (var scene in _loaded)
+        {
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+
+        return results;
+    }
+
+    private Scene? Build(string sceneName)
+    {
+        if (!_builders.TryGetValue(sceneName, out var builder))
+        {
+            return null;
+        }
+
+        var scene = new Scene(sceneName, _nextHandle++);
+        var previous = _building;
+        _building = scene;
+        _runtime.Lifecycle.Suspend();
+        try
+        {
+            try
+            {
+                builder(scene);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Building scene \"{sceneName}\" failed: {exception}");
+            }
+
+            scene.isLoaded = true;
+            _loaded.Add(scene);
+            SceneBuilt?.Invoke(scene);
+        }
+        finally
+        {
+            _building = previous;
+            _runtime.Lifecycle.Resume();
+        }
+
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    private void UnloadNow(Scene scene)
+    {
+        foreach (var root in scene.GetRootGameObjects())
+        {
+            _runtime.Lifecycle.DestroyNow(root);
+        }
+
+        scene.isLoaded = false;
+        _loaded.Remove(scene);
+        if (ActiveScene == scene)
+        {
+            ActiveScene = _loaded[^1];
+        }
+
+        SceneUnloaded?.Invoke(scene);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ostrel.Engine.Storage;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
