@@ -37,10 +37,10 @@ public sealed class SmokeTests
         using var host = new HeadlessHost();
         var go = new GameObject("A");
         var recorder = go.AddComponent<Recorder>();
-        host.Step(5);
+        host.Step(6);
         Object.Destroy(go);
         host.Step();
-        Assert.Equal(["Awake", "OnEnable", "Start", "Routine", "Update", "Update", "Update", "Waited", "Update", "Update", "Update", "OnDestroy"], recorder.Calls.Take(12));
+        Assert.Equal(["Awake", "OnEnable", "Start", "Routine", "Update", "Update", "Update", "Update", "Waited", "Update", "Update", "OnDestroy"], recorder.Calls);
         Assert.True(go.IsDestroyed);
     }
 }
