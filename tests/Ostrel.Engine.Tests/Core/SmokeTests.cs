@@ -40,7 +40,7 @@ public sealed class SmokeTests
         host.Step(6);
         Object.Destroy(go);
         host.Step();
-        Assert.Equal(["Awake", "OnEnable", "Start", "Routine", "Update", "Update", "Update", "Update", "Waited", "Update", "Update", "OnDestroy"], recorder.Calls);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Routine", "Update", "Update", "Update", "Update", "Waited", "Update", "Update", "Update", "OnDestroy"], recorder.Calls);
         Assert.True(go.IsDestroyed);
     }
 }
