@@ -4,7 +4,8 @@ namespace Ostrel.Engine.Tweening;
 
 /// <summary>
 /// Moves a position from where it is through every waypoint in order, at constant speed along the
-/// path. A first waypoint equal to the start position is not visited twice.
+/// path. A waypoint that repeats the point before it (often the first one, placed where the
+/// object already is) is skipped rather than visited twice.
 /// </summary>
 public sealed class PathTween : Tween
 {

@@ -42,7 +42,10 @@ public abstract class Tween
     public Ease Ease { get; internal set; }
 
     /// <summary>Passes played to their end so far.</summary>
-    public int CompletedLoops => IsComplete ? Math.Max(Loops, 1) : Duration > 0f ? (int)(Elapsed / Duration) : 0;
+    public int CompletedLoops =>
+        Duration <= 0f ? (IsComplete ? Math.Max(Loops, 1) : 0)
+        : IsComplete && Loops > 0 ? Loops
+        : (int)(Elapsed / Duration);
 
     /// <summary>The object the tween animates; once it no longer exists, the tween stops without touching it.</summary>
     public object? Target { get; internal set; }
