@@ -1,4 +1,6 @@
+using Ostrel.Engine.Cameras;
 using Ostrel.Engine.Rendering;
+using Ostrel.Installers;
 
 namespace Ostrel.Content;
 
@@ -15,7 +17,9 @@ public static class GameContent
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraObject.transform.position = new Vector3(0f, 9f, -11f);
         cameraObject.transform.LookAt(new Vector3(0f, 0f, 1f));
-        cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>();
+        new GameObject("MainInstaller").AddComponent<MainInstaller>().defaultCamera = camera;
 
         var lightObject = new GameObject("Directional Light");
         lightObject.transform.rotation = Mathf.Euler(50f, -30f, 0f);
