@@ -10,6 +10,7 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         runtime.Scenes.Register("Main", BuildMain);
+        LevelContent.Register(runtime);
     }
 
     private static void BuildMain(Engine.Scenes.Scene scene)
