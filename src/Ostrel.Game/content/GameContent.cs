@@ -10,6 +10,7 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         runtime.Scenes.Register("Main", BuildMain);
+        LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
     }
 
