@@ -87,4 +87,57 @@ public sealed class ProjectileTests
         Assert.True(shot.IsDestroyed);
         Assert.Equal(95f, target.health!.CurrentHealth);
     }
+
+    [Fact]
+    public void AJumpShotTenUnitsAwayAtSpeedTenLandsAfterOneSecondWithItsApexAtTheJumpPower()
+    {
+        using var host = new HeadlessHost();
+        var target = Target(new Vector3(0f, 0f, 10f));
+        var shot = Shot<BulletJump>(Vector3.Zero, 10f, 20f);
+        shot.jumpPower = 3f;
+        Random.InitState(11);
+        shot.Launch(target);
+        shot.Launch(target);
+
+        var apex = 0f;
+        var frames = 0;
+        while (!shot.IsDestroyed && frames < 200)
+        {
+            host.Step();
+            frames++;
+            if (!shot.IsDestroyed)
+            {
+                apex = MathF.Max(apex, shot.transform.position.Y);
+            }
+        }
+
+        Assert.InRange(frames, 59, 62);
+        Assert.InRange(apex, 2.95f, 3.0001f);
+        Assert.Equal(80f, target.health!.CurrentHealth);
+    }
+
+    [Fact]
+    public void AJumpShotHitsWhereTheTargetWasAndTheTargetStillTakesTheDamage()
+    {
+        using var host = new HeadlessHost();
+        var target = Target(new Vector3(0f, 0f, 4f));
+        var shot = Shot<BulletJump>(Vector3.Zero, 8f, 10f);
+        shot.Launch(target);
+        target.transform.position = new Vector3(6f, 0f, 4f);
+
+        var last = Vector3.Zero;
+        host.RunUntil(() =>
+        {
+            if (!shot.IsDestroyed)
+            {
+                last = shot.transform.position;
+            }
+
+            return shot.IsDestroyed;
+        }, 200);
+
+        Assert.InRange(last.X, -0.01f, 0.26f);
+        Assert.InRange(last.Z, 3.5f, 4.26f);
+        Assert.Equal(90f, target.health!.CurrentHealth);
+    }
 }
