@@ -7,6 +7,7 @@ using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Core.Systems;
 using Ostrel.Engine.Injection;
 using Ostrel.Settings;
+using SourceCode;
 
 namespace Ostrel.Installers;
 
@@ -23,6 +24,7 @@ public sealed class ProjectInstaller : Installer
     {
         InstallSettings();
         InstallBaseSystems();
+        InstallDataManagers();
         InstallCoroutineRunner();
         InstallSceneLoader();
         InstallLevelManager();
@@ -41,6 +43,8 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
     }
+
+    private void InstallDataManagers() => Container.Bind<CardDataManager>().AsSingle().NonLazy();
 
     private void InstallCoroutineRunner()
     {
