@@ -75,6 +75,12 @@ public sealed class ShippedCardSettingsTests
                 Assert.True(cards.GetCardTotalHealth(preset, level + 1) > cards.GetCardTotalHealth(preset, level), $"{card.cardType} health stalls at level {level}");
                 Assert.True(cards.GetCardTotalDamage(preset, level + 1) > cards.GetCardTotalDamage(preset, level), $"{card.cardType} damage stalls at level {level}");
                 Assert.True(cards.GetCardPower(preset, level + 1) > cards.GetCardPower(preset, level));
+
+                // The card menu previews a step as base × bonus; a step that lands on a half would preview one more or less than it gives.
+                var step = ladder.cardUpgrades[level - 1];
+                var features = preset.cardFeatureData;
+                Assert.Equal((features.health * step.bonusHealth).ToString("F0"), (cards.GetCardTotalHealth(preset, level + 1) - cards.GetCardTotalHealth(preset, level)).ToString("F0"));
+                Assert.Equal((features.damage * step.bonusDamage).ToString("F0"), (cards.GetCardTotalDamage(preset, level + 1) - cards.GetCardTotalDamage(preset, level)).ToString("F0"));
             }
 
             var costs = ladder.cardUpgrades.Select(step => step.cost).ToList();
