@@ -1,3 +1,4 @@
+using Ostrel.Core.Cameras;
 using Ostrel.Core.Coroutines;
 using Ostrel.Core.Data;
 using Ostrel.Core.EntryPoint;
@@ -23,6 +24,7 @@ public sealed class ProjectInstaller : Installer
     public override void InstallBindings()
     {
         InstallSettings();
+        InstallCameraService();
         InstallBaseSystems();
         InstallDataManagers();
         InstallCoroutineRunner();
@@ -34,6 +36,8 @@ public sealed class ProjectInstaller : Installer
     }
 
     private void InstallSettings() => Container.Bind<GameSettings>().FromInstance(gameSettings ?? GameSettings.Load()).AsSingle();
+
+    private void InstallCameraService() => Container.Bind<CameraService>().AsSingle().NonLazy();
 
     private void InstallBaseSystems()
     {
