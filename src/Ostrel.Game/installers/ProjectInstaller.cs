@@ -8,6 +8,7 @@ using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Core.Systems;
 using Ostrel.Engine.Injection;
 using Ostrel.Settings;
+using SourceCode;
 
 namespace Ostrel.Installers;
 
@@ -25,6 +26,7 @@ public sealed class ProjectInstaller : Installer
         InstallSettings();
         InstallCameraService();
         InstallBaseSystems();
+        InstallDataManagers();
         InstallCoroutineRunner();
         InstallSceneLoader();
         InstallLevelManager();
@@ -45,6 +47,8 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
     }
+
+    private void InstallDataManagers() => Container.Bind<CardDataManager>().AsSingle().NonLazy();
 
     private void InstallCoroutineRunner()
     {
