@@ -90,7 +90,7 @@ public sealed class RoundTimer : Behaviour
             return;
         }
 
-        // Whole seconds only: 89.7 s left still reads 01:29, as the seconds tick over.
+        // Fractions are dropped: 89.7 s left reads 01:29.
         var seconds = TimeSpan.FromSeconds(Math.Floor(_timer));
         timerText.text = seconds.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }

@@ -26,6 +26,27 @@ public sealed class ButtonTests
         Assert.Equal(interactable, engineButton.interactable);
     }
 
+    [Fact]
+    public void UIButtonCopiedFromATemplateWiresItsOwnEngineButton()
+    {
+        using var host = Host();
+        var canvas = Canvas();
+        var root = UIFactory.CreateTemplate("Screen");
+        var engineButton = UIFactory.CreateButton("Button", root, "Press", Color.white, Color.black);
+        ((RectTransform)engineButton.transform).Place(UIAnchors.TopLeft, new Vector2(100f, 100f), new Vector2(300f, 120f));
+        engineButton.gameObject.AddComponent<UIButton>().button = engineButton;
+
+        var copy = Object.Instantiate(root, canvas.transform).GetComponentInChildren<UIButton>()!;
+        var clicks = 0;
+        copy.OnClick += () => clicks++;
+        host.Step();
+        host.Click(Centre(copy));
+
+        Assert.Equal(1, clicks);
+        Assert.NotSame(engineButton, copy.button);
+        Assert.Equal(0, engineButton.onClick.listenerCount);
+    }
+
     [Theory]
     [InlineData(false, false, 1)]
     [InlineData(true, false, 1)]
