@@ -1,0 +1,154 @@
+using System.Collections;
+using Ostrel.Engine.Hosting;
+using Ostrel.Engine.Tests.TestSupport;
+
+namespace Ostrel.Engine.Tests.Core;
+
+public sealed class FrameOrderTests
+{
+    [Fact]
+    public void AFrameRunsStartFixedUpdateUpdateRoutinesSystemsLateUpdateInOrder()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.AddSystem(FramePhase.AfterInput, () => CallLog.Add("input"));
+        host.Runtime.AddSystem(FramePhase.AfterRoutines, () => CallLog.Add("tweens"));
+        host.Runtime.AddSystem(FramePhase.BeforeDraw, () => CallLog.Add("draw"));
+        var recorder = new GameObject("R").AddComponent<RoutineRecorder>();
+        recorder.recordFixedUpdate = true;
+        Assert.Equal(["R.Awake", "R.OnEnable"], CallLog.Current.Entries);
+        CallLog.Current.Clear();
+
+        // 1/60 s frames: the first one is shorter than the fixed step, the second one reaches it.
+        host.Step(2);
+
+        Assert.Equal(
+        [
+            "input", "R.Start", "R.routine", "R.Update", "tweens", "R.LateUpdate", "draw",
+            "input", "R.FixedUpdate", "R.Update", "R.routine", "tweens", "R.LateUpdate", "draw",
+        ], CallLog.Current.Entries);
+    }
+
+    [Fact]
+    public void FixedUpdateRunsFiftyStepsOfTwoHundredthsOverASecondOfFrames()
+    {
+        using var host = new HeadlessHost();
+        var counter = new GameObject("Fixed").AddComponent<FixedCounter>();
+
+        host.Step(60);
+
+        Assert.Equal(50, counter.steps);
+        Assert.All(counter.deltas, d => Assert.Equal(0.02f, d));
+        Assert.Equal(1f, host.Runtime.Time.fixedTime, 1e-4f);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringUpdateStartsBeforeItsFirstUpdateOnTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var spawner = new GameObject("Spawner").AddComponent<Spawner>();
+        host.Step();
+        CallLog.Current.Clear();
+
+        spawner.spawnOnNextUpdate = true;
+        host.Step();
+        Assert.Equal(["Spawner.Update", "Spawned.Awake", "Spawned.OnEnable", "Spawner.LateUpdate"], CallLog.Current.Entries);
+        CallLog.Current.Clear();
+
+        host.Step();
+        Assert.Equal(["Spawned.Start", "Spawner.Update", "Spawned.Update", "Spawner.LateUpdate", "Spawned.LateUpdate"], CallLog.Current.Entries);
+    }
+
+    [Fact]
+    public void AnObjectSpawnedInStartStartsInTheSameFrameBeforeAnyUpdate()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("Spawner").AddComponent<StartSpawner>();
+        CallLog.Current.Clear();
+
+        host.Step();
+
+        Assert.Equal(["Spawner.Start", "Spawned.Awake", "Spawned.OnEnable", "Spawned.Start", "Spawner.Update", "Spawned.Update", "Spawner.LateUpdate", "Spawned.LateUpdate"], CallLog.Current.Entries);
+    }
+
+    [Fact]
+    public void DestructionsCausedByOnDestroyAreCarriedOutInTheSameFrameEnd()
+    {
+        using var host = new HeadlessHost();
+        var other = new GameObject("Other").AddComponent<Recorder>();
+        var chain = new GameObject("Chain").AddComponent<ChainDestroyer>();
+        chain.next = other.gameObject;
+        host.Step();
+        CallLog.Current.Clear();
+
+        Object.Destroy(chain.gameObject);
+        host.Step();
+
+        Assert.False(Object.Exists(other));
+        Assert.Equal(["Other.Update", "Chain.Update", "Other.LateUpdate", "Chain.LateUpdate", "Chain.OnDisable", "Chain.OnDestroy", "Other.OnDisable", "Other.OnDestroy"], CallLog.Current.Entries);
+    }
+
+    private class RoutineRecorder : Recorder
+    {
+        protected internal override void Start()
+        {
+            base.Start();
+            StartCoroutine(EveryFrame());
+        }
+
+        private IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                Record("routine");
+                yield return null;
+            }
+        }
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int steps;
+        public List<float> deltas = [];
+
+        protected internal override void FixedUpdate()
+        {
+            steps++;
+            deltas.Add(Time.deltaTime);
+        }
+    }
+
+    private sealed class StartSpawner : Recorder
+    {
+        protected internal override void Start()
+        {
+            base.Start();
+            new GameObject("Spawned").AddComponent<Recorder>();
+        }
+    }
+
+    private sealed class ChainDestroyer : Recorder
+    {
+        public GameObject? next;
+
+        protected internal override void OnDestroy()
+        {
+            base.OnDestroy();
+            Object.Destroy(next);
+        }
+    }
+
+    private sealed class Spawner : Recorder
+    {
+        public bool spawnOnNextUpdate;
+
+        protected internal override void Update()
+        {
+            base.Update();
+            if (spawnOnNextUpdate)
+            {
+                spawnOnNextUpdate = false;
+                new GameObject("Spawned").AddComponent<Recorder>();
+            }
+        }
+    }
+}
