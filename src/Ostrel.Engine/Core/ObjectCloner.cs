@@ -166,6 +166,12 @@ public static class ObjectCloner
             return value;
         }
 
+        if (!type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        {
+            // A record that can only be built from its arguments (a positional record) is immutable data: share it.
+            return value;
+        }
+
         if (records.TryGetValue(value, out var existing))
         {
             return existing;
