@@ -44,6 +44,14 @@ public static class ObjectCloner
             }
 
             var rootTransform = copyRoot.transform;
+            var sourceTransform = sourceRoot.transform;
+            if (worldPositionStays && position is null && sourceTransform.parent is not null)
+            {
+                // The copy starts as a root, so its local values must be the original's world ones to appear where it is.
+                rootTransform.SetPositionAndRotation(sourceTransform.position, sourceTransform.rotation);
+                rootTransform.localScale = sourceTransform.lossyScale;
+            }
+
             if (parent is not null)
             {
                 rootTransform.SetParent(parent, worldPositionStays && position is null);

@@ -28,13 +28,17 @@ public sealed class FrameOrderTests
         ], CallLog.Current.Entries);
     }
 
-    [Fact]
-    public void FixedUpdateRunsFiftyStepsOfTwoHundredthsOverASecondOfFrames()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(10)]
+    [InlineData(4)]
+    public void FixedUpdateRunsFiftyStepsOfTwoHundredthsOverASecondOfFrames(int framesPerSecond)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = 1f / framesPerSecond });
         var counter = new GameObject("Fixed").AddComponent<FixedCounter>();
 
-        host.Step(60);
+        host.Step(framesPerSecond);
 
         Assert.Equal(50, counter.steps);
         Assert.All(counter.deltas, d => Assert.Equal(0.02f, d));

@@ -81,6 +81,20 @@ public sealed class HierarchyTests
         Assert.Equal("A", a.GetComponentInChildren<Tag>(includeInactive: true)!.label);
     }
 
+    [Fact]
+    public void LookupsInChildrenOfAnObjectUnderAnInactiveParentSkipItUnlessAskedFor()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Parent");
+        var child = new GameObject("Child", parent.transform);
+        child.AddComponent<Tag>().label = "Child";
+        parent.SetActive(false);
+
+        Assert.Empty(child.GetComponentsInChildren<Tag>());
+        Assert.Null(child.GetComponentInChildren<Tag>());
+        Assert.Equal(["Child"], Labels(child.GetComponentsInChildren<Tag>(includeInactive: true)));
+    }
+
     [Theory]
     [InlineData("A", "A")]
     [InlineData("A/A2", "A2")]

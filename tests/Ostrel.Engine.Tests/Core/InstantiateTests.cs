@@ -147,6 +147,29 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void ACopyOfALiveChildAppearsWhereTheOriginalIsInTheWorld()
+    {
+        using var host = new HeadlessHost();
+        var lane = new GameObject("Lane").transform;
+        lane.position = new Vector3(10f, 0f, 0f);
+        lane.rotation = Mathf.Euler(0f, 90f, 0f);
+        var car = new GameObject("Car", lane).transform;
+        car.localPosition = new Vector3(0f, 0f, 2f);
+        var holder = new GameObject("Holder").transform;
+        holder.position = new Vector3(0f, 5f, 0f);
+
+        var loose = Object.Instantiate(car.gameObject);
+        var kept = Object.Instantiate(car.gameObject, holder, worldPositionStays: true);
+        var relative = Object.Instantiate(car.gameObject, holder, worldPositionStays: false);
+
+        Assert.Null(loose.transform.parent);
+        VectorAssert.Near(new Vector3(12f, 0f, 0f), loose.transform.position);
+        VectorAssert.Near(Vector3.UnitX, loose.transform.forward);
+        VectorAssert.Near(new Vector3(12f, 0f, 0f), kept.transform.position);
+        VectorAssert.Near(new Vector3(0f, 0f, 2f), relative.transform.localPosition);
+    }
+
+    [Fact]
     public void AnInactivePartOfATemplateStaysAsleepInTheCopy()
     {
         using var host = new HeadlessHost();
