@@ -91,6 +91,37 @@ public sealed class FrameOrderTests
         Assert.Equal(["Other.Update", "Chain.Update", "Other.LateUpdate", "Chain.LateUpdate", "Chain.OnDisable", "Chain.OnDestroy", "Other.OnDisable", "Other.OnDestroy"], CallLog.Current.Entries);
     }
 
+    [Fact]
+    public void ComponentsComingAndGoingInEveryCallbackNeverDisturbTheFrame()
+    {
+        using var host = new HeadlessHost();
+        var churn = new GameObject("Churn").AddComponent<Churn>();
+
+        host.Step(20);
+
+        Assert.Empty(host.LogSink.Errors);
+        Assert.Equal(20, churn.updates);
+
+        // Each frame's Update, LateUpdate and FixedUpdate made one counter and destroyed the previous one of its kind.
+        var counters = Object.FindObjectsOfType<Counter>();
+        Assert.Equal(3, counters.Count);
+        Assert.All(counters, c => Assert.True(c.started || c.spawnedThisFrame));
+        Assert.True(churn.made.Count(c => c.updates > 0) > 20);
+    }
+
+    [Fact]
+    public void ABehaviourDestroyedBeforeItsFirstFrameStillLivesThatFrameOut()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Brief");
+        go.AddComponent<Recorder>();
+
+        Object.Destroy(go);
+        host.Step(2);
+
+        Assert.Equal(["Brief.Awake", "Brief.OnEnable", "Brief.Start", "Brief.Update", "Brief.LateUpdate", "Brief.OnDisable", "Brief.OnDestroy"], CallLog.Current.Entries);
+    }
+
     private class RoutineRecorder : Recorder
     {
         protected internal override void Start()
@@ -106,6 +137,52 @@ public sealed class FrameOrderTests
                 Record("routine");
                 yield return null;
             }
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public bool started;
+        public bool spawnedThisFrame = true;
+        public int updates;
+
+        protected internal override void Start() => started = true;
+
+        protected internal override void Update()
+        {
+            Assert.True(started);
+            updates++;
+        }
+
+        protected internal override void LateUpdate() => spawnedThisFrame = false;
+    }
+
+    private sealed class Churn : Behaviour
+    {
+        public int updates;
+        public List<Counter> made = [];
+        private readonly Dictionary<string, Counter> _previous = [];
+
+        protected internal override void Update()
+        {
+            updates++;
+            Replace("update");
+        }
+
+        protected internal override void LateUpdate() => Replace("late");
+
+        protected internal override void FixedUpdate() => Replace("fixed");
+
+        private void Replace(string kind)
+        {
+            if (_previous.TryGetValue(kind, out var old))
+            {
+                Object.Destroy(old.gameObject);
+            }
+
+            var counter = new GameObject(kind, transform).AddComponent<Counter>();
+            made.Add(counter);
+            _previous[kind] = counter;
         }
     }
 

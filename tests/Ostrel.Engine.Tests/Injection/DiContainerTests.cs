@@ -131,6 +131,20 @@ public sealed class DiContainerTests
     }
 
     [Fact]
+    public void AServiceWhoseConstructorThrowsIsAnErrorLineNotAnException()
+    {
+        using var host = new HeadlessHost();
+        var container = new DiContainer();
+        container.Bind<Faulty>().NonLazy();
+
+        container.FinishInstall();
+
+        Assert.Null(container.Resolve<Faulty>());
+        var error = Assert.Single(host.LogSink.Errors);
+        Assert.StartsWith("Creating Faulty failed: System.ArgumentException: no config", error);
+    }
+
+    [Fact]
     public void ADependencyCycleIsAnErrorLineNotAnException()
     {
         using var host = new HeadlessHost();
@@ -202,6 +216,11 @@ public sealed class DiContainerTests
         }
 
         public IClock Clock { get; }
+    }
+
+    internal sealed class Faulty
+    {
+        public Faulty() => throw new ArgumentException("no config");
     }
 
     internal sealed class Chicken

@@ -52,6 +52,31 @@ public sealed class ProjectContextTests
         Assert.Same(host.Runtime.Scenes.ProjectScene, installer.gameObject.scene);
     }
 
+    [Fact]
+    public void AProjectServiceMadeFromATemplateOutlivesTheSceneThatWasActiveWhenItWasMade()
+    {
+        using var host = new HeadlessHost();
+        var jukeboxTemplate = GameObject.CreateTemplate("Jukebox");
+        jukeboxTemplate.AddComponent<Jukebox>();
+        var installerTemplate = GameObject.CreateTemplate("ProjectInstaller");
+        installerTemplate.AddComponent<ProjectInstaller>().jukebox = jukeboxTemplate;
+        var project = ProjectContext.Install(installerTemplate);
+        host.Runtime.Scenes.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.LoadSceneAsync("Lobby", LoadSceneMode.Single);
+        host.Step(SceneRegistry.LoadFrames);
+
+        var jukebox = project.Resolve<Jukebox>()!;
+        SceneManager.LoadSceneAsync("Lobby", LoadSceneMode.Single);
+        host.Step(SceneRegistry.LoadFrames);
+
+        Assert.True(Object.Exists(jukebox));
+        Assert.Same(host.Runtime.Scenes.ProjectScene, jukebox.gameObject.scene);
+    }
+
+    internal sealed class Jukebox : Behaviour
+    {
+    }
+
     internal sealed class Clock
     {
         public Clock() => CallLog.Add("Clock made");
@@ -63,7 +88,16 @@ public sealed class ProjectContextTests
 
     internal sealed class ProjectInstaller : Installer
     {
-        public override void InstallBindings() => Container.Bind<Clock>().AsSingle().NonLazy();
+        public GameObject? jukebox;
+
+        public override void InstallBindings()
+        {
+            Container.Bind<Clock>().AsSingle().NonLazy();
+            if (jukebox is not null)
+            {
+                Container.Bind<Jukebox>().FromTemplate(jukebox);
+            }
+        }
     }
 
     internal sealed class ArenaInstaller : Installer
