@@ -204,8 +204,16 @@ public sealed class SceneRegistry
         }
         finally
         {
-            _building = previous;
-            _runtime.Lifecycle.Resume();
+            // The scene's objects wake up while it still counts as being built, so what their
+            // Awake and OnEnable spawn joins this scene rather than whichever one is active.
+            try
+            {
+                _runtime.Lifecycle.Resume();
+            }
+            finally
+            {
+                _building = previous;
+            }
         }
 
         SceneLoaded?.Invoke(scene);

@@ -105,6 +105,23 @@ public sealed class SceneTests
         Assert.Null(template.scene);
     }
 
+    [Theory]
+    [InlineData(LoadSceneMode.Single)]
+    [InlineData(LoadSceneMode.Additive)]
+    public void ObjectsMadeWhileASceneWakesUpJoinThatScene(LoadSceneMode mode)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        host.Runtime.Scenes.Register("Arena", _ => new GameObject("Spawner").AddComponent<AwakeSpawner>());
+        SceneManager.SetActiveScene(host.Runtime.Scenes.LoadSceneNow("Lobby"));
+
+        var operation = SceneManager.LoadSceneAsync("Arena", mode)!;
+        host.Step(SceneRegistry.LoadFrames);
+
+        var spark = Object.FindObjectsOfType<Spark>().Single();
+        Assert.Same(operation.Scene, spark.gameObject.scene);
+    }
+
     [Fact]
     public void TheProjectSceneIsNeverUnloadedAndKeepsItsObjectsAcrossASingleLoad()
     {
@@ -190,5 +207,14 @@ public sealed class SceneTests
             yield return operation;
             seen = SceneManager.GetSceneByName("Arena");
         }
+    }
+
+    private sealed class Spark : Behaviour
+    {
+    }
+
+    private sealed class AwakeSpawner : Behaviour
+    {
+        protected internal override void Awake() => new GameObject("Spark").AddComponent<Spark>();
     }
 }
