@@ -237,6 +237,7 @@ public class Transform : Component
         }
 
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         if (!gameObject.IsTemplate)
         {
             EngineRuntime.Current?.Lifecycle.RefreshObject(gameObject);
@@ -328,6 +329,11 @@ public class Transform : Component
         }
 
         OnTransformChanged();
+    }
+
+    /// <summary>Called after <see cref="SetParent(Transform?, bool)"/> moved this transform under another parent.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays)
+    {
     }
 
     /// <summary>Called when this transform or an ancestor moved; UI layout listens here.</summary>
