@@ -23,6 +23,15 @@ public static class GamePictures
     public const string Defeat = "icon_defeat";
     public const string Tank = "icon_tank";
     public const string Clock = "icon_clock";
+    public const string Close = "icon_close";
+    public const string Exit = "icon_exit";
+    public const string Upgrade = "icon_upgrade";
+    public const string Star = "icon_star";
+    public const string Glow = "fx_glow";
+    public const string Rays = "fx_rays";
+    public const string Radar = "fx_radar";
+    public const string HazardStripes = "fx_hazard_stripes";
+    public const string NightGradient = "bg_night_gradient";
 
     private static readonly Color White = Color.white;
     private static readonly Color Ink = Color.FromBytes(32, 36, 48);
@@ -47,6 +56,15 @@ public static class GamePictures
         Pictures.Register(DefeatPicture());
         Pictures.Register(TankPicture());
         Pictures.Register(ClockPicture());
+        Pictures.Register(ClosePicture());
+        Pictures.Register(ExitPicture());
+        Pictures.Register(UpgradePicture());
+        Pictures.Register(StarPicture());
+        Pictures.Register(GlowPicture());
+        Pictures.Register(RaysPicture());
+        Pictures.Register(RadarPicture());
+        Pictures.Register(HazardStripesPicture());
+        Pictures.Register(GradientPicture(NightGradient, Color.FromBytes(14, 20, 36), Color.FromBytes(44, 70, 92)));
     }
 
     private static Vector2 P(float x, float y) => new(x, y);
@@ -192,4 +210,107 @@ public static class GamePictures
         .Circle(P(0.5f, 0.5f), 0.38f, Color.FromBytes(44, 52, 70))
         .Line(P(0.5f, 0.5f), P(0.5f, 0.24f), 0.07f, White)
         .Line(P(0.5f, 0.5f), P(0.68f, 0.6f), 0.07f, White);
+
+    private static Picture ClosePicture() => new Picture(Close)
+        .Line(P(0.26f, 0.26f), P(0.74f, 0.74f), 0.13f, White)
+        .Line(P(0.74f, 0.26f), P(0.26f, 0.74f), 0.13f, White);
+
+    /// <summary>A door with an arrow leaving through it.</summary>
+    private static Picture ExitPicture() => new Picture(Exit)
+        .RoundedRect(new Rect(0.16f, 0.12f, 0.4f, 0.76f), 0.04f, White)
+        .RoundedRect(new Rect(0.23f, 0.2f, 0.26f, 0.6f), 0.02f, Ink)
+        .Line(P(0.42f, 0.5f), P(0.82f, 0.5f), 0.1f, White)
+        .Polygon(White, P(0.72f, 0.32f), P(0.92f, 0.5f), P(0.72f, 0.68f));
+
+    private static Picture UpgradePicture() => new Picture(Upgrade)
+        .Circle(P(0.5f, 0.5f), 0.48f, Color.FromBytes(34, 116, 52))
+        .Polygon(White, P(0.5f, 0.16f), P(0.8f, 0.5f), P(0.62f, 0.5f), P(0.62f, 0.82f), P(0.38f, 0.82f), P(0.38f, 0.5f), P(0.2f, 0.5f));
+
+    /// <summary>The level badge: a gold star with a darker rim.</summary>
+    private static Picture StarPicture()
+    {
+        var outer = new List<Vector2>();
+        var inner = new List<Vector2>();
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var radius = i % 2 == 0 ? 0.5f : 0.26f;
+            outer.Add(P(0.5f + (MathF.Cos(angle) * radius), 0.53f + (MathF.Sin(angle) * radius)));
+            inner.Add(P(0.5f + (MathF.Cos(angle) * radius * 0.82f), 0.53f + (MathF.Sin(angle) * radius * 0.82f)));
+        }
+
+        return new Picture(Star)
+            .Polygon(Color.FromBytes(190, 124, 16), [.. outer])
+            .Polygon(Color.FromBytes(255, 196, 46), [.. inner]);
+    }
+
+    /// <summary>A soft white disc that fades outwards; tinted by the image that shows it.</summary>
+    private static Picture GlowPicture()
+    {
+        var picture = new Picture(Glow);
+        for (var i = 0; i < 14; i++)
+        {
+            picture.Circle(P(0.5f, 0.5f), 0.5f - (i * 0.033f), new Color(1f, 1f, 1f, 0.075f));
+        }
+
+        return picture;
+    }
+
+    /// <summary>Sun rays behind a trophy: thin white wedges, tinted by the image.</summary>
+    private static Picture RaysPicture()
+    {
+        var picture = new Picture(Rays);
+        const int count = 16;
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * 2f * MathF.PI / count;
+            var b = a + (MathF.PI / count * 0.9f);
+            picture.Polygon(new Color(1f, 1f, 1f, 0.22f), P(0.5f, 0.5f), P(0.5f + (MathF.Cos(a) * 0.5f), 0.5f + (MathF.Sin(a) * 0.5f)), P(0.5f + (MathF.Cos(b) * 0.5f), 0.5f + (MathF.Sin(b) * 0.5f)));
+        }
+
+        return picture;
+    }
+
+    /// <summary>A radar screen: rings and cross hairs; tinted by the image.</summary>
+    private static Picture RadarPicture() => new Picture(Radar)
+        .Circle(P(0.5f, 0.5f), 0.5f, new Color(1f, 1f, 1f, 0.12f))
+        .Ring(P(0.5f, 0.5f), 0.5f, 0.012f, new Color(1f, 1f, 1f, 0.7f))
+        .Ring(P(0.5f, 0.5f), 0.36f, 0.01f, new Color(1f, 1f, 1f, 0.45f))
+        .Ring(P(0.5f, 0.5f), 0.22f, 0.01f, new Color(1f, 1f, 1f, 0.35f))
+        .Line(P(0.5f, 0.02f), P(0.5f, 0.98f), 0.008f, new Color(1f, 1f, 1f, 0.3f))
+        .Line(P(0.02f, 0.5f), P(0.98f, 0.5f), 0.008f, new Color(1f, 1f, 1f, 0.3f))
+        .Polygon(new Color(1f, 1f, 1f, 0.28f), P(0.5f, 0.5f), P(0.5f, 0.02f), P(0.82f, 0.12f));
+
+    /// <summary>Yellow and black warning stripes, eight times as wide as high.</summary>
+    private static Picture HazardStripesPicture()
+    {
+        var picture = new Picture(HazardStripes, 8f)
+            .Rectangle(new Rect(0f, 0f, 1f, 1f), Color.FromBytes(255, 196, 46));
+        const int stripes = 16;
+        for (var i = -1; i < stripes; i++)
+        {
+            var x = (i + 0.5f) / stripes;
+            var w = 0.5f / stripes;
+            picture.Polygon(Color.FromBytes(24, 26, 32), P(x, 0f), P(x + w, 0f), P(x + w - 0.06f, 1f), P(x - 0.06f, 1f));
+        }
+
+        return picture;
+    }
+
+    /// <summary>A top-to-bottom colour ramp in many thin bands, for full-screen backgrounds.</summary>
+    private static Picture GradientPicture(string name, Color top, Color bottom)
+    {
+        var picture = new Picture(name);
+        const int bands = 48;
+        for (var i = 0; i < bands; i++)
+        {
+            var t = i / (float)(bands - 1);
+            var color = new Color(top.r + ((bottom.r - top.r) * t), top.g + ((bottom.g - top.g) * t), top.b + ((bottom.b - top.b) * t), 1f);
+
+            // Bands overlap a little so no seam shows between them at any size.
+            picture.Rectangle(new Rect(0f, i / (float)bands, 1f, (1f / bands) + 0.004f), color);
+        }
+
+        return picture;
+    }
 }

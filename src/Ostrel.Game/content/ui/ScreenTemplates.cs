@@ -6,7 +6,8 @@ namespace Ostrel.Content;
 
 /// <summary>
 /// The templates of the UI root and the seven screens, laid out for the 1080 × 1920 portrait
-/// reference (canvas units: x right, y down) so they scale with the window.
+/// reference (canvas units: x right, y down) by anchors, so they scale with the window and keep
+/// their corners on wider ones.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -25,19 +26,55 @@ public static class ScreenTemplates
         return root;
     }
 
-    public static GameObject LoadingScreen() => Screen<LoadingScreen>("LoadingScreen").gameObject;
+    public static GameObject LoadingScreen() => ArtworkScreenTemplates.Loading(Screen<LoadingScreen>("LoadingScreen")).gameObject;
 
-    public static GameObject MatchmakingScreen() => Screen<MatchmakingScreen>("MatchmakingScreen").gameObject;
+    public static GameObject MatchmakingScreen() => ArtworkScreenTemplates.Matchmaking(Screen<MatchmakingScreen>("MatchmakingScreen")).gameObject;
 
-    public static GameObject LobbyScreen() => Screen<LobbyScreen>("LobbyScreen").gameObject;
+    public static GameObject LobbyScreen() => LobbyScreenTemplate.Build(Screen<LobbyScreen>("LobbyScreen")).gameObject;
 
-    public static GameObject GameScreen() => Screen<GameScreen>("GameScreen").gameObject;
+    public static GameObject GameScreen() => GameScreenTemplate.Build(Screen<GameScreen>("GameScreen")).gameObject;
 
-    public static GameObject VictoryScreen() => Screen<VictoryScreen>("VictoryScreen").gameObject;
+    public static GameObject VictoryScreen()
+    {
+        var screen = Screen<VictoryScreen>("VictoryScreen");
+        var parts = ResultScreenTemplate.Build(screen.transform, "Victory!", UiPalette.Yellow, Color.FromBytes(255, 190, 60, 200), GamePictures.Trophy, rays: true);
+        screen.buttonClaim = parts.claim;
+        screen.goldText = parts.goldText;
+        screen.xpText = parts.xpText;
+        screen.upgradeAvailablePanel = parts.upgradeAvailablePanel;
+        screen.cardPartsPanel = parts.cardPartsPanel;
+        return screen.gameObject;
+    }
 
-    public static GameObject DefeatScreen() => Screen<DefeatScreen>("DefeatScreen").gameObject;
+    public static GameObject DefeatScreen()
+    {
+        var screen = Screen<DefeatScreen>("DefeatScreen");
+        var root = screen.transform;
+        var parts = ResultScreenTemplate.Build(root, "Defeat", Color.FromBytes(240, 96, 84), Color.FromBytes(200, 60, 52, 170), GamePictures.Defeat, rays: false);
+        screen.buttonClaim = parts.claim;
+        screen.goldText = parts.goldText;
+        screen.xpText = parts.xpText;
+        screen.upgradeAvailablePanel = parts.upgradeAvailablePanel;
+        screen.cardPartsPanel = parts.cardPartsPanel;
 
+        // Beside the claim button, hidden: the flow only ever offers the claim after a defeat.
+        var side = (ResultScreenTemplate.ClaimSize.X / 2f) + 30f + 70f;
+        var top = ResultScreenTemplate.ClaimTop + 10f;
+        screen.buttonRestart = SideButton("Button Restart", root, -side, top, GamePictures.Restart, UiPalette.Blue, UiPalette.BlueDark);
+        screen.buttonExit = SideButton("Button Exit", root, side, top, GamePictures.Exit, UiPalette.SlateLight, UiPalette.Ink);
+        return screen.gameObject;
+    }
+
+    /// <summary>The tutorial overlay: empty for now and without anything that takes hits, so it never blocks the screens under it.</summary>
     public static GameObject TutorialScreen() => Screen<TutorialScreen>("TutorialScreen").gameObject;
+
+    private static UIButton SideButton(string name, Transform root, float x, float top, string picture, Color face, Color lip)
+    {
+        var parts = UiKit.IconButton(name, root, picture, face, lip, 26f);
+        ((RectTransform)parts.button.transform).Place(UIAnchors.Top, new Vector2(x, top), new Vector2(140f, 140f));
+        parts.button.gameObject.SetActive(false);
+        return UiKit.AddUIButton(parts.button);
+    }
 
     private static Canvas Canvas(GameObject root, string name, int sortingOrder)
     {

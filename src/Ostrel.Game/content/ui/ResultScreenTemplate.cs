@@ -1,0 +1,75 @@
+using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
+
+namespace Ostrel.Content;
+
+/// <summary>
+/// The look shared by the victory and defeat screens: a dimmed world, a glowing emblem under a big
+/// title, the rewards card (coins, experience and the parts entries), the "Upgrade available!"
+/// badge and the claim button.
+/// </summary>
+internal static class ResultScreenTemplate
+{
+    /// <summary>Where the claim button sits, so the defeat screen can put its extra buttons beside it.</summary>
+    public const float ClaimTop = 1500f;
+    public static readonly Vector2 ClaimSize = new(520f, 160f);
+
+    public static ResultScreenParts Build(Transform root, string title, Color titleColor, Color glow, string emblem, bool rays)
+    {
+        UiKit.Blocker("Dim", root, new Color(0.03f, 0.05f, 0.09f, 0.8f));
+
+        var glowImage = UiKit.Icon("Glow", root, GamePictures.Glow, glow);
+        glowImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 180f), new Vector2(980f, 980f));
+        if (rays)
+        {
+            var rayImage = UiKit.Icon("Rays", root, GamePictures.Rays, glow);
+            rayImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 290f), new Vector2(760f, 760f));
+        }
+
+        var emblemImage = UiKit.Icon("Emblem", root, emblem);
+        emblemImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 440f), new Vector2(400f, 400f));
+
+        var titleText = UiKit.Outlined(UiKit.Label("Title", root, title, 124f, titleColor), 6f);
+        titleText.shadowOffset = new Vector2(0f, 10f);
+        titleText.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 230f), new Vector2(960f, 170f));
+
+        var card = UiKit.Panel("Rewards", root, UiPalette.Slate, 44f, UiPalette.SlateEdge, 4f);
+        card.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 880f), new Vector2(900f, 450f));
+        var header = UiKit.Label("Header", card.transform, "Rewards", 40f, UiPalette.Yellow);
+        UiKit.SpanWidth(header.rectTransform, fromTop: true, 18f, 56f, 30f);
+
+        var gold = Reward("Gold Reward", card.transform, -205f, GamePictures.Coin, "250");
+        var xp = Reward("Xp Reward", card.transform, 205f, GamePictures.Xp, "700");
+        var parts = CardPartsTemplates.Panel("Card Parts Panel", card.transform);
+        ((RectTransform)parts.transform).Place(UIAnchors.Top, new Vector2(0f, 280f), new Vector2(840f, CardPartsTemplates.EntrySize.Y));
+
+        var badge = UiKit.Panel("Upgrade Available Panel", root, UiPalette.Green, 44f, UiPalette.GreenDark, 4f);
+        badge.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 1362f), new Vector2(640f, 88f));
+        var badgeIcon = UiKit.Icon("Icon", badge.transform, GamePictures.Upgrade);
+        badgeIcon.rectTransform.Place(UIAnchors.Left, new Vector2(16f, 0f), new Vector2(64f, 64f));
+        var badgeText = UiKit.Label("Text", badge.transform, "Upgrade available!", 38f, UiPalette.Text);
+        UiKit.Inset(badgeText.rectTransform, 90f, 0f, 20f, 0f);
+
+        // Shown only when a card can be upgraded, which the flow decides; never on by default.
+        badge.gameObject.SetActive(false);
+
+        var claim = UiKit.TextUIButton("Button Claim", root, "Claim", 68f, UiPalette.Yellow, UiPalette.YellowDark, UiPalette.Ink);
+        claim.GetComponentInChildren<Text>()!.shadowOffset = Vector2.Zero;
+        ((RectTransform)claim.transform).Place(UIAnchors.Top, new Vector2(0f, ClaimTop), ClaimSize);
+
+        return new ResultScreenParts(claim, gold, xp, badge.gameObject, parts);
+    }
+
+    /// <summary>One reward tile: its icon and the amount beside it.</summary>
+    private static Text Reward(string name, Transform card, float x, string picture, string sample)
+    {
+        var tile = UiKit.Panel(name, card, UiPalette.SlateLight, 30f);
+        tile.rectTransform.Place(UIAnchors.Top, new Vector2(x, 92f), new Vector2(390f, 160f));
+        var icon = UiKit.Icon("Icon", tile.transform, picture);
+        icon.rectTransform.Place(UIAnchors.Left, new Vector2(20f, 0f), new Vector2(112f, 112f));
+        var amount = UiKit.Label("Amount", tile.transform, sample, 72f, UiPalette.Text);
+        UiKit.Inset(amount.rectTransform, 142f, 0f, 20f, 0f);
+        return amount;
+    }
+}

@@ -1,0 +1,72 @@
+using Ostrel.Content;
+using Ostrel.Engine.Injection;
+using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
+
+namespace Ostrel.Game.Tests.UI.Screens;
+
+/// <summary>The project installed without its flow, so the screens can be shown and looked at one by one.</summary>
+internal static class ScreenKit
+{
+    public static readonly string[] ScreenNames =
+        [nameof(LoadingScreen), nameof(MatchmakingScreen), nameof(LobbyScreen), nameof(GameScreen), nameof(VictoryScreen), nameof(DefeatScreen), nameof(TutorialScreen)];
+
+    public static HeadlessHost Host(int width = 1080, int height = 1920) => new(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+
+    /// <summary>Registers the content and runs the project installer, as the launcher does for a preview, and steps a frame.</summary>
+    public static void Install(HeadlessHost host)
+    {
+        host.Runtime.MakeCurrent();
+        GameContent.Register(host.Runtime);
+        ProjectContext.Install(ProjectContent.CreateInstallerTemplate(startFlow: false));
+        host.Step();
+    }
+
+    public static UIPanel Screen(string name) => name switch
+    {
+        nameof(LoadingScreen) => UIScreens.Get<LoadingScreen>()!,
+        nameof(MatchmakingScreen) => UIScreens.Get<MatchmakingScreen>()!,
+        nameof(LobbyScreen) => UIScreens.Get<LobbyScreen>()!,
+        nameof(GameScreen) => UIScreens.Get<GameScreen>()!,
+        nameof(VictoryScreen) => UIScreens.Get<VictoryScreen>()!,
+        nameof(DefeatScreen) => UIScreens.Get<DefeatScreen>()!,
+        nameof(TutorialScreen) => UIScreens.Get<TutorialScreen>()!,
+        _ => throw new ArgumentException(name),
+    };
+
+    /// <summary>Shows a screen and waits out its fade; the pause menu of the game screen opens when asked.</summary>
+    public static UIPanel Show(HeadlessHost host, string name, bool pauseMenu = false)
+    {
+        var screen = Screen(name);
+        screen.Show();
+        if (pauseMenu)
+        {
+            ((GameScreen)screen).pauseMenu!.gameObject.SetActive(true);
+        }
+
+        host.StepSeconds(0.6f);
+        return screen;
+    }
+
+    public static List<UIDrawItem> Draw(HeadlessHost host)
+    {
+        var list = new UIDrawList();
+        UISystem.Of(host.Runtime).BuildDrawList(list);
+        return list.Items.ToList();
+    }
+
+    public static Rect ScreenArea(HeadlessHost host) => new(0f, 0f, host.Runtime.ScreenWidth, host.Runtime.ScreenHeight);
+
+    public static string PathOf(Transform transform)
+    {
+        var names = new List<string>();
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            names.Add(t.gameObject.name);
+        }
+
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Reflection;
+using Ostrel.Content;
+using Ostrel.Core.EntryPoint;
+using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
+using Ostrel.UI.Screens;
+
+namespace Ostrel.Game.Tests.UI.Screens;
+
+public sealed class ScreenWiringTests
+{
+    public static TheoryData<string> Screens => new(ScreenKit.ScreenNames);
+
+    public static TheoryData<string, string> Previews => new()
+    {
+        { ScreenPreviewContent.Game, nameof(GameScreen) },
+        { ScreenPreviewContent.GameClosed, nameof(GameScreen) },
+        { ScreenPreviewContent.Victory, nameof(VictoryScreen) },
+        { ScreenPreviewContent.Defeat, nameof(DefeatScreen) },
+        { ScreenPreviewContent.Lobby, nameof(LobbyScreen) },
+        { ScreenPreviewContent.Loading, nameof(LoadingScreen) },
+        { ScreenPreviewContent.Matchmaking, nameof(MatchmakingScreen) },
+    };
+
+    /// <summary>
+    /// Every member the states, the board and the battle reach through a screen is there: the
+    /// screen's own fields, and the fields of every game widget in it (a heart's highlight, a
+    /// timer's text, a toggle's pictures, the parts panel's entry templates).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryFieldOfTheScreenAndOfItsWidgetsIsWired(string name)
+    {
+        using var host = ScreenKit.Host();
+        ScreenKit.Install(host);
+        var screen = ScreenKit.Screen(name);
+
+        var missing = new List<string>();
+        foreach (var component in screen.GetComponentsInChildren<Behaviour>(includeInactive: true))
+        {
+            if (component.GetType().Namespace?.StartsWith("Ostrel.UI", StringComparison.Ordinal) == true)
+            {
+                CollectUnset(component, ScreenKit.PathOf(component.transform), missing);
+            }
+        }
+
+        foreach (var panel in screen.GetComponentsInChildren<CardPartsPanel>(includeInactive: true))
+        {
+            foreach (var template in panel.cardPartsPrefabs.Values.Append(panel.vehiclePartsPrefabs!))
+            {
+                CollectUnset(template, template.name, missing);
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void TheGameScreenWiresEveryElementOfItsTableToItsOwnTree()
+    {
+        using var host = ScreenKit.Host();
+        ScreenKit.Install(host);
+        var game = UIScreens.Get<GameScreen>()!;
+
+        // Elements must be the screen's own copies, not the template's parts.
+        foreach (var field in typeof(GameScreen).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.FieldType.IsValueType))
+        {
+            var value = field.GetValue(game);
+            var transform = value switch
+            {
+                Component component => component.transform,
+                GameObject go => go.transform,
+                _ => null,
+            };
+            Assert.True(transform is not null && transform.IsChildOf(game.transform), field.Name);
+        }
+
+        Assert.Equal(5, game.playerHeartsBar!.items.Count);
+        Assert.Equal(5, game.enemyHeartsBar!.items.Count);
+        Assert.False(game.pauseMenu!.gameObject.activeSelf);
+        Assert.False(game.waitingEnemyLabel!.activeSelf);
+        Assert.False(game.lowTimeTimer!.gameObject.activeSelf);
+        Assert.True(game.roundTimer!.gameObject.activeSelf);
+        Assert.NotNull(game.bottomPanel!.GetComponent<BottomPanel>());
+    }
+
+    /// <summary>Every widget finds its parts on waking and every picture a screen draws is registered: nothing is logged as missing.</summary>
+    [Fact]
+    public void ShowingEveryScreenLogsNoError()
+    {
+        using var host = ScreenKit.Host();
+        ScreenKit.Install(host);
+        foreach (var name in ScreenKit.ScreenNames)
+        {
+            ScreenKit.Show(host, name, pauseMenu: name == nameof(GameScreen));
+        }
+
+        UIScreens.Get<GameScreen>()!.waitingEnemyLabel!.SetActive(true);
+        UIScreens.Get<VictoryScreen>()!.upgradeAvailablePanel!.SetActive(true);
+        UIScreens.Get<DefeatScreen>()!.cardPartsPanel!.AddVehicleParts(7);
+        host.Step();
+        Assert.NotEmpty(ScreenKit.Draw(host));
+
+        Assert.Empty(Problems(host));
+    }
+
+    [Theory]
+    [MemberData(nameof(Previews))]
+    public void APreviewSceneShowsOnlyItsScreenOverAWorld(string scene, string screen)
+    {
+        using var host = ScreenKit.Host(540, 960);
+        GameLauncher.Launch(host.Runtime, scene);
+        host.StepSeconds(0.8f);
+
+        var shown = ScreenKit.ScreenNames.Where(n => ScreenKit.Screen(n).gameObject.activeSelf).ToList();
+        Assert.Equal([screen], shown);
+        Assert.Equal(1f, ScreenKit.Screen(screen).CanvasGroup.alpha);
+        Assert.Equal(scene == ScreenPreviewContent.Game, UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeInHierarchy);
+        Assert.NotNull(Ostrel.Engine.Rendering.Camera.main);
+        Assert.NotEmpty(ScreenKit.Draw(host));
+        Assert.Empty(Problems(host));
+    }
+
+    /// <summary>Errors and warnings, but for the card pictures the matchmaking screen picks, which arrive with the card art.</summary>
+    private static IEnumerable<string> Problems(HeadlessHost host) =>
+        host.LogSink.Errors.Concat(host.LogSink.Warnings).Where(m => !m.StartsWith("Picture \"card_", StringComparison.Ordinal));
+
+    private static void CollectUnset(object owner, string path, List<string> missing)
+    {
+        foreach (var field in owner.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || field.FieldType == typeof(string))
+            {
+                continue;
+            }
+
+            var value = field.GetValue(owner);
+            if (value is null || (value is ICollection collection && collection.Count == 0))
+            {
+                missing.Add($"{path}: {owner.GetType().Name}.{field.Name}");
+            }
+            else if (value is IEnumerable items && items.Cast<object?>().Any(i => i is null))
+            {
+                missing.Add($"{path}: {owner.GetType().Name}.{field.Name} has an empty entry");
+            }
+        }
+    }
+}
