@@ -307,6 +307,10 @@ public class Transform : Component
 
         old._children.Clear();
         old._parent = null;
+
+        // A new transform starts dirty, but the children it took over may hold cached world
+        // matrices: force the dirty mark down to them, or moving this one would leave them behind.
+        _worldDirty = false;
         MarkDirty();
     }
 
