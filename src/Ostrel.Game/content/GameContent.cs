@@ -14,6 +14,7 @@ public static class GameContent
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
+        UiPreviewContent.Register(runtime);
     }
 
     /// <summary>"Main" holds the one rendering camera; the lobby and level scenes bring the views it shows.</summary>
