@@ -5,26 +5,50 @@ using Color = Ostrel.Engine.Color;
 
 namespace Ostrel.Desktop.Rendering;
 
-/// <summary>Draws every live mesh renderer: gathered by shape, then one instanced draw per shape and group.</summary>
+/// <summary>
+/// Draws every live mesh renderer in view: gathered by shape and detail level, then one instanced
+/// draw per shape, level and group.
+/// </summary>
 internal sealed class MeshRendererDrawer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private static readonly DetailLevel[] Levels = Enum.GetValues<DetailLevel>();
+
     private readonly LitShader? _shader;
-    private readonly PrimitiveBatch[] _batches;
+    private readonly List<PrimitiveBatch> _batches = [];
+
+    // [shape, detail level]; shapes without levels share one batch across them.
+    private readonly PrimitiveBatch[,] _byShape;
 
     public MeshRendererDrawer()
     {
         _shader = LitShader.Load();
-        _batches = [.. Enum.GetValues<PrimitiveMesh>().Select(mesh => new PrimitiveBatch(PrimitiveGeometry.Create(mesh)))];
+        var shapes = Enum.GetValues<PrimitiveMesh>();
+        _byShape = new PrimitiveBatch[shapes.Length, Levels.Length];
+        foreach (var shape in shapes)
+        {
+            PrimitiveBatch? shared = null;
+            foreach (var level in Levels)
+            {
+                var batch = PrimitiveGeometry.IsRound(shape) || shared is null ? new PrimitiveBatch(PrimitiveGeometry.Create(shape, level)) : shared;
+                if (batch != shared)
+                {
+                    _batches.Add(batch);
+                }
+
+                shared = batch;
+                _byShape[(int)shape, (int)level] = batch;
+            }
+        }
     }
 
     /// <summary>Shapes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
     /// <summary>Collects this frame's instances and uploads them; call once before the draws.</summary>
-    public void Prepare(EngineRuntime runtime)
+    public void Prepare(EngineRuntime runtime, in ViewVolume view)
     {
         foreach (var batch in _batches)
         {
@@ -47,9 +71,14 @@ internal sealed class MeshRendererDrawer : IDisposable
             }
 
             var shape = ShapeTransform.World(renderer);
+            if (!view.TryMeasure(shape, out var pixels))
+            {
+                continue;
+            }
+
             var group = InstanceGroups.Of(color.a < 0.998f, shape.GetDeterminant() < 0f);
-            var index = (int)renderer.mesh;
-            var batch = (uint)index < (uint)_batches.Length ? _batches[index] : _batches[(int)PrimitiveMesh.Box];
+            var index = (uint)renderer.mesh < (uint)_byShape.GetLength(0) ? (int)renderer.mesh : (int)PrimitiveMesh.Box;
+            var batch = _byShape[index, (int)ViewVolume.DetailFor(pixels)];
             var emission = material?.emission ?? Color.black;
             batch.Add(group, new MeshInstance(RaylibSpace.Transform(shape), ColorConversion.ToVector(color), ColorConversion.ToVector(emission)));
             drawn++;

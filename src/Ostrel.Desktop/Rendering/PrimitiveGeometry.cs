@@ -5,22 +5,42 @@ namespace Ostrel.Desktop.Rendering;
 
 /// <summary>
 /// Unit meshes of the primitive shapes, centred on the origin and one unit across on each axis they
-/// span (a plane is flat in XZ). Round shapes are tessellated coarsely: software rasterisers shade
-/// vertices on one thread, and at phone sizes smooth shading hides the facets.
+/// span (a plane is flat in XZ). Round shapes come in detail levels: a software rasteriser sets up
+/// every triangle on one thread, so shapes that are small on screen get few of them.
 /// </summary>
 public static class PrimitiveGeometry
 {
-    public const int RoundSegments = 16;
-    public const int SphereRings = 10;
+    /// <summary>Whether a shape's mesh depends on the detail level at all.</summary>
+    public static bool IsRound(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Sphere or PrimitiveMesh.Cone;
 
-    public static MeshData Create(PrimitiveMesh mesh) => mesh switch
+    /// <summary>Segments around the axis of cylinders, cones and spheres.</summary>
+    public static int Segments(DetailLevel detail) => detail switch
     {
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Sphere => Sphere(),
-        PrimitiveMesh.Cone => Cone(),
-        PrimitiveMesh.Plane => Plane(),
-        _ => Box(),
+        DetailLevel.Low => 8,
+        DetailLevel.Medium => 12,
+        _ => 24,
     };
+
+    /// <summary>Rings from pole to pole of a sphere.</summary>
+    public static int Rings(DetailLevel detail) => detail switch
+    {
+        DetailLevel.Low => 6,
+        DetailLevel.Medium => 8,
+        _ => 14,
+    };
+
+    public static MeshData Create(PrimitiveMesh mesh, DetailLevel detail = DetailLevel.Medium)
+    {
+        var segments = Segments(detail);
+        return mesh switch
+        {
+            PrimitiveMesh.Cylinder => Cylinder(segments),
+            PrimitiveMesh.Sphere => Sphere(segments, Rings(detail)),
+            PrimitiveMesh.Cone => Cone(segments),
+            PrimitiveMesh.Plane => Plane(),
+            _ => Box(),
+        };
+    }
 
     private static MeshData Box()
     {
@@ -57,24 +77,24 @@ public static class PrimitiveGeometry
         return builder.Build();
     }
 
-    private static MeshData Sphere()
+    private static MeshData Sphere(int segments, int rings)
     {
         var builder = new MeshBuilder();
-        var columns = RoundSegments + 1;
-        for (var ring = 0; ring <= SphereRings; ring++)
+        var columns = segments + 1;
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var latitude = (MathF.PI * ring / SphereRings) - (MathF.PI / 2f);
-            for (var segment = 0; segment <= RoundSegments; segment++)
+            var latitude = (MathF.PI * ring / rings) - (MathF.PI / 2f);
+            for (var segment = 0; segment <= segments; segment++)
             {
-                var longitude = 2f * MathF.PI * segment / RoundSegments;
+                var longitude = 2f * MathF.PI * segment / segments;
                 var normal = new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Sin(longitude));
                 builder.Vertex(normal * 0.5f, normal);
             }
         }
 
-        for (var ring = 0; ring < SphereRings; ring++)
+        for (var ring = 0; ring < rings; ring++)
         {
-            for (var segment = 0; segment < RoundSegments; segment++)
+            for (var segment = 0; segment < segments; segment++)
             {
                 var a = (ring * columns) + segment;
                 var b = a + columns;
@@ -85,12 +105,12 @@ public static class PrimitiveGeometry
         return builder.Build();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments)
     {
         var builder = new MeshBuilder();
-        for (var segment = 0; segment <= RoundSegments; segment++)
+        for (var segment = 0; segment <= segments; segment++)
         {
-            var radial = Radial(segment);
+            var radial = Radial(segment, segments);
             var bottom = builder.Vertex((radial * 0.5f) - (Vector3.UnitY * 0.5f), radial);
             var top = builder.Vertex((radial * 0.5f) + (Vector3.UnitY * 0.5f), radial);
             if (segment > 0)
@@ -99,21 +119,21 @@ public static class PrimitiveGeometry
             }
         }
 
-        Cap(builder, 0.5f, Vector3.UnitY);
-        Cap(builder, -0.5f, -Vector3.UnitY);
+        Cap(builder, segments, 0.5f, Vector3.UnitY);
+        Cap(builder, segments, -0.5f, -Vector3.UnitY);
         return builder.Build();
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int segments)
     {
         var builder = new MeshBuilder();
         const float radius = 0.5f;
         const float height = 1f;
-        for (var segment = 0; segment < RoundSegments; segment++)
+        for (var segment = 0; segment < segments; segment++)
         {
-            var start = Radial(segment);
-            var end = Radial(segment + 1);
-            var middle = Radial(segment + 0.5f);
+            var start = Radial(segment, segments);
+            var end = Radial(segment + 1, segments);
+            var middle = Radial(segment + 0.5f, segments);
 
             // Each face has its own tip vertex, so the slope's shading does not pinch at the top.
             var rimStart = builder.Vertex((start * radius) - (Vector3.UnitY * 0.5f), Slope(start, radius, height));
@@ -122,17 +142,17 @@ public static class PrimitiveGeometry
             builder.Triangle(rimStart, rimEnd, tip);
         }
 
-        Cap(builder, -0.5f, -Vector3.UnitY);
+        Cap(builder, segments, -0.5f, -Vector3.UnitY);
         return builder.Build();
     }
 
-    private static void Cap(MeshBuilder builder, float y, Vector3 normal)
+    private static void Cap(MeshBuilder builder, int segments, float y, Vector3 normal)
     {
         var centre = builder.Vertex(new Vector3(0f, y, 0f), normal);
         var previous = -1;
-        for (var segment = 0; segment <= RoundSegments; segment++)
+        for (var segment = 0; segment <= segments; segment++)
         {
-            var rim = builder.Vertex((Radial(segment) * 0.5f) + new Vector3(0f, y, 0f), normal);
+            var rim = builder.Vertex((Radial(segment, segments) * 0.5f) + new Vector3(0f, y, 0f), normal);
             if (previous >= 0)
             {
                 builder.Triangle(centre, previous, rim);
@@ -142,9 +162,9 @@ public static class PrimitiveGeometry
         }
     }
 
-    private static Vector3 Radial(float segment)
+    private static Vector3 Radial(float segment, int segments)
     {
-        var angle = 2f * MathF.PI * segment / RoundSegments;
+        var angle = 2f * MathF.PI * segment / segments;
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
     }
 

@@ -30,7 +30,7 @@ public sealed class WorldPass : IDrawPass
         Rlgl.SetClipPlanes(near, far);
         var view = CameraSetup.ToRaylib(camera);
         var lighting = SceneLighting.From(runtime);
-        _meshes.Prepare(runtime);
+        _meshes.Prepare(runtime, new ViewVolume(camera, frame.Width, frame.Height));
 
         Raylib.BeginMode3D(view);
         _meshes.DrawSolid(lighting);

@@ -6,13 +6,28 @@ namespace Ostrel.Desktop.Tests.Rendering;
 
 public sealed class PrimitiveGeometryTests
 {
-    public static TheoryData<PrimitiveMesh> Shapes => [.. Enum.GetValues<PrimitiveMesh>()];
+    public static TheoryData<PrimitiveMesh, DetailLevel> ShapesAndLevels
+    {
+        get
+        {
+            var data = new TheoryData<PrimitiveMesh, DetailLevel>();
+            foreach (var shape in Enum.GetValues<PrimitiveMesh>())
+            {
+                foreach (var level in Enum.GetValues<DetailLevel>())
+                {
+                    data.Add(shape, level);
+                }
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void EveryTriangleFacesOutwardsInRendererSpace(PrimitiveMesh shape)
+    [MemberData(nameof(ShapesAndLevels))]
+    public void EveryTriangleFacesOutwardsInRendererSpace(PrimitiveMesh shape, DetailLevel level)
     {
-        var mesh = PrimitiveGeometry.Create(shape);
+        var mesh = PrimitiveGeometry.Create(shape, level);
 
         Assert.NotEmpty(mesh.Indices);
         Assert.All(mesh.Indices, index => Assert.InRange(index, 0, mesh.Positions.Length - 1));
@@ -41,12 +56,27 @@ public sealed class PrimitiveGeometryTests
     [InlineData(PrimitiveMesh.Plane, 1f, 0f, 1f)]
     public void ShapesAreCentredAndOneUnitAcross(PrimitiveMesh shape, float width, float height, float depth)
     {
-        var positions = PrimitiveGeometry.Create(shape).Positions;
-        var min = positions.Aggregate(Vector3.Min);
-        var max = positions.Aggregate(Vector3.Max);
+        foreach (var level in Enum.GetValues<DetailLevel>())
+        {
+            var positions = PrimitiveGeometry.Create(shape, level).Positions;
+            var min = positions.Aggregate(Vector3.Min);
+            var max = positions.Aggregate(Vector3.Max);
 
-        Assert.True(Vector3.Distance(new Vector3(width, height, depth), max - min) < 1e-4f, $"{shape} spans {max - min}");
-        Assert.True(Vector3.Distance(Vector3.Zero, (min + max) / 2f) < 1e-4f, $"{shape} is centred on {(min + max) / 2f}");
+            Assert.True(Vector3.Distance(new Vector3(width, height, depth), max - min) < 1e-4f, $"{shape} ({level}) spans {max - min}");
+            Assert.True(Vector3.Distance(Vector3.Zero, (min + max) / 2f) < 1e-4f, $"{shape} ({level}) is centred on {(min + max) / 2f}");
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Cone)]
+    public void FinerLevelsOfRoundShapesHaveMoreTriangles(PrimitiveMesh shape)
+    {
+        var counts = Enum.GetValues<DetailLevel>().Select(level => PrimitiveGeometry.Create(shape, level).TriangleCount).ToArray();
+
+        Assert.Equal(counts.Order(), counts);
+        Assert.Equal(counts.Length, counts.Distinct().Count());
     }
 
     [Fact]
