@@ -65,6 +65,12 @@ public sealed class ResourceLoader
             Log.Error($"Resource \"{path}\" is malformed at line {(exception.LineNumber ?? 0) + 1}, position {(exception.BytePositionInLine ?? 0) + 1} of {file}: {exception.Message}");
             return null;
         }
+        catch (NotSupportedException exception)
+        {
+            // The asset's type has a member the reader can't build (an interface or abstract class): content misconfiguration.
+            Log.Error($"Resource \"{path}\" can't be read as {typeof(T).Name} from {file}: {exception.Message}");
+            return null;
+        }
         catch (IOException exception)
         {
             Log.Error($"Resource \"{path}\" can't be read from {file}: {exception.Message}");

@@ -207,12 +207,15 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
 
+        // The frame's delta is already capped, so allow as many steps as the longest accepted frame
+        // needs; a smaller cap would silently slow fixed-step logic on long (or fast-forwarded) frames.
+        var maxSteps = (int)MathF.Ceiling(Time.maximumDeltaTime * Time.timeScale / step) + 1;
         _fixedAccumulator += Time.deltaTime;
         var steps = 0;
         Time.inFixedTimeStep = true;
         try
         {
-            while (_fixedAccumulator >= step && steps < 8)
+            while (_fixedAccumulator >= step && steps < maxSteps)
             {
                 _fixedAccumulator -= step;
                 Time.fixedTime += step;
@@ -225,7 +228,7 @@ public sealed class EngineRuntime : IDisposable
             Time.inFixedTimeStep = false;
         }
 
-        if (steps == 8)
+        if (steps == maxSteps)
         {
             // Too far behind: drop the backlog rather than spiral.
             _fixedAccumulator = 0f;

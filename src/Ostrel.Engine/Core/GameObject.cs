@@ -213,6 +213,12 @@ public sealed class GameObject : Object
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
+        // As in GetComponentInChildren: an object under an inactive parent is inactive too.
+        if (!includeInactive && !activeInHierarchy && !IsTemplate)
+        {
+            return [];
+        }
+
         var results = new List<T>();
         CollectInChildren(results, includeInactive);
         return results.ToArray();

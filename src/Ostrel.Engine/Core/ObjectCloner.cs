@@ -44,6 +44,14 @@ public static class ObjectCloner
             }
 
             var rootTransform = copyRoot.transform;
+            var sourceTransform = sourceRoot.transform;
+            if (worldPositionStays && position is null && sourceTransform.parent is not null)
+            {
+                // The copy starts as a root, so its local values must be the original's world ones to appear where it is.
+                rootTransform.SetPositionAndRotation(sourceTransform.position, sourceTransform.rotation);
+                rootTransform.localScale = sourceTransform.lossyScale;
+            }
+
             if (parent is not null)
             {
                 rootTransform.SetParent(parent, worldPositionStays && position is null);
@@ -163,6 +171,12 @@ public static class ObjectCloner
         if (type.IsPrimitive || type.IsEnum || !type.IsDefined(typeof(SerializableAttribute), false) || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
         {
             // Plain values copy themselves; other shared objects (settings, assets) stay shared.
+            return value;
+        }
+
+        if (!type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        {
+            // A record that can only be built from its arguments (a positional record) is immutable data: share it.
             return value;
         }
 

@@ -237,6 +237,7 @@ public class Transform : Component
         }
 
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         if (!gameObject.IsTemplate)
         {
             EngineRuntime.Current?.Lifecycle.RefreshObject(gameObject);
@@ -306,6 +307,10 @@ public class Transform : Component
 
         old._children.Clear();
         old._parent = null;
+
+        // A new transform starts dirty, but the children it took over may hold cached world
+        // matrices: force the dirty mark down to them, or moving this one would leave them behind.
+        _worldDirty = false;
         MarkDirty();
     }
 
@@ -324,6 +329,11 @@ public class Transform : Component
         }
 
         OnTransformChanged();
+    }
+
+    /// <summary>Called after <see cref="SetParent(Transform?, bool)"/> moved this transform under another parent.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays)
+    {
     }
 
     /// <summary>Called when this transform or an ancestor moved; UI layout listens here.</summary>

@@ -117,6 +117,12 @@ public sealed class DiContainer : IServiceProvider
             Log.Error($"Creating {type.Name} failed: {exception.InnerException ?? exception}");
             return null;
         }
+        catch (Exception exception)
+        {
+            // The activator lets a constructor's own exception through unwrapped; a faulty service must not stop installation.
+            Log.Error($"Creating {type.Name} failed: {exception}");
+            return null;
+        }
 
         Inject(instance);
         return instance;
@@ -214,6 +220,12 @@ public sealed class DiContainer : IServiceProvider
             else if (binding.Template is not null)
             {
                 var copy = InstantiateTemplate(binding.Template, Vector3.Zero, Quaternion.Identity);
+                if (_parent is null)
+                {
+                    // A root container is project-wide: its objects must not go away with whatever scene was active.
+                    Object.DontDestroyOnLoad(copy);
+                }
+
                 instance = copy.GetComponentInChildren<Component>(includeInactive: true) is not null
                     ? FindComponent(copy, binding.Contract)
                     : null;

@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Behaviour, ITrackedComponent
     /// <summary>Offset of the shape from the object, in local space.</summary>
     public Vector3 offset;
 
+    /// <summary>Among renderers drawn as flat sprites, a higher order draws later (on top).</summary>
+    public int sortingOrder;
+
     [SerializeField]
     private Material? _sharedMaterial;
 

@@ -6,10 +6,11 @@ namespace Ostrel.Engine.Scenes;
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal AsyncOperation(string sceneName, bool isUnload)
+    internal AsyncOperation(string sceneName, bool isUnload, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         SceneName = sceneName;
         IsUnload = isUnload;
+        Mode = mode;
     }
 
     public float progress { get; internal set; }
@@ -26,6 +27,8 @@ public sealed class AsyncOperation
     public Scene? Scene { get; internal set; }
 
     internal bool IsUnload { get; }
+
+    internal LoadSceneMode Mode { get; }
 
     internal int FramesElapsed { get; set; }
 

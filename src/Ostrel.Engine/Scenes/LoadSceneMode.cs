@@ -2,7 +2,7 @@ namespace Ostrel.Engine.Scenes;
 
 public enum LoadSceneMode
 {
-    /// <summary>Unloads every scene but the project scene, then loads.</summary>
+    /// <summary>On activation, unloads every scene but the project scene, then loads and becomes the active scene.</summary>
     Single,
 
     /// <summary>Loads beside what is loaded.</summary>

@@ -69,15 +69,7 @@ public sealed class SceneRegistry
             return null;
         }
 
-        if (mode == LoadSceneMode.Single)
-        {
-            foreach (var scene in _loaded.Where(s => s != ProjectScene).ToArray())
-            {
-                UnloadNow(scene);
-            }
-        }
-
-        var operation = new AsyncOperation(sceneName, isUnload: false);
+        var operation = new AsyncOperation(sceneName, isUnload: false, mode);
         _operations.Add(operation);
         return operation;
     }
@@ -135,7 +127,22 @@ public sealed class SceneRegistry
             }
 
             _operations.Remove(operation);
+            if (operation.Mode == LoadSceneMode.Single)
+            {
+                // The old scenes stay up until activation, so a loading screen in them can show the progress.
+                foreach (var scene in _loaded.Where(s => s != ProjectScene).ToArray())
+                {
+                    UnloadNow(scene);
+                }
+            }
+
             operation.Scene = Build(operation.SceneName);
+            if (operation.Mode == LoadSceneMode.Single && operation.Scene is not null)
+            {
+                // What the new scene spawns from now on must go away with it, not linger in the project scene.
+                ActiveScene = operation.Scene;
+            }
+
             operation.Complete();
         }
     }
@@ -197,8 +204,16 @@ public sealed class SceneRegistry
         }
         finally
         {
-            _building = previous;
-            _runtime.Lifecycle.Resume();
+            // The scene's objects wake up while it still counts as being built, so what their
+            // Awake and OnEnable spawn joins this scene rather than whichever one is active.
+            try
+            {
+                _runtime.Lifecycle.Resume();
+            }
+            finally
+            {
+                _building = previous;
+            }
         }
 
         SceneLoaded?.Invoke(scene);

@@ -1,0 +1,7 @@
+namespace Ostrel.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

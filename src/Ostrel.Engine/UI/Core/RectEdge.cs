@@ -1,0 +1,9 @@
+namespace Ostrel.Engine.UI;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

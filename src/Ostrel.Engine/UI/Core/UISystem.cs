@@ -1,0 +1,91 @@
+namespace Ostrel.Engine.UI;
+
+/// <summary>
+/// The UI of one runtime: keeps canvases fitted to the window and layouts applied, runs the
+/// <see cref="EventSystem"/> after input is sampled, and builds the draw list a host draws.
+/// Made the first time a canvas wakes up (or anything asks for it).
+/// </summary>
+public sealed class UISystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly UIFrame _frame = new();
+    private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
+
+    private UISystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        eventSystem = new EventSystem(runtime, this);
+        pictures = PictureRegistry.Of(runtime);
+        runtime.AddSystem(FramePhase.AfterInput, AfterInput);
+        runtime.AddSystem(FramePhase.BeforeDraw, UpdateLayout);
+    }
+
+    public EventSystem eventSystem { get; }
+
+    public PictureRegistry pictures { get; }
+
+    /// <summary>The font metrics text is laid out with; a window host sets its font's.</summary>
+    public ITextMeasurer textMeasurer
+    {
+        get => _textMeasurer;
+        set
+        {
+            if (value is null)
+            {
+                Log.Error("The UI text measurer can't be none; keeping the current one.");
+                return;
+            }
+
+            _textMeasurer = value;
+        }
+    }
+
+    public static UISystem Of(EngineRuntime runtime) => runtime.GetService(static r => new UISystem(r));
+
+    /// <summary>Fits the screen canvases to the window, places world-anchored elements and applies layout groups.</summary>
+    public void UpdateLayout()
+    {
+        foreach (var canvas in _runtime.Registry.All<Canvas>())
+        {
+            if (canvas.isActiveAndEnabled)
+            {
+                canvas.UpdateRoot();
+            }
+        }
+
+        foreach (var anchor in _runtime.Registry.All<WorldSpaceAnchor>())
+        {
+            if (anchor.isActiveAndEnabled)
+            {
+                anchor.Apply();
+            }
+        }
+
+        foreach (var canvas in _runtime.Registry.All<Canvas>())
+        {
+            if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
+            {
+                LayoutPass.Run(canvas.transform);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds <paramref name="list"/> with everything the canvases draw this frame, in draw order.</summary>
+    public void BuildDrawList(UIDrawList list) => UIDrawListBuilder.Build(BuildFrame(), list, pictures, _textMeasurer);
+
+    internal UIFrame BuildFrame()
+    {
+        _frame.Build(_runtime);
+        return _frame;
+    }
+
+    private void AfterInput()
+    {
+        UpdateLayout();
+        var events = _runtime.Input.frameEvents;
+        if (events.Count > 0)
+        {
+            eventSystem.Process(events);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Ostrel.Engine.Rendering;
+
+namespace Ostrel;
+
+/// <summary>Gives its renderer a private copy of its material when created, so effects on it touch this object only.</summary>
+public sealed class MaterialCloner : Behaviour
+{
+    public MeshRenderer? meshRenderer;
+
+    public Material? Material { get; private set; }
+
+    protected override void Awake()
+    {
+        var target = meshRenderer ?? GetComponent<MeshRenderer>();
+        if (target is null)
+        {
+            Log.Error($"Material cloner on \"{name}\" has no renderer.");
+            return;
+        }
+
+        var copy = new Material(target.sharedMaterial ?? new Material("Default", Color.white));
+        target.material = copy;
+        Material = copy;
+    }
+}

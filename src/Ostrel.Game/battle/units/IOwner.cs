@@ -1,0 +1,6 @@
+namespace Ostrel;
+
+public interface IOwner
+{
+    Owner Owner { get; }
+}

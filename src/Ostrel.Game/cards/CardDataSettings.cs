@@ -1,0 +1,30 @@
+using System.Text.Json.Serialization;
+
+namespace SourceCode;
+
+/// <summary>The authored card data: collection, rarities, upgrade ladders, random and dismantle tuning, unlock levels.</summary>
+[Serializable]
+public sealed class CardDataSettings
+{
+    public const string ResourcePath = "GameSettings/CardSettings";
+
+    /// <summary>One entry per card type; the order is the collection order and the default deck order.</summary>
+    public List<CardCoreData> cardCoreData = [];
+
+    /// <summary>The order drives the rarity walk: higher random rolls walk further down the list.</summary>
+    public List<RarityData> rarityData = [];
+
+    public List<CardTypeUpgradeData> cardTypesUpgrades = [];
+
+    public CardDismantleData cardDismantle = new();
+
+    public List<CardRandomParamsData> cardRandomFeatureData = [];
+
+    /// <summary>Names of the board item templates per type; carried with the data, the board takes its templates from the base presets.</summary>
+    [JsonConverter(typeof(FirstKeyWinsDictionaryConverter<VehicleUnitType, string>))]
+    public OrderedDictionary<VehicleUnitType, string> unitPrefabs = new();
+
+    /// <summary>Player level at which each card type unlocks.</summary>
+    [JsonConverter(typeof(FirstKeyWinsDictionaryConverter<VehicleUnitType, int>))]
+    public OrderedDictionary<VehicleUnitType, int> cardUnlockLevel = new();
+}

@@ -1,0 +1,9 @@
+namespace SourceCode;
+
+/// <summary>When dismantling opens up, and what it pays per card type.</summary>
+[Serializable]
+public sealed class CardDismantleData
+{
+    public int gameLevelToUnlockDismantle = 1;
+    public List<CardTypeDismantleData> dismantleData = [];
+}

@@ -1,0 +1,9 @@
+namespace SourceCode;
+
+/// <summary>The dismantle reward factor of one card type: reward = factor × the card's total damage.</summary>
+[Serializable]
+public sealed class CardTypeDismantleData
+{
+    public VehicleUnitType cardType = VehicleUnitType.Bradley;
+    public float dismantleMultiplier = 50f;
+}

@@ -1,0 +1,6 @@
+namespace Ostrel.Core.Cameras;
+
+/// <summary>Marks a camera rig in a scene.</summary>
+public sealed class CameraInfo : Behaviour
+{
+}

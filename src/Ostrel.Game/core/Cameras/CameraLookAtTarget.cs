@@ -1,0 +1,17 @@
+namespace Ostrel.Core.Cameras;
+
+/// <summary>Hands its object to a role's camera as the look-at target on the first frame, then removes itself.</summary>
+public sealed class CameraLookAtTarget : Behaviour
+{
+    public CameraType cameraType;
+
+    private CameraService? _cameraService;
+
+    public void Construct(CameraService cameraService) => _cameraService = cameraService;
+
+    protected override void Start()
+    {
+        _cameraService?.LookAt(cameraType, transform);
+        Destroy(this);
+    }
+}

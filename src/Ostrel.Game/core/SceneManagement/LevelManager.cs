@@ -1,0 +1,156 @@
+using Ostrel.Core.Data;
+
+namespace Ostrel.Core.SceneManagement;
+
+/// <summary>Turns level indexes into scenes, loads the lobby and levels, and advances the player after a victory.</summary>
+public sealed class LevelManager
+{
+    public const string LobbySceneName = "Lobby";
+    public const string MainSceneName = "Main";
+
+    private readonly LevelsSettings _levelsSettings;
+    private readonly SceneLoader _sceneLoader;
+    private readonly SaveSystem _saveSystem;
+
+    public LevelManager(SceneLoader sceneLoader, SaveSystem saveSystem)
+    {
+        _sceneLoader = sceneLoader;
+        _saveSystem = saveSystem;
+        _levelsSettings = Resources.Load<LevelsSettings>(LevelsSettings.ResourcePath) ?? new LevelsSettings();
+        _levelsSettings.levels ??= [];
+        _levelsSettings.randomLevels ??= [];
+    }
+
+    public int LevelsCount => _levelsSettings.levels.Count;
+
+    public int RandomLevelsCount => _levelsSettings.randomLevels.Count;
+
+    public bool TryGetLevel(int levelIndex, out string levelName)
+    {
+        if (levelIndex >= 0 && levelIndex < LevelsCount)
+        {
+            levelName = _levelsSettings.levels[levelIndex];
+            return true;
+        }
+
+        levelName = string.Empty;
+        Log.Error($"Levels settings level list doesn't contain level with index {levelIndex}. Please check level settings in resources.");
+        return false;
+    }
+
+    public bool TryGetRandomLevel(out string levelName)
+    {
+        if (RandomLevelsCount > 0)
+        {
+            levelName = _levelsSettings.randomLevels[Random.Range(0, RandomLevelsCount)];
+            return true;
+        }
+
+        levelName = string.Empty;
+        Log.Error("Random levels list is empty.");
+        return false;
+    }
+
+    public int GetLevelIndex(string levelName) => _levelsSettings.levels.IndexOf(levelName);
+
+    public string LoadLevel(int levelIndex, Action? callback)
+    {
+        if (!TryGetLevel(levelIndex, out var levelName))
+        {
+            return string.Empty;
+        }
+
+        SubscribeCompletion(callback);
+        if (_sceneLoader.CurrentScene == LobbySceneName)
+        {
+            _sceneLoader.UnloadCurrentAndLoad(levelName);
+        }
+        else
+        {
+            _sceneLoader.LoadScene(levelName);
+        }
+
+        return levelName;
+    }
+
+    public void LoadLobby(Action? callback)
+    {
+        SubscribeCompletion(callback);
+        if (_sceneLoader.CurrentScene is MainSceneName or "")
+        {
+            _sceneLoader.LoadScene(LobbySceneName);
+        }
+        else
+        {
+            _sceneLoader.UnloadCurrentAndLoad(LobbySceneName);
+        }
+    }
+
+    public string ReloadLevel(Action? callback)
+    {
+        SubscribeCompletion(callback);
+        var current = _sceneLoader.CurrentScene;
+        _sceneLoader.UnloadCurrentAndLoad(current);
+        return current;
+    }
+
+    public string LoadNextLevel(Action? callback)
+    {
+        var levelName = SwitchLevel();
+        SubscribeCompletion(callback);
+        _sceneLoader.UnloadCurrentAndLoad(levelName);
+        return levelName;
+    }
+
+    /// <summary>Advances the saved progress to the next level and answers its scene (empty when there is none).</summary>
+    public string SwitchLevel()
+    {
+        var prefs = _saveSystem.SavedPrefs;
+        var old = prefs.LevelIndex;
+        prefs.DisplayLevel++;
+        prefs.LevelIndex = old + 1 < LevelsCount ? old + 1 : 0;
+        if (prefs.DisplayLevel > LevelsCount && RandomLevelsCount > 0)
+        {
+            if (!TryGetRandomLevel(out var randomLevel))
+            {
+                return string.Empty;
+            }
+
+            prefs.LevelIndex = GetLevelIndex(randomLevel);
+            return randomLevel;
+        }
+
+        return TryGetLevel(prefs.LevelIndex, out var levelName) ? levelName : string.Empty;
+    }
+
+    public LevelManager UnloadCurrentAndLoadLevel(int levelIndex)
+    {
+        if (TryGetLevel(levelIndex, out var levelName))
+        {
+            _sceneLoader.UnloadCurrentAndLoad(levelName);
+        }
+
+        return this;
+    }
+
+    public LevelManager UnloadCurrentAndLoadRandomLevel()
+    {
+        if (TryGetRandomLevel(out var levelName))
+        {
+            _sceneLoader.UnloadCurrentAndLoad(levelName);
+        }
+
+        return this;
+    }
+
+    private void SubscribeCompletion(Action? callback)
+    {
+        void Handler()
+        {
+            _sceneLoader.OnLoadFinished -= Handler;
+            callback?.Invoke();
+        }
+
+        _sceneLoader.OnLoadFinished += Handler;
+    }
+}

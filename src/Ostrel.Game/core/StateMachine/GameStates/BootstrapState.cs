@@ -1,0 +1,57 @@
+using Ostrel.Core.Data;
+using Ostrel.Core.SceneManagement;
+using Ostrel.Core.Systems;
+
+namespace Ostrel.Core.StateMachine.GameStates;
+
+/// <summary>Loads "Main", names a new player, waits for analytics, then enters the lobby.</summary>
+public sealed class BootstrapState : IState
+{
+    private readonly GameStateMachine _stateMachine;
+    private readonly SceneLoader _sceneLoader;
+    private readonly SaveSystem _saveSystem;
+    private readonly LevelManager _levelManager;
+    private readonly AnalyticsService _analytics;
+
+    public BootstrapState(GameStateMachine stateMachine, SceneLoader sceneLoader, SaveSystem saveSystem, LevelManager levelManager, AnalyticsService analytics)
+    {
+        _stateMachine = stateMachine;
+        _sceneLoader = sceneLoader;
+        _saveSystem = saveSystem;
+        _levelManager = levelManager;
+        _analytics = analytics;
+    }
+
+    public void Enter()
+    {
+        _sceneLoader.OnLoadFinished += OnMainLoaded;
+        _sceneLoader.LoadScene(LevelManager.MainSceneName);
+        var prefs = _saveSystem.SavedPrefs;
+        if (string.IsNullOrEmpty(prefs.PlayerName) && !prefs.IsPlayerNameUpdated)
+        {
+            prefs.PlayerName = $"Player{Random.Range(1000000, 1600000)}";
+        }
+    }
+
+    public void Exit()
+    {
+    }
+
+    private void OnMainLoaded()
+    {
+        _sceneLoader.OnLoadFinished -= OnMainLoaded;
+        var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
+        var displayLevel = _saveSystem.SavedPrefs.DisplayLevel;
+        if (!_levelManager.TryGetLevel(levelIndex, out _))
+        {
+            return;
+        }
+
+        _analytics.WhenInitialized((_, _) =>
+        {
+            Log.Info("Ambertide init finished.");
+            Log.Info("Game started. Display level: " + displayLevel);
+            _stateMachine.Enter<LoadLobbyState>();
+        });
+    }
+}

@@ -1,0 +1,6 @@
+namespace Ostrel.Core.StateMachine;
+
+public interface IState : IExitableState
+{
+    void Enter();
+}

@@ -1,0 +1,93 @@
+using Ostrel.Core.Cameras;
+using Ostrel.Core.Coroutines;
+using Ostrel.Core.Data;
+using Ostrel.Core.EntryPoint;
+using Ostrel.Core.SceneManagement;
+using Ostrel.Core.StateMachine;
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Core.Systems;
+using Ostrel.Engine.Injection;
+using Ostrel.Settings;
+using SourceCode;
+
+namespace Ostrel.Installers;
+
+/// <summary>Wires the whole application once, at start: services, states, persistent objects, and last the bootstrapper.</summary>
+public sealed class ProjectInstaller : Installer
+{
+    public GameObject? coroutineRunnerTemplate;
+    public GameObject? gameBootstrapperTemplate;
+    public GameSettings? gameSettings;
+
+    private GameStateMachine? _stateMachine;
+
+    public override void InstallBindings()
+    {
+        InstallSettings();
+        InstallCameraService();
+        InstallBaseSystems();
+        InstallDataManagers();
+        InstallCoroutineRunner();
+        InstallSceneLoader();
+        InstallLevelManager();
+        InstallStateMachine();
+        InstallGame();
+        InstallBootstrapper();
+    }
+
+    private void InstallSettings() => Container.Bind<GameSettings>().FromInstance(gameSettings ?? GameSettings.Load()).AsSingle();
+
+    private void InstallCameraService() => Container.Bind<CameraService>().AsSingle().NonLazy();
+
+    private void InstallBaseSystems()
+    {
+        Container.Bind<DelaySystem>().AsSingle().NonLazy();
+        Container.Bind<Delayed>().AsSingle().NonLazy();
+        Container.Bind<SaveSystem>().AsSingle().NonLazy();
+        Container.Bind<SimpleId>().AsSingle().NonLazy();
+        Container.Bind<AnalyticsService>().AsSingle().NonLazy();
+    }
+
+    private void InstallDataManagers() => Container.Bind<CardDataManager>().AsSingle().NonLazy();
+
+    private void InstallCoroutineRunner()
+    {
+        if (coroutineRunnerTemplate is not null)
+        {
+            Container.Bind<ICoroutineRunner>().FromTemplate(coroutineRunnerTemplate).AsSingle();
+        }
+    }
+
+    private void InstallSceneLoader() => Container.Bind<SceneLoader>().AsSingle().NonLazy();
+
+    private void InstallLevelManager() => Container.Bind<LevelManager>().AsSingle().NonLazy();
+
+    private void InstallStateMachine()
+    {
+        Container.Bind<GameStateMachine>().AsSingle().NonLazy();
+        _stateMachine = Container.Resolve<GameStateMachine>();
+        AddState<BootstrapState>();
+        AddState<LoadLobbyState>();
+    }
+
+    private void InstallGame() => Container.Bind<Game>().AsSingle().NonLazy();
+
+    private void InstallBootstrapper()
+    {
+        if (gameBootstrapperTemplate is not null)
+        {
+            Container.InstantiateTemplate(gameBootstrapperTemplate, Vector3.Zero, Quaternion.Identity);
+        }
+    }
+
+    private void AddState<TState>()
+        where TState : class, IExitableState
+    {
+        Container.Bind<TState>().AsSingle().NonLazy();
+        var state = Container.Resolve<TState>();
+        if (state is not null)
+        {
+            _stateMachine?.AddState(typeof(TState), state);
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using System.Reflection;
+using System.Text.Json;
+using Ostrel.Engine.Storage;
+using Ostrel.Settings;
+using SourceCode;
+
+namespace Ostrel.Core.Data;
+
+/// <summary>
+/// Keeps the player's progress in the preference store: loads everything once when created and
+/// writes everything on <see cref="Save"/> (when the application goes to the background or quits).
+/// </summary>
+public sealed class SaveSystem
+{
+    /// <summary>Where unreadable <see cref="SavedPrefs.GameDataJson"/> text is kept so a damaged save is never simply lost.</summary>
+    public const string DamagedGameDataKey = "GameDataJsonDamaged";
+
+    private static readonly FieldInfo[] PrefsFields = typeof(SavedPrefs)
+        .GetFields(BindingFlags.Instance | BindingFlags.Public)
+        .OrderBy(static f => f.MetadataToken)
+        .ToArray();
+
+    private GameSettings? _gameSettings;
+
+    public SaveSystem()
+    {
+        GameData = new GameData();
+        GameSpeed = 1f;
+        PlayerSkills = [];
+        SavedPrefs = LoadPrefs();
+        LoadGameData();
+        Log.Info("GameData loaded.\n " + SavedPrefs.GameDataJson);
+    }
+
+    public SavedPrefs SavedPrefs { get; }
+
+    public GameData GameData { get; private set; }
+
+    /// <summary>Run-time only; back to 1 whenever a level is left.</summary>
+    public float GameSpeed { get; set; }
+
+    /// <summary>Run-time only; read by earlier game modes.</summary>
+    public Dictionary<string, object> PlayerSkills { get; }
+
+    private GameSettings Settings => _gameSettings ??= new GameSettings();
+
+    public void Construct(GameSettings gameSettings) => _gameSettings = gameSettings;
+
+    public void Save()
+    {
+        if (SavedPrefs is null)
+        {
+            Log.Error("You are trying to save null data.");
+            return;
+        }
+
+        SavedPrefs.GameDataJson = GameDataJson.Write(GameData);
+        foreach (var field in PrefsFields)
+        {
+            var value = field.GetValue(SavedPrefs);
+            switch (value)
+            {
+                case string text:
+                    Preferences.SetString(field.Name, text);
+                    break;
+                case float real:
+                    Preferences.SetFloat(field.Name, real);
+                    break;
+                case int whole:
+                    Preferences.SetInt(field.Name, whole);
+                    break;
+                case bool flag:
+                    Preferences.SetInt(field.Name, flag ? 1 : 0);
+                    break;
+                default:
+                    Log.Error($"Unknown value type. Can't save value: type = {field.FieldType.Name}, value = {value}");
+                    break;
+            }
+        }
+
+        Log.Info("GameData saved.\n " + SavedPrefs.GameDataJson);
+    }
+
+    public int GetCardParts(VehicleUnitType cardType)
+    {
+        var field = PartsField(cardType);
+        if (field is null)
+        {
+            Log.Error($"SavedPrefs doesn't contain field for card parts with type: {cardType}");
+            return -1;
+        }
+
+        return (int)field.GetValue(SavedPrefs)!;
+    }
+
+    public void AddCardParts(VehicleUnitType cardType, int value)
+    {
+        SavedPrefs.VehicleParts += value;
+        var field = PartsField(cardType);
+        if (field is null)
+        {
+            Log.Error($"SavedPrefs doesn't contain field for card parts with type: {cardType}");
+            return;
+        }
+
+        field.SetValue(SavedPrefs, (int)field.GetValue(SavedPrefs)! + value);
+    }
+
+    public int GetCardLevel(VehicleUnitType cardType)
+    {
+        var field = LevelField(cardType);
+        if (field is null)
+        {
+            Log.Error($"SavedPrefs doesn't contain level field for card with type: {cardType}");
+            return -1;
+        }
+
+        return (int)field.GetValue(SavedPrefs)!;
+    }
+
+    public void SetCardLevel(VehicleUnitType cardType, int level)
+    {
+        var field = LevelField(cardType);
+        if (field is null)
+        {
+            Log.Error($"SavedPrefs doesn't contain level field for card with type: {cardType}");
+            return;
+        }
+
+        field.SetValue(SavedPrefs, level);
+    }
+
+    public int GetCardPartsToUpgrade(VehicleUnitType cardType) =>
+        Settings.startPartsToUpgrade + (Settings.cardPartsIntervalPerUpgradeLevel * (GetCardLevel(cardType) - 1));
+
+    public int GetPlayerLevel() => GetPlayerLevel(out _);
+
+    public int GetPlayerLevel(out int xpInLevel)
+    {
+        var level = 1;
+        var remaining = SavedPrefs.PlayerXp;
+        var need = Settings.baseXpForPlayerLevel;
+        while (remaining >= need && need > 0)
+        {
+            level++;
+            remaining -= need;
+            need = GetPlayerXpForLevel(level);
+        }
+
+        xpInLevel = remaining;
+        return level;
+    }
+
+    public int GetPlayerXpForLevel(int currentLevel)
+    {
+        var baseXp = Settings.baseXpForPlayerLevel;
+        if (currentLevel < 2)
+        {
+            return baseXp;
+        }
+
+        var grown = ((float)(baseXp * (currentLevel - 1)) * Settings.xpPerLevelFactor) + baseXp;
+        return Mathf.RoundToInt(grown);
+    }
+
+    public BlockerStatusData GetBlockerStatusData(string blockerName)
+    {
+        GameData.blockersStatusesData ??= [];
+        var status = GameData.blockersStatusesData.FirstOrDefault(b => b.name == blockerName);
+        if (status is null)
+        {
+            status = new BlockerStatusData { name = blockerName, unlocked = false };
+            GameData.blockersStatusesData.Add(status);
+        }
+
+        return status;
+    }
+
+    public bool IsBlockerUnlocked(string blockerName) =>
+        GameData.blockersStatusesData?.FirstOrDefault(b => b.name == blockerName)?.unlocked ?? false;
+
+    private static FieldInfo? PartsField(VehicleUnitType cardType) =>
+        Enum.IsDefined(cardType) && cardType != VehicleUnitType.None ? typeof(SavedPrefs).GetField($"{cardType}Parts") : null;
+
+    private static FieldInfo? LevelField(VehicleUnitType cardType) =>
+        Enum.IsDefined(cardType) && cardType != VehicleUnitType.None ? typeof(SavedPrefs).GetField($"{cardType}Level") : null;
+
+    private static SavedPrefs LoadPrefs()
+    {
+        var prefs = new SavedPrefs();
+        foreach (var field in PrefsFields)
+        {
+            var value = field.GetValue(prefs);
+            switch (value)
+            {
+                case string text:
+                    field.SetValue(prefs, Preferences.GetString(field.Name, text));
+                    break;
+                case float real:
+                    field.SetValue(prefs, Preferences.GetFloat(field.Name, real));
+                    break;
+                case int whole:
+                    field.SetValue(prefs, Preferences.GetInt(field.Name, whole));
+                    break;
+                case bool flag:
+                    field.SetValue(prefs, Preferences.GetInt(field.Name, flag ? 1 : 0) > 0);
+                    break;
+                default:
+                    Log.Error($"Unknown value type. Can't load value: type = {field.FieldType.Name}, value = {value}");
+                    break;
+            }
+        }
+
+        return prefs;
+    }
+
+    private void LoadGameData()
+    {
+        if (string.IsNullOrEmpty(SavedPrefs.GameDataJson))
+        {
+            if (GameData.EquippedCards.Count == 0)
+            {
+                GameData.AddEmptyDeckSlots();
+            }
+
+            return;
+        }
+
+        try
+        {
+            GameData = GameDataJson.Read(SavedPrefs.GameDataJson);
+        }
+        catch (JsonException exception)
+        {
+            // A damaged save must not stop the game: keep the text aside and start as on a first run.
+            Preferences.SetString(DamagedGameDataKey, SavedPrefs.GameDataJson);
+            Log.Error($"GameDataJson can't be read ({exception.Message}); the text was kept under the key \"{DamagedGameDataKey}\" and the game continues with fresh data.");
+            GameData = new GameData();
+            GameData.AddEmptyDeckSlots();
+        }
+    }
+}
