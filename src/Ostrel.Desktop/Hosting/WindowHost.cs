@@ -33,9 +33,15 @@ public sealed class WindowHost
     /// <summary>Opens the window, starts the game with <paramref name="launch"/> and runs until closed; the process exit code.</summary>
     public int Run(Action<EngineRuntime> launch)
     {
+        if (!DisplayProbe.IsAvailable(out var problem))
+        {
+            Log.Error($"No window can be opened: {problem}. --headless runs without one.");
+            return 1;
+        }
+
         if (!OpenWindow())
         {
-            Log.Error("The window couldn't be opened; is a display available? --headless runs without one.");
+            Log.Error("The window couldn't be opened. --headless runs without one.");
             return 1;
         }
 

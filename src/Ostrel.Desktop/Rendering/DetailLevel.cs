@@ -6,4 +6,7 @@ public enum DetailLevel
     Low,
     Medium,
     High,
+
+    /// <summary>For shapes that fill a good part of the screen, such as a pedestal seen up close.</summary>
+    Highest,
 }

@@ -42,7 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
 
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             // A little more ambient from the sky than from the ground keeps unlit sides from going flat.
-            float sky = 0.8 + 0.2 * normal.y;
+            float sky = 0.7 + 0.3 * normal.y;
             vec3 light = ambientColor * sky + lightColor * diffuse;
             shadedColor = vec4(instanceColor.rgb * light + instanceEmission.rgb, instanceColor.a);
             gl_Position = viewProjection * (instanceTransform * vec4(vertexPosition, 1.0));

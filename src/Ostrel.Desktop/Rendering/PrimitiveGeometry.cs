@@ -18,7 +18,8 @@ public static class PrimitiveGeometry
     {
         DetailLevel.Low => 8,
         DetailLevel.Medium => 12,
-        _ => 24,
+        DetailLevel.High => 24,
+        _ => 64,
     };
 
     /// <summary>Rings from pole to pole of a sphere.</summary>
@@ -26,7 +27,8 @@ public static class PrimitiveGeometry
     {
         DetailLevel.Low => 6,
         DetailLevel.Medium => 8,
-        _ => 14,
+        DetailLevel.High => 14,
+        _ => 32,
     };
 
     public static MeshData Create(PrimitiveMesh mesh, DetailLevel detail = DetailLevel.Medium)

@@ -9,11 +9,11 @@ namespace Ostrel.Desktop.Rendering;
 /// </summary>
 public readonly struct ViewVolume
 {
-    /// <summary>Below this diameter in pixels a round shape is drawn coarsely; facets of a few pixels don't show.</summary>
-    public const float LowDetailBelowPixels = 36f;
-
-    /// <summary>From this diameter in pixels on, round shapes get their finest mesh so their outline stays round.</summary>
-    public const float HighDetailFromPixels = 96f;
+    // Diameters in pixels where round shapes move to the next finer level: each level keeps the
+    // segments of an outline around 15 pixels long or shorter up to its limit.
+    private const float MediumFromPixels = 40f;
+    private const float HighFromPixels = 64f;
+    private const float HighestFromPixels = 128f;
 
     // Half-diagonal of the unit cube: a sphere around any unit primitive.
     private const float BoundingRadius = 0.8661f;
@@ -76,6 +76,11 @@ public readonly struct ViewVolume
         return true;
     }
 
-    public static DetailLevel DetailFor(float pixels) =>
-        pixels < LowDetailBelowPixels ? DetailLevel.Low : pixels < HighDetailFromPixels ? DetailLevel.Medium : DetailLevel.High;
+    public static DetailLevel DetailFor(float pixels) => pixels switch
+    {
+        < MediumFromPixels => DetailLevel.Low,
+        < HighFromPixels => DetailLevel.Medium,
+        < HighestFromPixels => DetailLevel.High,
+        _ => DetailLevel.Highest,
+    };
 }

@@ -43,6 +43,18 @@ public sealed class ExecutableTests
         Assert.Contains("WARN ", log, StringComparison.Ordinal);
     }
 
+    // An X11 display name: the desktop builds of the window library on Linux reach the screen through X11.
+    [Fact]
+    public void WithoutAUsableDisplayTheGameSaysSoInsteadOfCrashing()
+    {
+        using var folder = new TemporaryFolder();
+
+        var result = OstrelProcess.Run(["--frames", "5", "--data-dir", folder.Path], display: ":987654");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("ERROR No window can be opened: the display \":987654\" can't be opened.", result.StandardError, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(2, "--frames", "zero")]
     [InlineData(2, "--no-such-option")]

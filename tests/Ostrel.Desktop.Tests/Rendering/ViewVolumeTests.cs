@@ -59,8 +59,9 @@ public sealed class ViewVolumeTests
     [Theory]
     [InlineData(60f, DetailLevel.Low)]
     [InlineData(15f, DetailLevel.Medium)]
-    [InlineData(4f, DetailLevel.High)]
-    [InlineData(0.2f, DetailLevel.High)]
+    [InlineData(9f, DetailLevel.High)]
+    [InlineData(4f, DetailLevel.Highest)]
+    [InlineData(0.2f, DetailLevel.Highest)]
     public void CloserShapesAreDrawnFiner(float depth, DetailLevel expected)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });

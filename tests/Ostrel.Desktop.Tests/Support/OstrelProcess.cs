@@ -21,7 +21,7 @@ public static class OstrelProcess
     }
 
     /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
-    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false)
+    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null)
     {
         var start = new ProcessStartInfo
         {
@@ -29,6 +29,11 @@ public static class OstrelProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
 
         if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
