@@ -14,7 +14,7 @@ public sealed class FrameStats
 
     public double AverageWorkMilliseconds => _frames == 0 ? 0 : _workTotal / _frames;
 
-    /// <param name="workMilliseconds">Time spent on the frame itself: input, game update and drawing, without waiting for the next frame.</param>
+    /// <param name="workMilliseconds">Time spent on the frame up to the buffer swap: input, game update and drawing.</param>
     /// <param name="intervalSeconds">Time since the previous frame, waiting included.</param>
     public void Add(double workMilliseconds, double intervalSeconds)
     {
@@ -28,5 +28,5 @@ public sealed class FrameStats
         ? "No frames were run."
         : string.Create(
             CultureInfo.InvariantCulture,
-            $"{_frames} frames: {_workTotal / _frames:0.00} ms of work a frame on average, {_workMax:0.00} ms at most, {_intervalTotal / _frames:0.00} ms between frames.");
+            $"{_frames} frames: {_workTotal / _frames:0.00} ms a frame until the buffer swap on average, {_workMax:0.00} ms at most; {_intervalTotal / _frames:0.00} ms between frames.");
 }
