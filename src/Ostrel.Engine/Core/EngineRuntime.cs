@@ -71,6 +71,9 @@ public sealed class EngineRuntime : IDisposable
 
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The master audio switch: while true the host keeps every sound silent.</summary>
+    public bool AudioPaused { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public bool IsQuitting { get; private set; }

@@ -53,8 +53,23 @@ public static class LevelContent
             Shapes.Add("Rock", PrimitiveMesh.Sphere, position, new Vector3(size, size * 0.7f, size), Color.FromBytes(120, 116, 110));
         }
 
+        var outcome = new GameObject("Level Outcome");
+        var watcher = outcome.AddComponent<LevelCompleteController>();
+        watcher.playerHealth = Hearts("Player Hearts", outcome.transform);
+        watcher.enemyHealth = Hearts("Enemy Hearts", outcome.transform);
+        outcome.AddComponent<AmbertideLevelStartEvent>();
+
         Rig("Gameplay Camera", CameraType.Gameplay, new Vector3(0f, 15f, -13f), new Vector3(0f, 0f, -0.5f), isDefault: true);
         Rig("Battle Camera", CameraType.Battle, new Vector3(0f, 9f, -12f), new Vector3(0f, 0f, 1.5f), isDefault: false);
+    }
+
+    /// <summary>The lives of one side in the match.</summary>
+    private static Health Hearts(string name, Transform parent)
+    {
+        var hearts = new GameObject(name, parent).AddComponent<Health>();
+        hearts.currentHealth = 3f;
+        hearts.maxHealth = 3f;
+        return hearts;
     }
 
     private static void BoardArea(string name, Vector3 center, Color edge)

@@ -7,7 +7,10 @@ using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Core.Systems;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.UI;
 using Ostrel.Settings;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
 using SourceCode;
 
 namespace Ostrel.Installers;
@@ -17,6 +20,14 @@ public sealed class ProjectInstaller : Installer
 {
     public GameObject? coroutineRunnerTemplate;
     public GameObject? gameBootstrapperTemplate;
+    public GameObject? uiRootTemplate;
+    public GameObject? loadingScreenTemplate;
+    public GameObject? matchmakingScreenTemplate;
+    public GameObject? lobbyScreenTemplate;
+    public GameObject? gameScreenTemplate;
+    public GameObject? victoryScreenTemplate;
+    public GameObject? defeatScreenTemplate;
+    public GameObject? tutorialScreenTemplate;
     public GameSettings? gameSettings;
 
     private GameStateMachine? _stateMachine;
@@ -31,6 +42,7 @@ public sealed class ProjectInstaller : Installer
         InstallSceneLoader();
         InstallLevelManager();
         InstallStateMachine();
+        InstallUI();
         InstallGame();
         InstallBootstrapper();
     }
@@ -46,6 +58,7 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<SaveSystem>().AsSingle().NonLazy();
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
+        Container.Bind<HapticsService>().AsSingle().NonLazy();
     }
 
     private void InstallDataManagers() => Container.Bind<CardDataManager>().AsSingle().NonLazy();
@@ -67,7 +80,64 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<GameStateMachine>().AsSingle().NonLazy();
         _stateMachine = Container.Resolve<GameStateMachine>();
         AddState<BootstrapState>();
+        AddState<LoadSceneState>();
+        AddState<SwitchSceneState>();
         AddState<LoadLobbyState>();
+        AddState<LoadLevelState>();
+        AddState<LoadCurrentLevelState>();
+        AddState<MatchmakingState>();
+        AddState<ReloadLevelState>();
+        AddState<LoadNextLevelState>();
+        AddState<LobbyState>();
+        AddState<LevelState>();
+        AddState<VictoryState>();
+        AddState<DefeatState>();
+    }
+
+    private void InstallUI()
+    {
+        Container.Bind<UIScreens>().AsSingle().NonLazy();
+        Container.Resolve<UIScreens>();
+        if (uiRootTemplate is null)
+        {
+            Log.Error("Project installer has no UI root template; the game has no screens.");
+            return;
+        }
+
+        var uiRoot = Container.InstantiateTemplate(uiRootTemplate).GetComponent<UiRoot>()!;
+        Container.Bind<UiRoot>().FromInstance(uiRoot).AsSingle().NonLazy();
+        AddScreen<LoadingScreen>(loadingScreenTemplate, uiRoot.LoadingCanvas);
+        AddScreen<MatchmakingScreen>(matchmakingScreenTemplate, uiRoot.LoadingCanvas);
+        AddScreen<LobbyScreen>(lobbyScreenTemplate, uiRoot.HUDCanvas);
+        AddScreen<GameScreen>(gameScreenTemplate, uiRoot.HUDCanvas);
+        AddScreen<VictoryScreen>(victoryScreenTemplate, uiRoot.UICanvas);
+        AddScreen<DefeatScreen>(defeatScreenTemplate, uiRoot.UICanvas);
+        AddScreen<TutorialScreen>(tutorialScreenTemplate, uiRoot.HUDCanvas);
+    }
+
+    /// <summary>Creates a screen, binds and registers it, and puts it last on its canvas so later screens draw on top.</summary>
+    private void AddScreen<TScreen>(GameObject? template, Canvas? canvas)
+        where TScreen : UIPanel
+    {
+        if (template is null)
+        {
+            Log.Error($"Project installer has no template for {typeof(TScreen).Name}.");
+            return;
+        }
+
+        var screen = Container.InstantiateTemplate(template).GetComponent<TScreen>();
+        if (screen is null)
+        {
+            Log.Error($"Template \"{template.name}\" carries no {typeof(TScreen).Name}.");
+            return;
+        }
+
+        Container.Bind<TScreen>().FromInstance(screen).AsSingle();
+        UIScreens.Add(screen);
+        if (canvas is not null)
+        {
+            screen.transform.SetParent(canvas.transform, worldPositionStays: false);
+        }
     }
 
     private void InstallGame() => Container.Bind<Game>().AsSingle().NonLazy();

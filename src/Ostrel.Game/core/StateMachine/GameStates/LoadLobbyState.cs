@@ -1,26 +1,33 @@
-using System.Diagnostics;
+using Ostrel.Core.Cameras;
 using Ostrel.Core.SceneManagement;
+using Ostrel.UI.Screens;
 
 namespace Ostrel.Core.StateMachine.GameStates;
 
-/// <summary>Loads the lobby scene and logs how long it took.</summary>
+/// <summary>Puts the loading screen up, loads the lobby and enters it.</summary>
 public sealed class LoadLobbyState : IState
 {
+    private readonly GameStateMachine _stateMachine;
+    private readonly CameraService _cameraService;
     private readonly LevelManager _levelManager;
-    private readonly Stopwatch _stopwatch = new();
+    private readonly LoadingCurtain _curtain = new();
 
-    public LoadLobbyState(LevelManager levelManager) => _levelManager = levelManager;
+    public LoadLobbyState(GameStateMachine stateMachine, CameraService cameraService, LevelManager levelManager)
+    {
+        _stateMachine = stateMachine;
+        _cameraService = cameraService;
+        _levelManager = levelManager;
+    }
 
     public void Enter()
     {
         Log.Info("Start loading lobby.");
-        _stopwatch.Restart();
-        _levelManager.LoadLobby(null);
+        _curtain.Raise<LoadingScreen>(() =>
+        {
+            _cameraService.SwitchCamera(CameraType.Lobby);
+            _levelManager.LoadLobby(() => _stateMachine.Enter<LobbyState>());
+        });
     }
 
-    public void Exit()
-    {
-        _stopwatch.Stop();
-        Log.Info($"Lobby loaded in {_stopwatch.Elapsed.TotalMilliseconds} ms");
-    }
+    public void Exit() => Log.Info($"Lobby loaded in {_curtain.Lower()} ms");
 }

@@ -1,0 +1,195 @@
+using Ostrel.Engine.UI;
+
+namespace Ostrel.Content;
+
+/// <summary>The procedural icons of the interface, drawn from shapes so no screen shows a blank box.</summary>
+public static class GamePictures
+{
+    public const string Coin = "icon_coin";
+    public const string Crystal = "icon_crystal";
+    public const string Energy = "icon_energy";
+    public const string Parts = "icon_parts";
+    public const string Xp = "icon_xp";
+    public const string Heart = "icon_heart";
+    public const string HeartEmpty = "icon_heart_empty";
+    public const string Pause = "icon_pause";
+    public const string SoundOn = "icon_sound_on";
+    public const string SoundOff = "icon_sound_off";
+    public const string VibrationOn = "icon_vibration_on";
+    public const string VibrationOff = "icon_vibration_off";
+    public const string Restart = "icon_restart";
+    public const string Battle = "icon_battle";
+    public const string Trophy = "icon_trophy";
+    public const string Defeat = "icon_defeat";
+    public const string Tank = "icon_tank";
+    public const string Clock = "icon_clock";
+
+    private static readonly Color White = Color.white;
+    private static readonly Color Ink = Color.FromBytes(32, 36, 48);
+
+    public static void Register()
+    {
+        Pictures.Register(CoinPicture());
+        Pictures.Register(CrystalPicture());
+        Pictures.Register(EnergyPicture());
+        Pictures.Register(PartsPicture());
+        Pictures.Register(XpPicture());
+        Pictures.Register(HeartPicture(Heart, Color.FromBytes(232, 64, 76), Color.FromBytes(255, 140, 150)));
+        Pictures.Register(HeartPicture(HeartEmpty, Color.FromBytes(70, 74, 90), Color.FromBytes(96, 100, 118)));
+        Pictures.Register(PausePicture());
+        Pictures.Register(SoundPicture(SoundOn, on: true));
+        Pictures.Register(SoundPicture(SoundOff, on: false));
+        Pictures.Register(VibrationPicture(VibrationOn, on: true));
+        Pictures.Register(VibrationPicture(VibrationOff, on: false));
+        Pictures.Register(RestartPicture());
+        Pictures.Register(BattlePicture());
+        Pictures.Register(TrophyPicture());
+        Pictures.Register(DefeatPicture());
+        Pictures.Register(TankPicture());
+        Pictures.Register(ClockPicture());
+    }
+
+    private static Vector2 P(float x, float y) => new(x, y);
+
+    private static Picture CoinPicture() => new Picture(Coin)
+        .Circle(P(0.5f, 0.5f), 0.48f, Color.FromBytes(201, 138, 0))
+        .Circle(P(0.5f, 0.5f), 0.41f, Color.FromBytes(247, 190, 30))
+        .Ring(P(0.5f, 0.5f), 0.3f, 0.05f, Color.FromBytes(214, 150, 10))
+        .Polygon(Color.FromBytes(255, 236, 150), P(0.5f, 0.3f), P(0.56f, 0.45f), P(0.7f, 0.5f), P(0.56f, 0.55f), P(0.5f, 0.7f), P(0.44f, 0.55f), P(0.3f, 0.5f), P(0.44f, 0.45f))
+        .Ellipse(P(0.36f, 0.28f), P(0.09f, 0.05f), Color.FromBytes(255, 245, 200, 160));
+
+    private static Picture CrystalPicture() => new Picture(Crystal)
+        .Polygon(Color.FromBytes(40, 150, 220), P(0.5f, 0.04f), P(0.9f, 0.38f), P(0.5f, 0.96f), P(0.1f, 0.38f))
+        .Polygon(Color.FromBytes(120, 210, 255), P(0.5f, 0.04f), P(0.9f, 0.38f), P(0.5f, 0.38f))
+        .Polygon(Color.FromBytes(80, 185, 245), P(0.1f, 0.38f), P(0.5f, 0.38f), P(0.5f, 0.96f))
+        .Polygon(Color.FromBytes(200, 240, 255), P(0.5f, 0.04f), P(0.5f, 0.38f), P(0.3f, 0.2f));
+
+    private static Picture EnergyPicture() => new Picture(Energy)
+        .Circle(P(0.5f, 0.5f), 0.48f, Color.FromBytes(94, 60, 190))
+        .Polygon(Color.FromBytes(255, 214, 60), P(0.58f, 0.1f), P(0.28f, 0.56f), P(0.48f, 0.56f), P(0.4f, 0.9f), P(0.74f, 0.42f), P(0.54f, 0.42f))
+        .Polygon(Color.FromBytes(255, 240, 160), P(0.58f, 0.1f), P(0.28f, 0.56f), P(0.38f, 0.56f));
+
+    private static Picture PartsPicture()
+    {
+        var picture = new Picture(Parts);
+        var gray = Color.FromBytes(150, 160, 176);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var dir = P(MathF.Cos(angle), MathF.Sin(angle));
+            var side = P(-dir.Y, dir.X) * 0.08f;
+            var inner = P(0.5f, 0.5f) + (dir * 0.3f);
+            var outer = P(0.5f, 0.5f) + (dir * 0.47f);
+            picture.Polygon(gray, inner - side, outer - side, outer + side, inner + side);
+        }
+
+        return picture
+            .Circle(P(0.5f, 0.5f), 0.35f, gray)
+            .Circle(P(0.5f, 0.5f), 0.27f, Color.FromBytes(176, 186, 200))
+            .Circle(P(0.5f, 0.5f), 0.12f, Color.FromBytes(60, 66, 80));
+    }
+
+    private static Picture XpPicture()
+    {
+        var points = new List<Vector2>();
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var radius = i % 2 == 0 ? 0.48f : 0.21f;
+            points.Add(P(0.5f + (MathF.Cos(angle) * radius), 0.53f + (MathF.Sin(angle) * radius)));
+        }
+
+        return new Picture(Xp)
+            .Polygon(Color.FromBytes(70, 200, 120), [.. points])
+            .Label("XP", P(0.5f, 0.56f), 0.26f, White);
+    }
+
+    private static Picture HeartPicture(string name, Color color, Color shine) => new Picture(name)
+        .Circle(P(0.3f, 0.36f), 0.24f, color)
+        .Circle(P(0.7f, 0.36f), 0.24f, color)
+        .Polygon(color, P(0.07f, 0.44f), P(0.93f, 0.44f), P(0.5f, 0.92f))
+        .Ellipse(P(0.27f, 0.3f), P(0.08f, 0.06f), shine);
+
+    private static Picture PausePicture() => new Picture(Pause)
+        .Circle(P(0.5f, 0.5f), 0.48f, Color.FromBytes(44, 52, 70))
+        .RoundedRect(new Rect(0.3f, 0.27f, 0.14f, 0.46f), 0.04f, White)
+        .RoundedRect(new Rect(0.56f, 0.27f, 0.14f, 0.46f), 0.04f, White);
+
+    private static Picture SoundPicture(string name, bool on)
+    {
+        var picture = new Picture(name)
+            .Rectangle(new Rect(0.14f, 0.38f, 0.16f, 0.24f), White)
+            .Polygon(White, P(0.28f, 0.38f), P(0.5f, 0.18f), P(0.5f, 0.82f), P(0.28f, 0.62f));
+        if (on)
+        {
+            return picture
+                .Line(P(0.62f, 0.38f), P(0.66f, 0.5f), 0.06f, White)
+                .Line(P(0.66f, 0.5f), P(0.62f, 0.62f), 0.06f, White)
+                .Line(P(0.74f, 0.28f), P(0.82f, 0.5f), 0.06f, White)
+                .Line(P(0.82f, 0.5f), P(0.74f, 0.72f), 0.06f, White);
+        }
+
+        return picture
+            .Line(P(0.6f, 0.36f), P(0.86f, 0.64f), 0.07f, Color.FromBytes(240, 90, 90))
+            .Line(P(0.86f, 0.36f), P(0.6f, 0.64f), 0.07f, Color.FromBytes(240, 90, 90));
+    }
+
+    private static Picture VibrationPicture(string name, bool on)
+    {
+        var picture = new Picture(name)
+            .RoundedRect(new Rect(0.34f, 0.14f, 0.32f, 0.72f), 0.06f, White)
+            .RoundedRect(new Rect(0.39f, 0.22f, 0.22f, 0.5f), 0.02f, Ink);
+        if (on)
+        {
+            return picture
+                .Line(P(0.22f, 0.32f), P(0.22f, 0.68f), 0.05f, White)
+                .Line(P(0.1f, 0.4f), P(0.1f, 0.6f), 0.05f, White)
+                .Line(P(0.78f, 0.32f), P(0.78f, 0.68f), 0.05f, White)
+                .Line(P(0.9f, 0.4f), P(0.9f, 0.6f), 0.05f, White);
+        }
+
+        return picture.Line(P(0.16f, 0.16f), P(0.84f, 0.84f), 0.08f, Color.FromBytes(240, 90, 90));
+    }
+
+    private static Picture RestartPicture() => new Picture(Restart)
+        .Ring(P(0.5f, 0.52f), 0.3f, 0.1f, White)
+        .Rectangle(new Rect(0.5f, 0.12f, 0.4f, 0.24f), new Color(0f, 0f, 0f, 0f))
+        .Polygon(White, P(0.5f, 0.06f), P(0.72f, 0.22f), P(0.5f, 0.38f));
+
+    private static Picture BattlePicture() => new Picture(Battle)
+        .Line(P(0.2f, 0.2f), P(0.8f, 0.8f), 0.09f, White)
+        .Line(P(0.8f, 0.2f), P(0.2f, 0.8f), 0.09f, White)
+        .Line(P(0.62f, 0.82f), P(0.82f, 0.62f), 0.1f, Color.FromBytes(255, 200, 80))
+        .Line(P(0.38f, 0.82f), P(0.18f, 0.62f), 0.1f, Color.FromBytes(255, 200, 80));
+
+    private static Picture TrophyPicture() => new Picture(Trophy)
+        .Ring(P(0.2f, 0.35f), 0.13f, 0.05f, Color.FromBytes(240, 180, 30))
+        .Ring(P(0.8f, 0.35f), 0.13f, 0.05f, Color.FromBytes(240, 180, 30))
+        .Polygon(Color.FromBytes(250, 196, 40), P(0.2f, 0.12f), P(0.8f, 0.12f), P(0.7f, 0.55f), P(0.3f, 0.55f))
+        .Rectangle(new Rect(0.44f, 0.55f, 0.12f, 0.2f), Color.FromBytes(220, 160, 20))
+        .RoundedRect(new Rect(0.28f, 0.74f, 0.44f, 0.14f), 0.03f, Color.FromBytes(160, 100, 40))
+        .Ellipse(P(0.36f, 0.24f), P(0.05f, 0.08f), Color.FromBytes(255, 240, 180));
+
+    private static Picture DefeatPicture() => new Picture(Defeat)
+        .Polygon(Color.FromBytes(120, 126, 140), P(0.5f, 0.08f), P(0.86f, 0.2f), P(0.8f, 0.6f), P(0.5f, 0.92f), P(0.2f, 0.6f), P(0.14f, 0.2f))
+        .Polygon(Color.FromBytes(90, 96, 110), P(0.5f, 0.08f), P(0.5f, 0.92f), P(0.2f, 0.6f), P(0.14f, 0.2f))
+        .Line(P(0.52f, 0.1f), P(0.42f, 0.42f), 0.04f, Ink)
+        .Line(P(0.42f, 0.42f), P(0.58f, 0.58f), 0.04f, Ink)
+        .Line(P(0.58f, 0.58f), P(0.48f, 0.9f), 0.04f, Ink);
+
+    private static Picture TankPicture() => new Picture(Tank, 1.4f)
+        .RoundedRect(new Rect(0.06f, 0.62f, 0.88f, 0.24f), 0.1f, Color.FromBytes(50, 54, 62))
+        .Polygon(Color.FromBytes(92, 128, 84), P(0.1f, 0.64f), P(0.16f, 0.44f), P(0.84f, 0.44f), P(0.9f, 0.64f))
+        .RoundedRect(new Rect(0.32f, 0.26f, 0.34f, 0.2f), 0.06f, Color.FromBytes(110, 150, 100))
+        .Rectangle(new Rect(0.62f, 0.31f, 0.34f, 0.06f), Color.FromBytes(70, 90, 66))
+        .Circle(P(0.2f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130))
+        .Circle(P(0.4f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130))
+        .Circle(P(0.6f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130))
+        .Circle(P(0.8f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130));
+
+    private static Picture ClockPicture() => new Picture(Clock)
+        .Circle(P(0.5f, 0.5f), 0.46f, White)
+        .Circle(P(0.5f, 0.5f), 0.38f, Color.FromBytes(44, 52, 70))
+        .Line(P(0.5f, 0.5f), P(0.5f, 0.24f), 0.07f, White)
+        .Line(P(0.5f, 0.5f), P(0.68f, 0.6f), 0.07f, White);
+}

@@ -1,0 +1,71 @@
+using Ostrel.Core.Data;
+using Ostrel.Core.Systems;
+using Ostrel.Settings;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
+using SourceCode;
+
+namespace Ostrel.Core.StateMachine.GameStates;
+
+/// <summary>A lost battle: shows the consolation rewards, grants them on claim and returns to the lobby; the level stays.</summary>
+public sealed class DefeatState : IState
+{
+    private readonly GameStateMachine _stateMachine;
+    private readonly SaveSystem _saveSystem;
+    private readonly GameSettings _gameSettings;
+    private readonly AnalyticsService _analytics;
+    private readonly BattleRewardClaim _reward = new();
+    private DefeatScreen? _defeatScreen;
+
+    public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
+    {
+        _stateMachine = stateMachine;
+        _saveSystem = saveSystem;
+        _gameSettings = gameSettings;
+        _analytics = analytics;
+        _ = cardDataManager;
+    }
+
+    public void Enter()
+    {
+        _defeatScreen = UIScreens.Get<DefeatScreen>();
+        if (_defeatScreen is null)
+        {
+            return;
+        }
+
+        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, Random.Range(5, 11), _defeatScreen.goldText, _defeatScreen.xpText);
+        _defeatScreen.cardPartsPanel?.Clear();
+        _defeatScreen.cardPartsPanel?.AddVehicleParts(_reward.VehicleParts);
+        if (_defeatScreen.buttonClaim is not null)
+        {
+            _defeatScreen.buttonClaim.OnClick += OnClaim;
+        }
+
+        _defeatScreen.Show();
+        _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, false, _saveSystem.SavedPrefs.Crystals);
+    }
+
+    public void Exit()
+    {
+        if (_defeatScreen is null)
+        {
+            return;
+        }
+
+        if (_defeatScreen.buttonClaim is not null)
+        {
+            _defeatScreen.buttonClaim.OnClick -= OnClaim;
+        }
+
+        _defeatScreen.Hide();
+    }
+
+    private void OnClaim()
+    {
+        if (_reward.TryClaim(_saveSystem.SavedPrefs))
+        {
+            Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
+        }
+    }
+}

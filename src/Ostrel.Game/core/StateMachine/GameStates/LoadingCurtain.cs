@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ostrel.UI;
+
+namespace Ostrel.Core.StateMachine.GameStates;
+
+/// <summary>
+/// What every loading state shares: a stopwatch restarted on entry, the loading screen faded in
+/// before the load starts and faded out on exit, and the elapsed milliseconds for the exit line.
+/// </summary>
+internal sealed class LoadingCurtain
+{
+    private readonly Stopwatch _stopwatch = new();
+    private UIPanel? _screen;
+
+    /// <summary>Restarts the clock, then shows the screen and runs <paramref name="continuation"/> once it is fully in.</summary>
+    public void Raise<TScreen>(Action continuation)
+        where TScreen : UIPanel
+    {
+        _stopwatch.Restart();
+        _screen = UIScreens.Get<TScreen>();
+        if (_screen is null)
+        {
+            // The registry has said it is missing; load anyway rather than strand the player.
+            continuation();
+            return;
+        }
+
+        if (_screen.gameObject.activeSelf && !_screen.IsFading)
+        {
+            continuation();
+            return;
+        }
+
+        if (_screen.gameObject.activeSelf)
+        {
+            // Fading out from the previous load: bring it back in before continuing.
+            _screen.HideImmediately();
+        }
+
+        _screen.Show(continuation);
+    }
+
+    /// <summary>Hides the screen (if one was raised) and answers the elapsed milliseconds, with their fraction.</summary>
+    public string Lower(bool hideScreen = true)
+    {
+        if (hideScreen)
+        {
+            _screen?.Hide();
+        }
+
+        _stopwatch.Stop();
+        return _stopwatch.Elapsed.TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,89 @@
+using Ostrel.Core.Data;
+using Ostrel.Core.SceneManagement;
+using Ostrel.Core.Systems;
+using Ostrel.Settings;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
+using SourceCode;
+
+namespace Ostrel.Core.StateMachine.GameStates;
+
+/// <summary>A won battle: shows the rewards, grants them on claim, advances the level and returns to the lobby.</summary>
+public sealed class VictoryState : IState
+{
+    private readonly GameStateMachine _stateMachine;
+    private readonly SaveSystem _saveSystem;
+    private readonly LevelManager _levelManager;
+    private readonly GameSettings _gameSettings;
+    private readonly AnalyticsService _analytics;
+    private readonly BattleRewardClaim _reward = new();
+    private VictoryScreen? _victoryScreen;
+    private GameScreen? _gameScreen;
+
+    public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
+    {
+        _stateMachine = stateMachine;
+        _saveSystem = saveSystem;
+        _levelManager = levelManager;
+        _gameSettings = gameSettings;
+        _analytics = analytics;
+        _ = cardDataManager;
+    }
+
+    public void Enter()
+    {
+        _gameScreen = UIScreens.Get<GameScreen>();
+        _victoryScreen = UIScreens.Get<VictoryScreen>();
+        if (_victoryScreen is null)
+        {
+            return;
+        }
+
+        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, Random.Range(10, 16), _victoryScreen.goldText, _victoryScreen.xpText);
+        _victoryScreen.upgradeAvailablePanel?.SetActive(false);
+        _victoryScreen.cardPartsPanel?.Clear();
+        _victoryScreen.cardPartsPanel?.AddVehicleParts(_reward.VehicleParts);
+        if (_victoryScreen.buttonClaim is not null)
+        {
+            _victoryScreen.buttonClaim.OnClick += OnClaim;
+            _victoryScreen.buttonClaim.Show();
+        }
+
+        _victoryScreen.Show();
+        _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, true, _saveSystem.SavedPrefs.Crystals);
+    }
+
+    public void Exit()
+    {
+        if (_victoryScreen is null)
+        {
+            return;
+        }
+
+        if (_victoryScreen.buttonClaim is not null)
+        {
+            _victoryScreen.buttonClaim.OnClick -= OnClaim;
+        }
+
+        _victoryScreen.Hide();
+    }
+
+    private void OnClaim()
+    {
+        if (!_reward.TryClaim(_saveSystem.SavedPrefs))
+        {
+            return;
+        }
+
+        if (_gameScreen?.crystalBar is not null)
+        {
+            _gameScreen.crystalBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
+        }
+
+        Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
+        {
+            _levelManager.SwitchLevel();
+            _stateMachine.Enter<LoadLobbyState>();
+        });
+    }
+}

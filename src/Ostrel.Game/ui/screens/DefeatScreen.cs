@@ -1,0 +1,16 @@
+using Ostrel.Engine.UI;
+using Ostrel.UI.Lobby;
+
+namespace Ostrel.UI.Screens;
+
+/// <summary>The result screen of a lost battle: the consolation rewards and the claim button.</summary>
+public sealed class DefeatScreen : UIPanel
+{
+    public UIButton? buttonRestart;
+    public UIButton? buttonExit;
+    public UIButton? buttonClaim;
+    public Text? goldText;
+    public Text? xpText;
+    public GameObject? upgradeAvailablePanel;
+    public CardPartsPanel? cardPartsPanel;
+}
