@@ -35,12 +35,12 @@ public static class UiPreviewContent
     {
         var cameraObject = new GameObject("Preview Camera") { tag = "MainCamera" };
         cameraObject.transform.position = new Vector3(0f, 6f, -9f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, 2f));
+        cameraObject.transform.LookAt(new Vector3(0f, 5.8f, 2f));
         cameraObject.AddComponent<Camera>().backgroundColor = Color.FromBytes(38, 44, 58);
         new GameObject("Sun").AddComponent<Light>();
         Shapes.Add("Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 2f), new Vector3(16f, 1f, 16f), Color.FromBytes(70, 96, 70));
         var crate = Shapes.Add("Crate", PrimitiveMesh.Box, new Vector3(-2f, 0.75f, 3f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromBytes(196, 140, 78));
-        Shapes.Add("Tank", PrimitiveMesh.Cylinder, new Vector3(2.5f, 0.75f, 4f), new Vector3(1.4f, 1.5f, 1.4f), Color.FromBytes(84, 110, 160));
+        var tank = Shapes.Add("Tank", PrimitiveMesh.Cylinder, new Vector3(2.5f, 0.75f, 4f), new Vector3(1.4f, 1.5f, 1.4f), Color.FromBytes(84, 110, 160));
 
         BuildWorldBar(crate.transform);
         var hud = UIFactory.CreateCanvas("Preview Hud");
@@ -48,13 +48,13 @@ public static class UiPreviewContent
         BuildMainPanel(hud.transform);
         BuildList(hud.transform);
         BuildCards(hud.transform);
-        BuildExtras(hud.transform, crate.transform);
+        BuildExtras(hud.transform, tank.transform);
 
         var popups = UIFactory.CreateCanvas("Preview Pop-ups", sortingOrder: 10);
         var toast = UIFactory.CreateImage("Toast", popups.transform, new Color(0f, 0f, 0f, 0.75f));
         toast.cornerRadius = 40f;
         toast.raycastTarget = false;
-        toast.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -60f), new Vector2(760f, 110f));
+        toast.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -40f), new Vector2(760f, 100f));
         var toastText = UIFactory.CreateText("Toast Text", toast.transform, "Card already in deck", 44f, Color.white);
         toastText.rectTransform.Stretch();
         toastText.raycastTarget = false;
@@ -162,16 +162,16 @@ public static class UiPreviewContent
         var locked = UIFactory.CreateButton("Locked", buttons, "Locked", Color.FromBytes(120, 126, 140), Color.white, 52f, 30f);
         locked.interactable = false;
         var price = 25;
-        var buyLabel = buy.GetComponentInChildren<Text>()!;
+        var buyLabel = buy.GetComponentInChildren<Text>(includeInactive: true)!;
         buy.onClick.AddListener(() => buyLabel.text = $"Buy {price += 5}");
-        var battleLabel = battle.GetComponentInChildren<Text>()!;
+        var battleLabel = battle.GetComponentInChildren<Text>(includeInactive: true)!;
         battle.onClick.AddListener(() => battleLabel.text = battleLabel.text == "Battle!" ? "Waiting…" : "Battle!");
     }
 
     private static void BuildList(Transform hud)
     {
         var scroll = UIFactory.CreateScrollView("Card List", hud);
-        ((RectTransform)scroll.transform).Place(UIAnchors.TopLeft, new Vector2(40f, 990f), new Vector2(480f, 560f));
+        ((RectTransform)scroll.transform).Place(UIAnchors.TopLeft, new Vector2(40f, 990f), new Vector2(480f, 440f));
         var frame = scroll.GetComponent<Image>()!;
         frame.color = new Color(0f, 0f, 0f, 0.25f);
         frame.cornerRadius = 24f;
@@ -201,9 +201,9 @@ public static class UiPreviewContent
     private static void BuildCards(Transform hud)
     {
         var grid = UIFactory.CreateElement("Cards", hud);
-        grid.Place(UIAnchors.TopRight, new Vector2(-40f, 990f), new Vector2(480f, 560f));
+        grid.Place(UIAnchors.TopRight, new Vector2(-40f, 990f), new Vector2(480f, 440f));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(225f, 270f);
+        layout.cellSize = new Vector2(225f, 210f);
         layout.spacing = new Vector2(30f, 20f);
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = 2;
@@ -217,36 +217,37 @@ public static class UiPreviewContent
             card.outlineWidth = i == 1 ? 6f : 3f;
             var art = UIFactory.CreateImage("Art", card.transform, Color.white, new Sprite(pictures[i]));
             art.preserveAspect = true;
-            art.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 20f), new Vector2(180f, 160f));
+            art.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 14f), new Vector2(170f, 120f));
             var caption = UIFactory.CreateText("Caption", card.transform, names[i], 40f, Ink);
             caption.bold = true;
             caption.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -14f), new Vector2(210f, 60f));
         }
     }
 
-    private static void BuildExtras(Transform hud, Transform crate)
+    private static void BuildExtras(Transform hud, Transform tank)
     {
         var hand = UIFactory.CreateImage("Hand", hud, Color.white, new Sprite("UiPreview/Hand"));
         hand.raycastTarget = false;
-        hand.rectTransform.Place(UIAnchors.TopLeft, new Vector2(420f, 1460f), new Vector2(150f, 150f));
+        hand.rectTransform.Place(UIAnchors.TopLeft, new Vector2(420f, 1340f), new Vector2(150f, 150f));
         hand.rectTransform.pivot = UIAnchors.Center;
         hand.rectTransform.localEulerAngles = new Vector3(0f, 0f, 30f);
 
         var faded = UIFactory.CreateImage("Faded Badge", hud, Color.FromBytes(200, 90, 220));
         faded.cornerRadius = 30f;
-        faded.rectTransform.Place(UIAnchors.BottomRight, new Vector2(-40f, -220f), new Vector2(300f, 90f));
+        faded.rectTransform.Place(UIAnchors.BottomRight, new Vector2(-40f, -170f), new Vector2(300f, 90f));
         faded.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         UIFactory.CreateText("Faded Text", faded.transform, "50% alpha", 40f, Color.white).rectTransform.Stretch();
 
-        var tag = UIFactory.CreateImage("Crate Tag", hud, new Color(0f, 0f, 0f, 0.6f));
+        var tag = UIFactory.CreateImage("Tank Tag", hud, new Color(0f, 0f, 0f, 0.6f));
         tag.cornerRadius = 16f;
         tag.raycastTarget = false;
         tag.rectTransform.sizeDelta = new Vector2(200f, 56f);
         tag.rectTransform.pivot = UIAnchors.Bottom;
         var anchor = tag.gameObject.AddComponent<WorldSpaceAnchor>();
-        anchor.target = crate;
-        anchor.worldOffset = new Vector3(0f, -0.9f, -0.9f);
-        UIFactory.CreateText("Crate Tag Text", tag.transform, "Crate", 34f, Color.white).rectTransform.Stretch();
+        anchor.target = tank;
+        anchor.worldOffset = new Vector3(0f, 0.75f, 0f);
+        anchor.screenOffset = new Vector2(0f, -16f);
+        UIFactory.CreateText("Tank Tag Text", tag.transform, "Tank", 34f, Color.white).rectTransform.Stretch();
     }
 
     private static Vector2 P(float x, float y) => new(x, y);
