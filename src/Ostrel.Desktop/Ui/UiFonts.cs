@@ -20,7 +20,11 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private readonly string? _regularPath;
     private readonly string? _boldPath;
-    private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    public const int IdleFrames = 600;
+
+    private readonly Dictionary<(bool Bold, int Size), (Font Font, int LastUsed)> _fonts = [];
+    private readonly List<(bool Bold, int Size)> _expired = [];
+    private int _frame;
 
     public UiFonts()
     {
@@ -41,7 +45,18 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             return 0f;
         }
 
-        return Raylib.MeasureTextEx(Get(fontSize, bold), text, fontSize, Spacing(fontSize)).X;
+        var size = SnapSize(fontSize);
+        return Raylib.MeasureTextEx(Get(size, bold), text, size, Spacing(size)).X;
+    }
+
+    /// <summary>
+    /// The size text is really drawn at: whole pixels up to 24, then steps of 2, 4 and 8, so that a
+    /// scaling tween or a fitted size loads a few font sizes rather than one per frame.
+    /// </summary>
+    public static float SnapSize(float pixelSize)
+    {
+        var step = pixelSize switch { < 24f => 1f, < 48f => 2f, < 96f => 4f, _ => 8f };
+        return MathF.Max(1f, MathF.Round(pixelSize / step) * step);
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
@@ -55,10 +70,13 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         }
 
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
-        if (_fonts.TryGetValue((bold, size), out var font))
+        if (_fonts.TryGetValue((bold, size), out var cached))
         {
-            return font;
+            _fonts[(bold, size)] = (cached.Font, _frame);
+            return cached.Font;
         }
+
+        Font font;
 
         var path = bold ? _boldPath! : _regularPath;
         font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
@@ -72,8 +90,28 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
 
-        _fonts[(bold, size)] = font;
+        _fonts[(bold, size)] = (font, _frame);
         return font;
+    }
+
+    /// <summary>Unloads sizes not drawn or measured for a while; call once a frame.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        _expired.Clear();
+        foreach (var (key, entry) in _fonts)
+        {
+            if (_frame - entry.LastUsed > IdleFrames)
+            {
+                _expired.Add(key);
+            }
+        }
+
+        foreach (var key in _expired)
+        {
+            Unload(_fonts[key].Font);
+            _fonts.Remove(key);
+        }
     }
 
     /// <summary>Raylib's built-in font is a small bitmap font that needs letter spacing; a TrueType font has its own.</summary>
@@ -86,7 +124,8 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             return null;
         }
 
-        var image = Raylib.ImageTextEx(Get(pixelSize, bold), text, pixelSize, Spacing(pixelSize), new RaylibColor(255, 255, 255, 255));
+        var size = SnapSize(pixelSize);
+        var image = Raylib.ImageTextEx(Get(size, bold), text, size, Spacing(size), new RaylibColor(255, 255, 255, 255));
         if (image.Width <= 0 || image.Height <= 0)
         {
             Raylib.UnloadImage(image);
@@ -108,16 +147,20 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     public void Dispose()
     {
-        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in _fonts.Values)
+        foreach (var entry in _fonts.Values)
         {
-            if (font.Texture.Id != defaultTexture)
-            {
-                Raylib.UnloadFont(font);
-            }
+            Unload(entry.Font);
         }
 
         _fonts.Clear();
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
     }
 
     /// <summary>Latin letters and the punctuation and symbols the game's texts use.</summary>

@@ -62,6 +62,7 @@ public sealed class UiPass : IDrawPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
+        _fonts.EndFrame();
     }
 
     public void Dispose()
@@ -180,8 +181,8 @@ public sealed class UiPass : IDrawPass
 
     private void DrawText(UIDrawItem item)
     {
-        var size = MathF.Round(item.fontSize);
-        if (size < 1f)
+        var size = UiFonts.SnapSize(item.fontSize);
+        if (item.fontSize < 0.5f)
         {
             return;
         }

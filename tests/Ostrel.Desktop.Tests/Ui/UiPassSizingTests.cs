@@ -20,6 +20,23 @@ public sealed class UiPassSizingTests
     }
 
     [Fact]
+    public void FontSizesSnapToFewStepsWithinAFewPercentAndNeverShrinkAsTheyGrow()
+    {
+        var sizes = new HashSet<float>();
+        var previous = 0f;
+        for (var pixels = 10f; pixels <= 200f; pixels += 0.25f)
+        {
+            var snapped = UiFonts.SnapSize(pixels);
+            Assert.True(MathF.Abs(snapped - pixels) / pixels <= 0.05f, $"{pixels} px drawn at {snapped}");
+            Assert.True(snapped >= previous, $"{pixels} px drawn smaller than a smaller size");
+            previous = snapped;
+            sizes.Add(snapped);
+        }
+
+        Assert.InRange(sizes.Count, 40, 60);
+    }
+
+    [Fact]
     public void OnlyAnExistingTrueTypeOrOpenTypeFileCountsAsAFont()
     {
         var file = Path.Combine(Path.GetTempPath(), $"ostrel-font-{Guid.NewGuid():N}.ttf");
