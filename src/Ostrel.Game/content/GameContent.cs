@@ -15,6 +15,7 @@ public static class GameContent
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
+        UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
     }
 
