@@ -62,7 +62,7 @@ public static class ScreenPreviewContent
 
     private static void Garage()
     {
-        Camera(new Vector3(0f, 4.5f, 11f), new Vector3(0f, 1.2f, 20f));
+        Camera(new Vector3(0f, 7f, 6f), new Vector3(0f, 0.5f, 19f));
         Sun(Mathf.Euler(45f, 30f, 0f));
         Shapes.Add("Floor", PrimitiveMesh.Plane, new Vector3(0f, 0f, 20f), new Vector3(30f, 1f, 30f), Color.FromBytes(64, 72, 86));
         Shapes.Add("Platform", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 20f), new Vector3(6f, 0.3f, 6f), Color.FromBytes(92, 104, 124));

@@ -25,7 +25,7 @@ internal static class ArtworkScreenTemplates
         var glow = UiKit.Icon("Glow", root, GamePictures.Glow, new Color(1f, 0.72f, 0.3f, 0.45f));
         glow.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 640f), new Vector2(980f, 820f));
         var ground = UiKit.Panel("Ground Shadow", root, new Color(0f, 0f, 0f, 0.45f), 999f);
-        ground.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 1226f), new Vector2(660f, 70f));
+        ground.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 1168f), new Vector2(680f, 64f));
         var tank = UiKit.Icon("Tank", root, GamePictures.Tank);
         tank.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 760f), new Vector2(720f, 514f));
 

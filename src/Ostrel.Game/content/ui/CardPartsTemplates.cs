@@ -10,7 +10,11 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class CardPartsTemplates
 {
+    /// <summary>A card type's entry: the amount over the card's name.</summary>
     public static readonly Vector2 EntrySize = new(360f, 130f);
+
+    /// <summary>The generic entry has no name to show, so it is narrower and its amount sits in the middle.</summary>
+    public static readonly Vector2 GenericEntrySize = new(280f, 130f);
 
     /// <summary>The panel, with a template for generic parts and one per card type, and one sample entry that the result states clear.</summary>
     public static CardPartsPanel Panel(string name, Transform parent)
@@ -38,7 +42,8 @@ internal static class CardPartsTemplates
 
     private static CardParts BuildEntry(RectTransform rect, VehicleUnitType type)
     {
-        rect.sizeDelta = EntrySize;
+        var generic = type == VehicleUnitType.None;
+        rect.sizeDelta = generic ? GenericEntrySize : EntrySize;
         var tile = rect.gameObject.AddComponent<Image>();
         tile.color = UiPalette.SlateLight;
         tile.cornerRadius = 28f;
@@ -48,10 +53,20 @@ internal static class CardPartsTemplates
 
         var icon = UiKit.Icon("Icon", rect, GamePictures.Parts);
         icon.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(92f, 92f));
-        var value = UiKit.Label("Value", rect, "+0", 54f, UiPalette.Text, TextAnchor.MiddleLeft);
-        value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 12f), new Vector2(232f, 70f));
-        var name = UiKit.FittingLabel("Name", rect, string.Empty, 30f, 28f, UiPalette.TextMuted);
-        name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 84f), new Vector2(232f, 38f));
+        var textWidth = rect.sizeDelta.X - 128f;
+        var value = UiKit.Label("Value", rect, "+0", generic ? 60f : 54f, UiPalette.Text, TextAnchor.MiddleLeft);
+        var name = UiKit.FittingLabel("Name", rect, string.Empty, generic ? 28f : 30f, 28f, UiPalette.TextMuted);
+        if (generic)
+        {
+            // Generic parts never get a name; its line under the amount stays empty.
+            value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 0f), new Vector2(textWidth, 130f));
+            name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 94f), new Vector2(textWidth, 34f));
+        }
+        else
+        {
+            value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 12f), new Vector2(textWidth, 70f));
+            name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 84f), new Vector2(textWidth, 38f));
+        }
 
         var entry = rect.gameObject.AddComponent<CardParts>();
         entry.cardType = type;

@@ -248,9 +248,12 @@ public static class GamePictures
     private static Picture GlowPicture()
     {
         var picture = new Picture(Glow);
-        for (var i = 0; i < 14; i++)
+        // Many faint discs, so the steps between them stay below what the eye picks out.
+        const int discs = 32;
+        for (var i = 0; i < discs; i++)
         {
-            picture.Circle(P(0.5f, 0.5f), 0.5f - (i * 0.033f), new Color(1f, 1f, 1f, 0.075f));
+            var t = i / (float)discs;
+            picture.Circle(P(0.5f, 0.5f), 0.5f * (1f - (t * 0.92f)), new Color(1f, 1f, 1f, 0.012f + (0.03f * t)));
         }
 
         return picture;

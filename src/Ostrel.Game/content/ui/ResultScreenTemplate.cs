@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Engine.UI;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -11,41 +12,43 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class ResultScreenTemplate
 {
+    // The group from the title down to the claim button is centred on the reference height.
+
     /// <summary>Where the claim button sits, so the defeat screen can put its extra buttons beside it.</summary>
-    public const float ClaimTop = 1500f;
+    public const float ClaimTop = 1505f;
     public static readonly Vector2 ClaimSize = new(520f, 160f);
 
-    public static ResultScreenParts Build(Transform root, string title, Color titleColor, Color glow, string emblem, bool rays)
+    public static ResultScreenParts Build(Transform root, string title, Color titleColor, Color glow, string emblem, bool rays, int sampleGold, int sampleXp)
     {
-        UiKit.Blocker("Dim", root, new Color(0.03f, 0.05f, 0.09f, 0.8f));
+        UiKit.Blocker("Dim", root, new Color(0.03f, 0.05f, 0.09f, 0.86f));
 
         var glowImage = UiKit.Icon("Glow", root, GamePictures.Glow, glow);
-        glowImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 180f), new Vector2(980f, 980f));
+        glowImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 165f), new Vector2(980f, 980f));
         if (rays)
         {
             var rayImage = UiKit.Icon("Rays", root, GamePictures.Rays, glow);
-            rayImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 290f), new Vector2(760f, 760f));
+            rayImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 275f), new Vector2(760f, 760f));
         }
 
         var emblemImage = UiKit.Icon("Emblem", root, emblem);
-        emblemImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 440f), new Vector2(400f, 400f));
+        emblemImage.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 455f), new Vector2(400f, 400f));
 
         var titleText = UiKit.Outlined(UiKit.Label("Title", root, title, 124f, titleColor), 6f);
         titleText.shadowOffset = new Vector2(0f, 10f);
-        titleText.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 230f), new Vector2(960f, 170f));
+        titleText.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 255f), new Vector2(960f, 170f));
 
         var card = UiKit.Panel("Rewards", root, UiPalette.Slate, 44f, UiPalette.SlateEdge, 4f);
-        card.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 880f), new Vector2(900f, 450f));
+        card.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 895f), new Vector2(900f, 450f));
         var header = UiKit.Label("Header", card.transform, "Rewards", 40f, UiPalette.Yellow);
         UiKit.SpanWidth(header.rectTransform, fromTop: true, 18f, 56f, 30f);
 
-        var gold = Reward("Gold Reward", card.transform, -205f, GamePictures.Coin, "250");
-        var xp = Reward("Xp Reward", card.transform, 205f, GamePictures.Xp, "700");
+        var gold = Reward("Gold Reward", card.transform, -205f, GamePictures.Coin, sampleGold.ToString(CultureInfo.InvariantCulture));
+        var xp = Reward("Xp Reward", card.transform, 205f, GamePictures.Xp, sampleXp.ToString(CultureInfo.InvariantCulture));
         var parts = CardPartsTemplates.Panel("Card Parts Panel", card.transform);
         ((RectTransform)parts.transform).Place(UIAnchors.Top, new Vector2(0f, 280f), new Vector2(840f, CardPartsTemplates.EntrySize.Y));
 
         var badge = UiKit.Panel("Upgrade Available Panel", root, UiPalette.Green, 44f, UiPalette.GreenDark, 4f);
-        badge.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 1362f), new Vector2(640f, 88f));
+        badge.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 1375f), new Vector2(640f, 88f));
         var badgeIcon = UiKit.Icon("Icon", badge.transform, GamePictures.Upgrade);
         badgeIcon.rectTransform.Place(UIAnchors.Left, new Vector2(16f, 0f), new Vector2(64f, 64f));
         var badgeText = UiKit.Label("Text", badge.transform, "Upgrade available!", 38f, UiPalette.Text);

@@ -37,7 +37,7 @@ public static class ScreenTemplates
     public static GameObject VictoryScreen()
     {
         var screen = Screen<VictoryScreen>("VictoryScreen");
-        var parts = ResultScreenTemplate.Build(screen.transform, "Victory!", UiPalette.Yellow, Color.FromBytes(255, 190, 60, 200), GamePictures.Trophy, rays: true);
+        var parts = ResultScreenTemplate.Build(screen.transform, "Victory!", UiPalette.Yellow, Color.FromBytes(255, 190, 60, 200), GamePictures.Trophy, rays: true, sampleGold: 250, sampleXp: 700);
         screen.buttonClaim = parts.claim;
         screen.goldText = parts.goldText;
         screen.xpText = parts.xpText;
@@ -50,7 +50,7 @@ public static class ScreenTemplates
     {
         var screen = Screen<DefeatScreen>("DefeatScreen");
         var root = screen.transform;
-        var parts = ResultScreenTemplate.Build(root, "Defeat", Color.FromBytes(240, 96, 84), Color.FromBytes(200, 60, 52, 170), GamePictures.Defeat, rays: false);
+        var parts = ResultScreenTemplate.Build(root, "Defeat", Color.FromBytes(240, 96, 84), Color.FromBytes(200, 60, 52, 170), GamePictures.Defeat, rays: false, sampleGold: 100, sampleXp: 350);
         screen.buttonClaim = parts.claim;
         screen.goldText = parts.goldText;
         screen.xpText = parts.xpText;

@@ -123,8 +123,8 @@ internal static class UiKit
         root.outlineWidth = 4f;
         var faceImage = Panel("Face", root.transform, face, cornerRadius);
         Inset(faceImage.rectTransform, 4f, 4f, 4f, LipHeight + 4f);
-        var shine = Panel("Shine", faceImage.transform, new Color(1f, 1f, 1f, 0.16f), cornerRadius * 0.8f);
-        shine.rectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-16f, -6f));
+        var shine = Panel("Shine", faceImage.transform, new Color(1f, 1f, 1f, 0.13f), cornerRadius * 0.8f);
+        shine.rectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0.42f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-20f, -6f));
 
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = faceImage;

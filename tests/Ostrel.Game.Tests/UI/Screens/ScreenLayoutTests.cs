@@ -57,7 +57,7 @@ public sealed class ScreenLayoutTests
         var screen = ScreenKit.Show(host, name, pauseMenu);
 
         var cut = new List<string>();
-        foreach (var text in screen.GetComponentsInChildren<Text>(includeInactive: true))
+        foreach (var text in screen.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.text.Length > 0))
         {
             var box = text.rectTransform.rect.size;
             var size = text.bestFit ? text.bestFitMinSize : text.fontSize;
@@ -156,7 +156,7 @@ public sealed class ScreenLayoutTests
         }
     }
 
-    /// <summary>Labels side by side under one parent never run into each other or into a button beside them.</summary>
+    /// <summary>Labels side by side under one parent never run into each other or into a button beside them (an empty label shows nothing to run into).</summary>
     [Theory]
     [MemberData(nameof(Views))]
     public void SiblingLabelsDoNotOverlap(string name, bool pauseMenu)
@@ -169,11 +169,11 @@ public sealed class ScreenLayoutTests
         foreach (var parent in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
         {
             var children = parent.Children.OfType<RectTransform>().Where(c => c.gameObject.activeSelf).ToList();
-            foreach (var text in children.Where(c => c.gameObject.GetComponent<Text>() is not null))
+            foreach (var text in children.Where(IsLabel))
             {
-                foreach (var other in children.Where(c => c != text && (c.gameObject.GetComponent<Text>() is not null || c.gameObject.GetComponent<Button>() is not null)))
+                foreach (var other in children.Where(c => c != text && (IsLabel(c) || c.gameObject.GetComponent<Button>() is not null)))
                 {
-                    if (string.CompareOrdinal(text.gameObject.name, other.gameObject.name) < 0 || other.gameObject.GetComponent<Text>() is null)
+                    if (string.CompareOrdinal(text.gameObject.name, other.gameObject.name) < 0 || !IsLabel(other))
                     {
                         if (Bounds(text).Overlaps(Bounds(other)))
                         {
@@ -186,6 +186,8 @@ public sealed class ScreenLayoutTests
 
         Assert.Empty(overlaps);
     }
+
+    private static bool IsLabel(RectTransform rect) => rect.gameObject.GetComponent<Text>() is { text.Length: > 0 };
 
     /// <summary>A child's rectangle in its parent's space.</summary>
     private static Rect Bounds(RectTransform child)
