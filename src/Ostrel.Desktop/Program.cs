@@ -1,6 +1,101 @@
+using Ostrel.Core.EntryPoint;
+using Ostrel.Desktop.CommandLine;
+using Ostrel.Desktop.Hosting;
+using Ostrel.Engine;
+using Ostrel.Engine.Hosting;
+using Ostrel.Engine.Logging;
+
 namespace Ostrel.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public const int ExitUsage = 2;
+    public const int ExitFailure = 1;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"Ostrel: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
+        if (!DesktopStartup.TryCreateDataDirectory(dataDirectory))
+        {
+            return ExitFailure;
+        }
+
+        var seed = DesktopStartup.ChooseSeed(options.Seed);
+        var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        return options.Headless
+            ? RunHeadless(options, dataDirectory, seed, screenshotPath)
+            : RunWindow(options, dataDirectory, seed, screenshotPath);
+    }
+
+    private static int RunHeadless(CommandLineOptions options, string dataDirectory, int seed, string? screenshotPath)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            Seed = seed,
+            ScreenWidth = WindowHost.StartWidth,
+            ScreenHeight = WindowHost.StartHeight,
+            DataPath = dataDirectory,
+            LogToStandardError = true,
+        });
+        DesktopStartup.AttachDataDirectory(host.Runtime, dataDirectory);
+        return Guarded(() =>
+        {
+            LogStart(dataDirectory, seed, "headless");
+            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene));
+        });
+    }
+
+    private static int RunWindow(CommandLineOptions options, string dataDirectory, int seed, string? screenshotPath)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = seed,
+            ScreenWidth = WindowHost.StartWidth,
+            ScreenHeight = WindowHost.StartHeight,
+            DataPath = dataDirectory,
+        });
+        runtime.Log.AddSink(new StandardErrorLogSink());
+        DesktopStartup.AttachDataDirectory(runtime, dataDirectory);
+        return Guarded(() =>
+        {
+            // The window library has its own F12 capture that writes into the working folder; keep
+            // those files in the data folder too instead of wherever the game was started from.
+            Directory.SetCurrentDirectory(dataDirectory);
+            LogStart(dataDirectory, seed, "window");
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath });
+            return host.Run(rt => GameLauncher.Launch(rt, options.Scene));
+        });
+    }
+
+    private static void LogStart(string dataDirectory, int seed, string mode) =>
+        Log.Info($"Ostrel starting ({mode}), seed {seed}, data in {dataDirectory}");
+
+    // An exception that reaches this far ends the run, but it ends up in the log file rather than only on a console nobody reads.
+    private static int Guarded(Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return ExitFailure;
+        }
+    }
 }

@@ -30,8 +30,8 @@ public static class LobbyContent
         Shapes.Add("Back Wall", PrimitiveMesh.Box, new Vector3(0f, 3f, 31f), new Vector3(30f, 6f, 0.5f), Color.FromBytes(52, 58, 70));
 
         var rig = new GameObject("Lobby Camera");
-        rig.transform.position = new Vector3(0f, 4.5f, 11f);
-        rig.transform.LookAt(new Vector3(0f, 1.2f, 20f));
+        rig.transform.position = new Vector3(0f, 7f, 6f);
+        rig.transform.LookAt(new Vector3(0f, 0.5f, 19f));
         var camera = rig.AddComponent<VirtualCamera>();
         camera.fieldOfView = 50f;
         var initializer = rig.AddComponent<VirtualCameraInitializer>();

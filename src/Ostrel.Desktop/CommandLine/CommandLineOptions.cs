@@ -1,0 +1,21 @@
+namespace Ostrel.Desktop.CommandLine;
+
+/// <summary>What the player or a tool asked for on the command line; null where nothing was given.</summary>
+public sealed record CommandLineOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting as if the window were closed; null runs until closed.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A scene to open instead of the normal start; empty for the normal start.</summary>
+    public string Scene { get; init; } = string.Empty;
+
+    public bool ShowHelp { get; init; }
+}

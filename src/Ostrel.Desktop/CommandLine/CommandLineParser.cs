@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Ostrel.Desktop.CommandLine;
+
+/// <summary>Reads the executable's options. Each option takes its value as the next argument or after '='.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Ostrel [options]
+
+        Options:
+          --data-dir DIR      Folder for progress, the log and screenshots
+                              (default: $XDG_DATA_HOME/ostrel, else ~/.local/share/ostrel)
+          --seed N            Seed of the game's random numbers (default: a new one each run)
+          --headless          Run without a window
+          --frames N          Run N frames, then quit as if the window were closed
+          --screenshot FILE   Write a PNG of the window after the last frame
+          --scene NAME        Open this scene instead of the normal start
+          --help              Show this help and exit
+        """;
+
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            switch (name)
+            {
+                case "--help" or "-h" or "-?":
+                    return CommandLineParseResult.Valid(options with { ShowHelp = true });
+                case "--headless":
+                    if (inlineValue is not null)
+                    {
+                        return CommandLineParseResult.Invalid("--headless takes no value.");
+                    }
+
+                    options = options with { Headless = true };
+                    continue;
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene":
+                    break;
+                default:
+                    return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
+            }
+
+            var value = inlineValue;
+            if (value is null)
+            {
+                // A following option is not a value: "--scene --headless" almost surely lost its name.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return CommandLineParseResult.Invalid($"{name} needs a value.");
+                }
+
+                value = args[++i];
+            }
+
+            if (value.Length == 0)
+            {
+                return CommandLineParseResult.Invalid($"{name} needs a value.");
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return CommandLineParseResult.Invalid($"--seed needs a whole number, not \"{value}\".");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return CommandLineParseResult.Invalid($"--frames needs a positive whole number, not \"{value}\".");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+            }
+        }
+
+        return CommandLineParseResult.Valid(options);
+    }
+
+    private static (string Name, string? Value) Split(string argument)
+    {
+        if (!argument.StartsWith("--", StringComparison.Ordinal))
+        {
+            return (argument, null);
+        }
+
+        var equals = argument.IndexOf('=', StringComparison.Ordinal);
+        return equals < 0 ? (argument, null) : (argument[..equals], argument[(equals + 1)..]);
+    }
+}

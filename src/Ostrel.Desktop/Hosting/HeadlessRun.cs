@@ -1,0 +1,31 @@
+using Ostrel.Engine;
+using Ostrel.Engine.Hosting;
+
+namespace Ostrel.Desktop.Hosting;
+
+/// <summary>Runs the game without a window, frames of a fixed length as fast as they go: for servers of tests and quick checks.</summary>
+public static class HeadlessRun
+{
+    public static int Run(HeadlessHost host, int? frames, string? screenshotPath, Action<EngineRuntime> launch)
+    {
+        // Tests read the memory sink; a long run here would only grow it.
+        host.Runtime.Log.RemoveSink(host.LogSink);
+        if (screenshotPath is not null)
+        {
+            Log.Warning($"No screenshot is written in headless mode; {screenshotPath} is left alone.");
+        }
+
+        launch(host.Runtime);
+        using var quitSignal = new QuitSignal();
+        var stepped = 0;
+        while (!host.Runtime.QuitRequested && !quitSignal.IsRequested && (frames is not { } limit || stepped < limit))
+        {
+            host.Step();
+            stepped++;
+        }
+
+        Log.Info($"{stepped} headless frames run.");
+        host.Quit();
+        return 0;
+    }
+}

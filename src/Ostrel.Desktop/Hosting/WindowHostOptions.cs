@@ -1,0 +1,10 @@
+namespace Ostrel.Desktop.Hosting;
+
+public sealed record WindowHostOptions
+{
+    /// <summary>Frames to run before quitting as if the window were closed; null runs until it is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of a PNG to write after the last frame; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,78 @@
+using Ostrel.Desktop.CommandLine;
+
+namespace Ostrel.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void NoArgumentsIsTheNormalStart()
+    {
+        var result = CommandLineParser.Parse([]);
+
+        Assert.Equal(new CommandLineOptions(), result.Options);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var result = CommandLineParser.Parse(
+            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby"]);
+
+        Assert.Equal(
+            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby" },
+            result.Options);
+    }
+
+    [Theory]
+    [InlineData("--seed=42", "--frames=5")]
+    [InlineData("--frames", "5", "--seed", "42")]
+    [InlineData("--seed", "1", "--seed", "42", "--frames", "5")]
+    public void ValuesMayFollowAnEqualsSignAndTheLastOneWins(params string[] args)
+    {
+        var options = CommandLineParser.Parse(args).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(42, options.Seed);
+        Assert.Equal(5, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "3", "--help", "--bogus")]
+    public void HelpWinsOverEverythingAfterIt(params string[] args)
+    {
+        Assert.True(CommandLineParser.Parse(args).Options?.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option --bogus.")]
+    [InlineData("-x", "Unknown option -x.")]
+    [InlineData("Lobby", "Unexpected argument \"Lobby\".")]
+    [InlineData("--seed", "--seed needs a value.")]
+    [InlineData("--seed|--headless", "--seed needs a value.")]
+    [InlineData("--scene=", "--scene needs a value.")]
+    [InlineData("--seed|abc", "--seed needs a whole number, not \"abc\".")]
+    [InlineData("--seed|99999999999", "--seed needs a whole number, not \"99999999999\".")]
+    [InlineData("--seed|4.5", "--seed needs a whole number, not \"4.5\".")]
+    [InlineData("--frames|0", "--frames needs a positive whole number, not \"0\".")]
+    [InlineData("--frames|-3", "--frames needs a positive whole number, not \"-3\".")]
+    [InlineData("--frames|ten", "--frames needs a positive whole number, not \"ten\".")]
+    [InlineData("--headless=yes", "--headless takes no value.")]
+    public void BadCommandLinesAreRefusedWithAReason(string joinedArgs, string error)
+    {
+        var result = CommandLineParser.Parse(joinedArgs.Split('|'));
+
+        Assert.False(result.IsValid);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void UsageNamesEveryOption()
+    {
+        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--help"])
+        {
+            Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
+        }
+    }
+}

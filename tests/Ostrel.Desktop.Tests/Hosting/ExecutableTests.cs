@@ -1,0 +1,70 @@
+using Ostrel.Desktop.Tests.Support;
+
+namespace Ostrel.Desktop.Tests.Hosting;
+
+/// <summary>The real executable, started the way a player or a tool starts it.</summary>
+public sealed class ExecutableTests
+{
+    [Fact]
+    public void TheWindowRunsDrawsTheWorldAndSavesPreferences()
+    {
+        using var folder = new TemporaryFolder();
+        var screenshot = folder.Combine("shot.png");
+
+        var result = OstrelProcess.Run(["--frames", "120", "--screenshot", screenshot, "--data-dir", folder.Path], needsDisplay: true);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.True(File.Exists(screenshot), $"no screenshot was written\n{result.StandardError}");
+        Assert.True(File.Exists(folder.Combine("prefs.json")), "the preferences were not written on quit");
+        Assert.Contains("Screenshot written to " + screenshot, File.ReadAllText(folder.Combine("ostrel.log")), StringComparison.Ordinal);
+
+        var image = PngImage.Load(screenshot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // A lit 3D scene has many shades; a blank or single-colour clear has one or two.
+        var histogram = image.Pixels.GroupBy(p => p).ToDictionary(g => g.Key, g => g.Count());
+        Assert.True(histogram.Count >= 64, $"only {histogram.Count} distinct colours: the picture looks blank");
+        Assert.True(histogram.Values.Max() < image.Pixels.Length * 0.9, "one colour covers nearly the whole picture");
+    }
+
+    [Fact]
+    public void AHeadlessRunNeedsNoDisplayAndKeepsItsDataOnDisk()
+    {
+        using var folder = new TemporaryFolder();
+
+        var result = OstrelProcess.Run(["--headless", "--frames", "30", "--seed", "7", "--data-dir", folder.Path, "--screenshot", folder.Combine("none.png")]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.True(File.Exists(folder.Combine("prefs.json")));
+        Assert.False(File.Exists(folder.Combine("none.png")));
+        var log = File.ReadAllText(folder.Combine("ostrel.log"));
+        Assert.Contains("seed 7", log, StringComparison.Ordinal);
+        Assert.Contains("30 headless frames run.", log, StringComparison.Ordinal);
+        Assert.Contains("WARN ", log, StringComparison.Ordinal);
+    }
+
+    // An X11 display name: the desktop builds of the window library on Linux reach the screen through X11.
+    [Fact]
+    public void WithoutAUsableDisplayTheGameSaysSoInsteadOfCrashing()
+    {
+        using var folder = new TemporaryFolder();
+
+        var result = OstrelProcess.Run(["--frames", "5", "--data-dir", folder.Path], display: ":987654");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("ERROR No window can be opened: the display \":987654\" can't be opened.", result.StandardError, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(2, "--frames", "zero")]
+    [InlineData(2, "--no-such-option")]
+    [InlineData(0, "--help")]
+    public void TheCommandLineIsAnsweredBeforeAnythingStarts(int exitCode, params string[] args)
+    {
+        var result = OstrelProcess.Run(args);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        var usageStream = exitCode == 0 ? result.StandardOutput : result.StandardError;
+        Assert.Contains("Usage: Ostrel [options]", usageStream, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Ostrel.Desktop.Tests.Support;
+
+/// <summary>Runs the built game executable (copied beside the tests by the project reference) and collects what it printed.</summary>
+public static class OstrelProcess
+{
+    // Generous: this only stops a hung window from hanging the test run, it measures nothing.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
+
+    public static string AssemblyPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "Ostrel.dll");
+            Assert.True(File.Exists(path), $"The game executable was not built next to the tests: {path} is missing.");
+            return path;
+        }
+    }
+
+    /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
+    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            var xvfbRun = FindOnPath("xvfb-run");
+            Assert.True(
+                xvfbRun is not null,
+                "The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH. Install Xvfb (package xvfb) or run the tests inside a desktop session.");
+            start.FileName = xvfbRun;
+            foreach (var argument in (string[])["-a", "-s", "-screen 0 1080x1920x24"])
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            start.ArgumentList.Add(DotnetHost());
+        }
+        else
+        {
+            start.FileName = DotnetHost();
+        }
+
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process could not be started.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within {Patience.TotalMinutes} minutes.\n{error.Result}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    // The muxer that runs these tests runs the game too, so both use the same runtime.
+    private static string DotnetHost() => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
+        ? path
+        : FindOnPath("dotnet") ?? "dotnet";
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
