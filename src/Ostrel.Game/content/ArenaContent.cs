@@ -95,10 +95,10 @@ public static class ArenaContent
     private static void Cameras()
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 14f, -12.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.6f));
+        cameraObject.transform.position = new Vector3(0f, 16f, -14.5f);
+        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.9f));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
+        camera.fieldOfView = 42f;
         camera.backgroundColor = Color.FromBytes(150, 186, 214);
         cameraObject.AddComponent<CameraBrain>();
 
@@ -106,7 +106,7 @@ public static class ArenaContent
         rig.transform.position = cameraObject.transform.position;
         rig.transform.rotation = cameraObject.transform.rotation;
         var virtualCamera = rig.AddComponent<VirtualCamera>();
-        virtualCamera.fieldOfView = 50f;
+        virtualCamera.fieldOfView = 42f;
         var initializer = rig.AddComponent<VirtualCameraInitializer>();
         initializer.type = CameraType.Gameplay;
         initializer.camera = virtualCamera;
@@ -234,9 +234,9 @@ public static class ArenaContent
         var flash = part.AddComponent<FlashEffect>();
         flash.materialCloner = cloner;
         flash.effectType = HitEffectType.Emission;
-        flash.flashColor = new Color(0.85f, 0.85f, 0.85f, 1f);
+        flash.flashColor = new Color(0.38f, 0.36f, 0.32f, 1f);
         flash.delay = 0f;
-        flash.flashDuration = 0.22f;
+        flash.flashDuration = 0.2f;
         return flash;
     }
 

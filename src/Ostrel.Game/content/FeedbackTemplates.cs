@@ -33,10 +33,10 @@ public static class FeedbackTemplates
     {
         var root = GameObject.CreateTemplate("Hit Effect");
         var sparks = root.AddComponent<ParticleEffect>();
-        sparks.burstCount = 14;
-        sparks.lifetime = 0.4f;
-        sparks.speed = 3.6f;
-        sparks.size = 0.11f;
+        sparks.burstCount = 16;
+        sparks.lifetime = 0.45f;
+        sparks.speed = 3.8f;
+        sparks.size = 0.15f;
         sparks.startColor = new Color(1f, 0.93f, 0.55f, 1f);
         sparks.endColor = new Color(1f, 0.35f, 0.05f, 0f);
         sparks.gravity = -7f;
@@ -79,7 +79,7 @@ public static class FeedbackTemplates
     /// <summary>A bar with a dark frame, a fill of <paramref name="fill"/> and a "current/max" caption, <paramref name="height"/> units above its parent.</summary>
     public static RoundBar HealthBar(Transform parent, Color fill, float height)
     {
-        var canvas = UIFactory.CreateWorldCanvas("Health Bar", Vector3.Zero, new Vector2(160f, 30f), WorldUnitsPerCanvasUnit, parent);
+        var canvas = UIFactory.CreateWorldCanvas("Health Bar", Vector3.Zero, new Vector2(172f, 34f), WorldUnitsPerCanvasUnit, parent);
         canvas.transform.localPosition = new Vector3(0f, height, 0f);
         var back = UIFactory.CreateImage("Background", canvas.transform, Ink.WithAlpha(0.85f));
         back.cornerRadius = 9f;
@@ -95,7 +95,7 @@ public static class FeedbackTemplates
         bar.raycastTarget = false;
         bar.rectTransform.SetLayout(Vector2.Zero, Vector2.One, UIAnchors.Center, Vector2.Zero, new Vector2(-8f, -8f));
 
-        var caption = UIFactory.CreateText("Text", canvas.transform, "0/0", 23f, Color.white);
+        var caption = UIFactory.CreateText("Text", canvas.transform, "0/0", 26f, Color.white);
         caption.bold = true;
         caption.outlineWidth = 2.5f;
         caption.outlineColor = Ink;
@@ -117,7 +117,7 @@ public static class FeedbackTemplates
         var label = Label(number, 56f, Color.white, Color.FromBytes(214, 38, 32), Vector2.Zero, TextAnchor.MiddleCenter);
         label.shadowOffset = new Vector2(0f, 4f);
         label.shadowColor = Color.FromBytes(90, 10, 8, 170);
-        number.spawnOffset = new Vector3(0f, 1.85f, 0f);
+        number.spawnOffset = new Vector3(0f, 2.1f, 0f);
         number.spread = 0.3f;
         number.riseDistance = 1.1f;
         number.lifetime = 0.9f;

@@ -54,6 +54,22 @@ public sealed class FloatingNumberTests
         Assert.Equal(0f, alpha, 3);
     }
 
+    [Fact]
+    public void ANumberFirstShowsAtItsTemplatesOffsetScatteredSidewaysWithinItsSpread()
+    {
+        using var host = new HeadlessHost();
+        var template = FloatingNumberFixture.Template("Damage");
+        template.spawnOffset = new Vector3(0f, 2f, 0f);
+        template.spread = 0.5f;
+        FloatingNumbers.Register("Damage", template.gameObject);
+
+        var places = Enumerable.Range(0, 20).Select(_ => FloatingNumbers.Spawn("Damage", new Vector3(1f, 0f, 1f), 1)!.transform.position).ToList();
+
+        Assert.All(places, p => Assert.Equal((2f, 1f), (p.Y, p.Z)));
+        Assert.All(places, p => Assert.InRange(p.X, 0.5f, 1.5f));
+        Assert.True(places.Select(p => p.X).Distinct().Count() > 1);
+    }
+
     [Theory]
     [InlineData("", 5, "5")]
     [InlineData("+", 100, "+100")]

@@ -116,4 +116,14 @@ public sealed class UnitDamageTextTests
         Assert.Empty(FloatingNumberFixture.Live(host));
         Assert.Equal(90f, unit.health!.CurrentHealth);
     }
+
+    [Fact]
+    public void WithoutADamageTargetThereIsNothingToFollow()
+    {
+        using var host = new HeadlessHost();
+
+        new GameObject("Crate").AddComponent<UnitDamageText>();
+
+        Assert.Equal(["Unit damage text on \"Crate\" has no damage target to follow."], host.LogSink.Errors);
+    }
 }

@@ -19,10 +19,13 @@ public sealed class UnitDamageText : Behaviour
     {
         _owner = GetComponent<IOwner>();
         _damageTarget = GetComponent<DamageTarget>();
-        if (_damageTarget is not null)
+        if (_damageTarget is null)
         {
-            _damageTarget.OnDamageTaken += ShowDamageText;
+            Log.Error($"Unit damage text on \"{name}\" has no damage target to follow.");
+            return;
         }
+
+        _damageTarget.OnDamageTaken += ShowDamageText;
     }
 
     protected override void OnDestroy()
