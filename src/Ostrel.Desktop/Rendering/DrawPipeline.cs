@@ -18,8 +18,8 @@ public sealed class DrawPipeline : IDisposable
     [
         new WorldPass(),
 
-        // Screen-space layers go here, in drawing order: world-space UI (health bars, labels) at
-        // projected positions, then the UI canvases by sort order.
+        // World-space UI (health bars, labels) at projected positions, then the canvases by sort order.
+        new Ui.UiPass(),
     ]);
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>

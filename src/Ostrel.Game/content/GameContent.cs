@@ -17,6 +17,7 @@ public static class GameContent
         LevelContent.Register(runtime);
         FeedbackTemplates.RegisterFloatingNumbers(runtime);
         ArenaContent.Register(runtime);
+        UiPreviewContent.Register(runtime);
     }
 
     /// <summary>"Main" holds the one rendering camera; the lobby and level scenes bring the views it shows.</summary>

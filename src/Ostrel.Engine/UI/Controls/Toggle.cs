@@ -6,9 +6,21 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     [SerializeField]
     private bool _isOn;
 
-    public Graphic? graphic;
+    [SerializeField]
+    private Graphic? _graphic;
 
     public UIEvent<bool> onValueChanged { get; } = new();
+
+    /// <summary>The check mark: enabled while on, disabled while off.</summary>
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public bool isOn
     {
@@ -49,9 +61,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (graphic is not null)
+        if (_graphic is not null)
         {
-            graphic.enabled = _isOn;
+            _graphic.enabled = _isOn;
         }
     }
 }

@@ -86,14 +86,13 @@ public sealed class Canvas : Behaviour, ITrackedComponent
         return k <= 0f ? Vector2.Zero : screenPoint / k;
     }
 
+    // The root is fitted to the window at the next layout pass (or the next screen-rect query), not
+    // here: the render mode may still change right after the component is added.
     protected internal override void Awake()
     {
         UIObjects.RequireRectTransform(gameObject);
         UISystem.Of(EngineRuntime.Require());
-        UpdateRoot();
     }
-
-    protected internal override void OnEnable() => UpdateRoot();
 
     /// <summary>Fits a root screen canvas to the window.</summary>
     internal void UpdateRoot()

@@ -15,12 +15,10 @@ public sealed class EventSystem
     private readonly EngineRuntime _runtime;
     private readonly UISystem _ui;
     private readonly List<RaycastResult> _hits = [];
+    private readonly List<RaycastResult> _overHits = [];
     private readonly List<GameObject> _chain = [];
     private bool _pressed;
     private bool _hasPosition;
-    private int _overFrame = -1;
-    private Vector2 _overPosition;
-    private bool _overResult;
 
     internal EventSystem(EngineRuntime runtime, UISystem ui)
     {
@@ -50,19 +48,11 @@ public sealed class EventSystem
         return results;
     }
 
-    /// <summary>Whether a screen point is over a raycast target. Repeated asks at one point within a frame are answered once.</summary>
+    /// <summary>Whether a screen point is over a raycast target, as the UI stands at this moment.</summary>
     public bool IsOverUI(Vector2 screenPoint)
     {
-        if (_overFrame == _runtime.Time.frameCount && _overPosition == screenPoint)
-        {
-            return _overResult;
-        }
-
-        _overFrame = _runtime.Time.frameCount;
-        _overPosition = screenPoint;
-        Raycast(screenPoint, _hits);
-        _overResult = _hits.Count > 0;
-        return _overResult;
+        Raycast(screenPoint, _overHits);
+        return _overHits.Count > 0;
     }
 
     /// <summary>Fills <paramref name="results"/> with the raycast targets under a screen point, top-most first.</summary>

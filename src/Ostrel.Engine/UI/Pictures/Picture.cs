@@ -38,6 +38,7 @@ public sealed class Picture
 
     public Picture Ellipse(Vector2 center, Vector2 radii, Color color) => Add(PictureShape.Ellipse(center, radii, color));
 
+    /// <summary>A band whose outer edge is a circle of <paramref name="radius"/>, <paramref name="thickness"/> wide inwards.</summary>
     public Picture Ring(Vector2 center, float radius, float thickness, Color color) =>
         Add(PictureShape.Ring(center, new Vector2(radius, radius), thickness, color));
 

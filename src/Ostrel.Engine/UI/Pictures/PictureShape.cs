@@ -6,6 +6,7 @@ namespace Ostrel.Engine.UI;
 /// One shape of a <see cref="Picture"/>. Positions are fractions of the picture's box (0 to 1 from
 /// the top-left corner, y down); lengths (radii, thicknesses, corner radii, font sizes) are
 /// fractions of the box height, so shapes keep their proportions at the picture's aspect.
+/// Shapes are laid over each other in order; a shape of zero alpha cuts out what lies under it.
 /// </summary>
 public sealed class PictureShape
 {
@@ -22,10 +23,10 @@ public sealed class PictureShape
     /// <summary>Ellipse, ring, text: the centre.</summary>
     public Vector2 center { get; private init; }
 
-    /// <summary>Ellipse, ring: the radii across and down, in box-height units.</summary>
+    /// <summary>Ellipse, ring: the radii across and down, in box-height units (a ring's outer edge).</summary>
     public Vector2 radii { get; private init; }
 
-    /// <summary>Ring, line: the stroke width, in box-height units.</summary>
+    /// <summary>Ring: the band's width inwards from its outer edge; line: the stroke width (round ends). Box-height units.</summary>
     public float thickness { get; private init; }
 
     /// <summary>Rounded rectangle: its box in picture fractions.</summary>

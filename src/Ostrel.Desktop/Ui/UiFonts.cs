@@ -1,0 +1,189 @@
+using System.Numerics;
+using Ostrel.Engine;
+using Ostrel.Engine.UI;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Ostrel.Desktop.Ui;
+
+/// <summary>
+/// The UI's fonts: DejaVu Sans and its bold face found through fontconfig, rasterized at each pixel
+/// size actually drawn (up to a cap, scaled beyond it) so small text stays crisp; Raylib's own
+/// font when no file is found. Also measures text for the UI's layout.
+/// </summary>
+internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
+{
+    public const int MinSize = 8;
+    public const int MaxSize = 160;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    public const int IdleFrames = 600;
+
+    private readonly Dictionary<(bool Bold, int Size), (Font Font, int LastUsed)> _fonts = [];
+    private readonly List<(bool Bold, int Size)> _expired = [];
+    private int _frame;
+
+    public UiFonts()
+    {
+        _regularPath = FontLocator.Find(bold: false);
+        _boldPath = FontLocator.Find(bold: true) ?? _regularPath;
+        if (_regularPath is null)
+        {
+            Log.Warning($"No \"{FontLocator.Family}\" font was found; text uses the built-in font.");
+        }
+    }
+
+    public bool HasTrueTypeFont => _regularPath is not null;
+
+    public float MeasureWidth(string text, float fontSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return 0f;
+        }
+
+        var size = SnapSize(fontSize);
+        return Raylib.MeasureTextEx(Get(size, bold), text, size, Spacing(size)).X;
+    }
+
+    /// <summary>
+    /// The size text is really drawn at: whole pixels up to 24, then steps of 2, 4 and 8, so that a
+    /// scaling tween or a fitted size loads a few font sizes rather than one per frame.
+    /// </summary>
+    public static float SnapSize(float pixelSize)
+    {
+        var step = pixelSize switch { < 24f => 1f, < 48f => 2f, < 96f => 4f, _ => 8f };
+        return MathF.Max(1f, MathF.Round(pixelSize / step) * step);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    /// <summary>The font to draw at a pixel size.</summary>
+    public Font Get(float pixelSize, bool bold)
+    {
+        if (_regularPath is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        if (_fonts.TryGetValue((bold, size), out var cached))
+        {
+            _fonts[(bold, size)] = (cached.Font, _frame);
+            return cached.Font;
+        }
+
+        Font font;
+
+        var path = bold ? _boldPath! : _regularPath;
+        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            Log.Error($"The font \"{path}\" could not be loaded at {size} px; using the built-in font.");
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+
+        _fonts[(bold, size)] = (font, _frame);
+        return font;
+    }
+
+    /// <summary>Unloads sizes not drawn or measured for a while; call once a frame.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        _expired.Clear();
+        foreach (var (key, entry) in _fonts)
+        {
+            if (_frame - entry.LastUsed > IdleFrames)
+            {
+                _expired.Add(key);
+            }
+        }
+
+        foreach (var key in _expired)
+        {
+            Unload(_fonts[key].Font);
+            _fonts.Remove(key);
+        }
+    }
+
+    /// <summary>Raylib's built-in font is a small bitmap font that needs letter spacing; a TrueType font has its own.</summary>
+    public float Spacing(float fontSize) => _regularPath is null ? fontSize / 10f : 0f;
+
+    public unsafe GlyphBitmap? Render(string text, float pixelSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize < 1f)
+        {
+            return null;
+        }
+
+        var size = SnapSize(pixelSize);
+        var image = Raylib.ImageTextEx(Get(size, bold), text, size, Spacing(size), new RaylibColor(255, 255, 255, 255));
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            Raylib.UnloadImage(image);
+            return null;
+        }
+
+        var colors = Raylib.LoadImageColors(image);
+        var coverage = new byte[image.Width * image.Height];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = colors[i].A;
+        }
+
+        var bitmap = new GlyphBitmap(image.Width, image.Height, coverage);
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _fonts.Values)
+        {
+            Unload(entry.Font);
+        }
+
+        _fonts.Clear();
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>Latin letters and the punctuation and symbols the game's texts use.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        // U+0134 (J with circumflex) rises above the em box and only draws a warning from the font loader.
+        for (var c = 160; c < 384; c++)
+        {
+            if (c != 0x134)
+            {
+                list.Add(c);
+            }
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2764, 0x00D7]);
+        return list.Distinct().ToArray();
+    }
+
+    internal static Vector2 Snap(Vector2 position) => new(MathF.Round(position.X), MathF.Round(position.Y));
+}
