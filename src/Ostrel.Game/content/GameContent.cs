@@ -15,6 +15,8 @@ public static class GameContent
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
+        FeedbackTemplates.RegisterFloatingNumbers(runtime);
+        ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
     }

@@ -3,6 +3,7 @@ using Ostrel.Desktop.Tests.Support;
 namespace Ostrel.Desktop.Tests.Hosting;
 
 /// <summary>The real executable, started the way a player or a tool starts it.</summary>
+[Collection("Window")]
 public sealed class ExecutableTests
 {
     [Fact]

@@ -3,8 +3,12 @@ using Ostrel.Desktop.Tests.Support;
 namespace Ostrel.Desktop.Tests.Ui;
 
 /// <summary>The UI preview scene drawn in the real window, checked at known points of its layout.</summary>
+[Collection(WindowCollection)]
 public sealed class UiPassWindowTests
 {
+    /// <summary>Tests that open windows run one at a time: two virtual displays started at once by xvfb-run -a may pick the same number.</summary>
+    public const string WindowCollection = "Window";
+
     [Fact]
     public void ThePreviewDrawsPanelsFillsAndTextWhereTheLayoutPutsThem()
     {

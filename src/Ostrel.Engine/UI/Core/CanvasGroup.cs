@@ -30,15 +30,13 @@ public sealed class CanvasGroup : Behaviour
         for (var t = transform; t is not null; t = t.parent)
         {
             var stop = false;
-            foreach (var group in t.gameObject.GetComponents<CanvasGroup>())
+            foreach (var component in t.gameObject.Components)
             {
-                if (!group.enabled)
+                if (component is CanvasGroup { enabled: true, IsDestroyed: false } group)
                 {
-                    continue;
+                    state = state.Combine(group);
+                    stop |= group.ignoreParentGroups;
                 }
-
-                state = state.Combine(group);
-                stop |= group.ignoreParentGroups;
             }
 
             if (stop)

@@ -8,21 +8,22 @@ public readonly record struct CanvasGroupState(float alpha, bool interactable, b
     /// <summary>The state below an object, given the state above it and the object's own enabled groups.</summary>
     public static CanvasGroupState Apply(GameObject gameObject, CanvasGroupState above)
     {
-        var components = gameObject.GetComponents<CanvasGroup>();
-        if (components.Length == 0)
-        {
-            return above;
-        }
-
         var own = Default;
+        var found = false;
         var ignoreParents = false;
-        foreach (var group in components)
+        foreach (var component in gameObject.Components)
         {
-            if (group.enabled)
+            if (component is CanvasGroup { enabled: true, IsDestroyed: false } group)
             {
                 own = own.Combine(group);
+                found = true;
                 ignoreParents |= group.ignoreParentGroups;
             }
+        }
+
+        if (!found)
+        {
+            return above;
         }
 
         return ignoreParents ? own : new CanvasGroupState(above.alpha * own.alpha, above.interactable && own.interactable, above.blocksRaycasts && own.blocksRaycasts);

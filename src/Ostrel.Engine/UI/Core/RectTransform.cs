@@ -37,6 +37,10 @@ public sealed class RectTransform : Transform
     [SerializeField]
     private Vector2 _anchorReference;
 
+    // The size the children last followed: a parent's change that leaves it alone needs no walk below.
+    [NonSerializedField]
+    private Vector2 _syncedSize = new(float.NaN, float.NaN);
+
     public Vector2 anchorMin
     {
         get => _anchorMin;
@@ -200,6 +204,11 @@ public sealed class RectTransform : Transform
     /// <summary>Sets anchors, pivot, anchored position and size in one go.</summary>
     public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
+        if (_anchorMin == anchorMin && _anchorMax == anchorMax && _pivot == pivot && _sizeDelta == sizeDelta && this.anchoredPosition == anchoredPosition)
+        {
+            return;
+        }
+
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _pivot = pivot;
@@ -342,7 +351,10 @@ public sealed class RectTransform : Transform
             localPosition = new Vector3(shifted, local.Z);
         }
 
-        SyncChildren();
+        if (rect.size != _syncedSize)
+        {
+            SyncChildren();
+        }
     }
 
     private void Relayout(Vector2 anchored)
@@ -354,6 +366,7 @@ public sealed class RectTransform : Transform
 
     private void SyncChildren()
     {
+        _syncedSize = rect.size;
         for (var i = 0; i < childCount; i++)
         {
             if (GetChild(i) is RectTransform child)

@@ -79,12 +79,13 @@ public sealed class UISystem
         return _frame;
     }
 
+    // Pointer events hit the UI as it was laid out before drawing, brought up to date first.
     private void AfterInput()
     {
-        UpdateLayout();
         var events = _runtime.Input.frameEvents;
         if (events.Count > 0)
         {
+            UpdateLayout();
             eventSystem.Process(events);
         }
     }

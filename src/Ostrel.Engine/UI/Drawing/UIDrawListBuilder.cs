@@ -127,7 +127,7 @@ internal static class UIDrawListBuilder
         item.kind = UIDrawKind.Text;
         item.text = text.text;
         item.bold = text.bold;
-        item.fontSize = TextLayout.Layout(text, item.rect.size, scale.Y, measurer, item.MutableLines);
+        item.fontSize = text.LayoutCache.Layout(text, item.rect.size, scale.Y, measurer, item.MutableLines);
         item.outlineWidth = MathF.Max(0f, text.outlineWidth * scale.Y);
         var outline = text.outlineColor;
         outline.a *= alpha;

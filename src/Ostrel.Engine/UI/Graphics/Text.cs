@@ -41,11 +41,15 @@ public sealed class Text : Graphic
 
     public Color shadowColor = new(0f, 0f, 0f, 0.5f);
 
+    private TextLayoutCache? _layoutCache;
+
     public string text
     {
         get => _text;
         set => _text = value ?? string.Empty;
     }
+
+    internal TextLayoutCache LayoutCache => _layoutCache ??= new TextLayoutCache();
 
     /// <summary>The size the text wants: its widest line on one line per paragraph, and the height of those lines (canvas units).</summary>
     public Vector2 GetPreferredSize()

@@ -94,10 +94,7 @@ public abstract class LayoutGroup : Behaviour
             anchored.Y = position + (newSize * child.pivot.Y);
         }
 
-        child.anchorMin = min;
-        child.anchorMax = max;
-        child.sizeDelta = delta;
-        child.anchoredPosition = anchored;
+        child.SetLayout(min, max, child.pivot, anchored, delta);
     }
 
     protected static float Size(RectTransform rect, int axis) => axis == 0 ? rect.rect.width : rect.rect.height;

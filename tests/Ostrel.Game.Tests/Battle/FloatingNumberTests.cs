@@ -1,0 +1,137 @@
+using Ostrel.Game.Tests.TestSupport;
+using Ostrel.UI;
+
+namespace Ostrel.Game.Tests.Battle;
+
+public sealed class FloatingNumberTests
+{
+    [Fact]
+    public void ANumberRisesItsDistanceFadesOverTheEndOfItsLifeAndIsThenRemoved()
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Damage");
+        var start = new Vector3(2f, 1f, 3f);
+
+        var number = FloatingNumbers.Spawn("Damage", start, 17)!;
+        Assert.Equal(start, number.transform.position);
+        Assert.Equal("17", number.label!.text);
+
+        host.StepSeconds(0.5f);
+        var half = number.transform.position;
+        Assert.InRange(half.Y, 1.5f, 2f);
+        Assert.Equal((start.X, start.Z), (half.X, half.Z));
+        Assert.Equal(1f, number.canvasGroup!.alpha);
+
+        host.StepSeconds(0.3f);
+        Assert.InRange(number.canvasGroup.alpha, 0.05f, 0.95f);
+        Assert.False(number.IsDestroyed);
+
+        host.StepSeconds(0.25f);
+        Assert.True(number.IsDestroyed);
+        Assert.Empty(FloatingNumberFixture.Live(host));
+        Assert.Empty(host.LogSink.Errors);
+    }
+
+    [Fact]
+    public void TheLastFrameOfANumberShowsItAtTheTopOfItsRiseAndFadedOut()
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Damage");
+        var number = FloatingNumbers.Spawn("Damage", Vector3.Zero, 3)!;
+
+        var (top, alpha) = (0f, 1f);
+        host.RunUntil(() =>
+        {
+            if (!number.IsDestroyed)
+            {
+                (top, alpha) = (number.transform.position.Y, number.canvasGroup!.alpha);
+            }
+
+            return number.IsDestroyed;
+        }, 120);
+
+        Assert.Equal(1f, top, 3);
+        Assert.Equal(0f, alpha, 3);
+    }
+
+    [Fact]
+    public void ANumberFirstShowsAtItsTemplatesOffsetScatteredSidewaysWithinItsSpread()
+    {
+        using var host = new HeadlessHost();
+        var template = FloatingNumberFixture.Template("Damage");
+        template.spawnOffset = new Vector3(0f, 2f, 0f);
+        template.spread = 0.5f;
+        FloatingNumbers.Register("Damage", template.gameObject);
+
+        var places = Enumerable.Range(0, 20).Select(_ => FloatingNumbers.Spawn("Damage", new Vector3(1f, 0f, 1f), 1)!.transform.position).ToList();
+
+        Assert.All(places, p => Assert.Equal((2f, 1f), (p.Y, p.Z)));
+        Assert.All(places, p => Assert.InRange(p.X, 0.5f, 1.5f));
+        Assert.True(places.Select(p => p.X).Distinct().Count() > 1);
+    }
+
+    [Theory]
+    [InlineData("", 5, "5")]
+    [InlineData("+", 100, "+100")]
+    public void ANumberReadsWithItsTemplatesPrefix(string prefix, int value, string expected)
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Income", prefix);
+
+        var number = FloatingNumbers.Spawn("Income", Vector3.Zero, value)!;
+
+        Assert.True(number.enableNumber);
+        Assert.Equal(expected, number.label!.text);
+    }
+
+    [Fact]
+    public void ATextSwitchesTheNumberOffAndIgnoresThePrefix()
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Income", "+");
+
+        var number = FloatingNumbers.SpawnText("Income", Vector3.Zero, "Blocked")!;
+
+        Assert.False(number.enableNumber);
+        Assert.Equal("Blocked", number.label!.text);
+    }
+
+    [Fact]
+    public void AnUnknownTemplateSpawnsNothingAndIsReportedOnce()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Null(FloatingNumbers.Spawn("Nope", Vector3.Zero, 1));
+        Assert.Null(FloatingNumbers.SpawnText("Nope", Vector3.Zero, "Blocked"));
+
+        Assert.Equal(["Floating-number template \"Nope\" is not registered."], host.LogSink.Errors);
+        Assert.Empty(FloatingNumberFixture.Live(host));
+    }
+
+    [Fact]
+    public void ATakenNameKeepsTheFirstTemplateAndAPlainObjectIsRefused()
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Damage", "first ");
+
+        Assert.False(FloatingNumbers.Register("Damage", FloatingNumberFixture.Template("Damage", "second ").gameObject));
+        Assert.False(FloatingNumbers.Register("Plain", GameObject.CreateTemplate("Plain")));
+
+        Assert.Equal("first 1", FloatingNumbers.Spawn("Damage", Vector3.Zero, 1)!.label!.text);
+        Assert.Equal(
+            ["Floating-number template \"Damage\" is already registered.", "Floating-number template \"Plain\" carries no FloatingNumber."],
+            host.LogSink.Errors);
+    }
+
+    [Fact]
+    public void EachRuntimeHasItsOwnTemplates()
+    {
+        using (var first = new HeadlessHost())
+        {
+            FloatingNumberFixture.Register("Damage");
+        }
+
+        using var second = new HeadlessHost();
+        Assert.Null(FloatingNumbers.Spawn("Damage", Vector3.Zero, 1));
+    }
+}
