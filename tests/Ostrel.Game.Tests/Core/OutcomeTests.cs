@@ -1,0 +1,117 @@
+using Ostrel.Core.Data;
+using Ostrel.Core.StateMachine;
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Core.Systems;
+using Ostrel.Engine.Injection;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
+
+namespace Ostrel.Game.Tests.Core;
+
+public sealed class OutcomeTests
+{
+    private static (DiContainer Container, GameStateMachine Machine, LevelCompleteController Watcher) EnterLevel(HeadlessHost host)
+    {
+        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
+        var container = ProjectContext.Current!;
+        var machine = container.Resolve<GameStateMachine>()!;
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        machine.Enter<LoadCurrentLevelState>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        return (container, machine, Object.FindObjectOfType<LevelCompleteController>()!);
+    }
+
+    [Fact]
+    public void AVictoryIsEnteredASecondAfterTheEnemyLosesItsLastHeartAndPaysOnceWhenClaimedTwice()
+    {
+        using var host = new HeadlessHost();
+        var (container, machine, watcher) = EnterLevel(host);
+        var prefs = container.Resolve<SaveSystem>()!.SavedPrefs;
+        var (coins, xp, parts, level, display) = (prefs.Coins, prefs.PlayerXp, prefs.VehicleParts, prefs.LevelIndex, prefs.DisplayLevel);
+
+        watcher.enemyHealth!.ChangeCurrentHealth(-3f, false);
+        watcher.playerHealth!.ChangeCurrentHealth(-3f, false);
+        host.StepSeconds(0.9f);
+        Assert.IsType<LevelState>(machine.CurrentState);
+        host.StepSeconds(0.2f);
+        Assert.IsType<VictoryState>(machine.CurrentState);
+        Assert.False(host.LogSink.Contains("Level Failed. Player lose."));
+
+        var screen = UIScreens.Get<VictoryScreen>()!;
+        Assert.True(screen.buttonClaim!.gameObject.activeSelf);
+        Assert.Equal("250", screen.goldText!.text);
+        Assert.Equal("700", screen.xpText!.text);
+        Assert.Equal(1, screen.cardPartsPanel!.EntryCount);
+        screen.buttonClaim.Click();
+        screen.buttonClaim.Click();
+
+        Assert.Equal(coins + 250, prefs.Coins);
+        Assert.Equal(xp + 700, prefs.PlayerXp);
+        Assert.InRange(prefs.VehicleParts - parts, 10, 15);
+        host.StepSeconds(0.5f);
+        Assert.InRange(int.Parse(screen.goldText.text), 1, 249);
+
+        host.StepSeconds(1.1f);
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        Assert.Equal((level + 1, display + 1), (prefs.LevelIndex, prefs.DisplayLevel));
+        Assert.Equal(1, host.LogSink.Messages.Count(m => m == "Start loading lobby.") - 1);
+        Assert.False(screen.buttonClaim.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ADefeatPaysTheConsolationAndLeavesTheLevelWhereItWas()
+    {
+        using var host = new HeadlessHost();
+        var (container, machine, watcher) = EnterLevel(host);
+        var save = container.Resolve<SaveSystem>()!;
+        var prefs = save.SavedPrefs;
+        prefs.EnableVibrations = true;
+        var (coins, level, display) = (prefs.Coins, prefs.LevelIndex, prefs.DisplayLevel);
+
+        watcher.playerHealth!.ChangeCurrentHealth(-3f, false);
+        watcher.enemyHealth!.ChangeCurrentHealth(-3f, false);
+        host.StepSeconds(1.1f);
+        Assert.IsType<DefeatState>(machine.CurrentState);
+        Assert.Equal(1, host.LogSink.Messages.Count(m => m == "Level Failed. Player lose."));
+        Assert.Equal(1, container.Resolve<HapticsService>()!.FailureCount);
+
+        var screen = UIScreens.Get<DefeatScreen>()!;
+        Assert.Equal("100", screen.goldText!.text);
+        screen.buttonClaim!.Click();
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+
+        Assert.Equal(coins + 100, prefs.Coins);
+        Assert.Equal((level, display), (prefs.LevelIndex, prefs.DisplayLevel));
+    }
+
+    [Fact]
+    public void WithVibrationsOffNoPulsePlaysAndTheOutcomeStillComes()
+    {
+        using var host = new HeadlessHost();
+        var (container, machine, watcher) = EnterLevel(host);
+
+        watcher.enemyHealth!.ChangeCurrentHealth(-3f, false);
+        host.StepSeconds(1.1f);
+
+        Assert.IsType<VictoryState>(machine.CurrentState);
+        Assert.Equal(0, container.Resolve<HapticsService>()!.SuccessCount);
+    }
+
+    [Fact]
+    public void TogglingAudioTwiceRestoresTheListenerAndTheSavedFlag()
+    {
+        using var host = new HeadlessHost();
+        var (container, _, _) = EnterLevel(host);
+        var prefs = container.Resolve<SaveSystem>()!.SavedPrefs;
+        var menu = UIScreens.Get<GameScreen>()!.pauseMenu!;
+        var before = (prefs.EnableSounds, Ostrel.Engine.Audio.AudioListener.pause);
+
+        menu.ToggleAudioButton!.Click();
+        Assert.Equal(!before.EnableSounds, prefs.EnableSounds);
+        Assert.Equal(!prefs.EnableSounds, Ostrel.Engine.Audio.AudioListener.pause);
+        Assert.Equal(prefs.EnableSounds, menu.ToggleAudioButton.Value);
+        menu.ToggleAudioButton.Click();
+
+        Assert.Equal(before, (prefs.EnableSounds, Ostrel.Engine.Audio.AudioListener.pause));
+    }
+}

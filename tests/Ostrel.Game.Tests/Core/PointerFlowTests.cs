@@ -1,0 +1,50 @@
+using Ostrel.Core.StateMachine;
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Engine.Injection;
+using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
+
+namespace Ostrel.Game.Tests.Core;
+
+/// <summary>The flow driven the way a player drives it: pointer presses on the screens' buttons.</summary>
+public sealed class PointerFlowTests
+{
+    private static void Tap(HeadlessHost host, Component target)
+    {
+        var rect = target.transform as RectTransform ?? throw new InvalidOperationException($"{target.name} is not a UI element.");
+        var screenRect = rect.GetScreenRect();
+        host.Click(new System.Numerics.Vector2(screenRect.x + (screenRect.width / 2f), screenRect.y + (screenRect.height / 2f)));
+    }
+
+    [Fact]
+    public void PlayPauseExitAndRestartWorkThroughTheirButtons()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
+        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        host.StepSeconds(0.6f);
+
+        Tap(host, UIScreens.Get<LobbyScreen>()!.PlayButton!);
+        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        host.StepSeconds(0.6f);
+
+        var screen = UIScreens.Get<GameScreen>()!;
+        Tap(host, screen.pauseMenuButton!);
+        Assert.True(screen.pauseMenu!.gameObject.activeSelf);
+        Tap(host, screen.pauseMenu.ResumeButton!);
+        Assert.False(screen.pauseMenu.gameObject.activeSelf);
+
+        Tap(host, screen.pauseMenuButton!);
+        Tap(host, screen.pauseMenu.RestartButton!);
+        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState && host.LogSink.Messages.Any(m => m.StartsWith("Level Tutorial reloaded in", StringComparison.Ordinal)), 600));
+        host.StepSeconds(0.6f);
+
+        Tap(host, screen.pauseMenuButton!);
+        Tap(host, screen.pauseMenu.ExitButton!);
+        Assert.False(screen.pauseMenu.gameObject.activeSelf);
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        Assert.Empty(host.LogSink.Errors);
+    }
+}
