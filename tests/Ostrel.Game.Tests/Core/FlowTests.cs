@@ -36,7 +36,10 @@ public sealed class FlowTests
         var (container, machine, scenes) = Launch(host);
 
         RunUntilState<LobbyState>(host, machine);
-        Assert.True(UIScreens.Get<LobbyScreen>()!.gameObject.activeSelf);
+        var lobby = UIScreens.Get<LobbyScreen>()!;
+        Assert.True(lobby.gameObject.activeSelf);
+        Assert.Equal(container.Resolve<SaveSystem>()!.SavedPrefs.PlayerName, lobby.playerNameText!.text);
+        Assert.Equal(("1", "0/1000"), (lobby.playerLevelText!.text, lobby.xpText!.text));
         Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
 
         machine.Enter<LoadCurrentLevelState>();

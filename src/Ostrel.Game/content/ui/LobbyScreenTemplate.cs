@@ -13,7 +13,7 @@ internal static class LobbyScreenTemplate
     public static LobbyScreen Build(LobbyScreen screen)
     {
         var root = screen.transform;
-        BuildLevelBanner(root);
+        BuildLevelBanner(screen, root);
 
         var title = UiKit.Outlined(UiKit.Label("Title", root, "Ostrel", 150f, UiPalette.Yellow), 7f);
         title.shadowOffset = new Vector2(0f, 10f);
@@ -31,7 +31,7 @@ internal static class LobbyScreenTemplate
     }
 
     /// <summary>Level badge, name and the experience bar; the lobby fills them in once it has them.</summary>
-    private static void BuildLevelBanner(Transform root)
+    private static void BuildLevelBanner(LobbyScreen screen, Transform root)
     {
         var banner = UiKit.Panel("Level Banner", root, UiPalette.Slate, 40f, UiPalette.SlateEdge, 4f);
         banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 40f), new Vector2(1000f, 150f));
@@ -52,8 +52,16 @@ internal static class LobbyScreenTemplate
         var track = UiKit.Panel("Xp Bar", banner.transform, UiPalette.Ink, 24f, UiPalette.SlateEdge, 3f);
         track.rectTransform.Place(UIAnchors.TopRight, new Vector2(-28f, 72f), new Vector2(380f, 52f));
         var fill = UiKit.Panel("Fill", track.transform, UiPalette.Green, 20f);
-        fill.rectTransform.SetLayout(Vector2.Zero, new Vector2(0.3f, 1f), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(0f, -8f));
-        var xp = UiKit.Label("Xp Text", track.transform, "0/100", 30f, UiPalette.Text);
+        fill.rectTransform.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(-8f, -8f));
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var xp = UiKit.Label("Xp Text", track.transform, "0/1000", 30f, UiPalette.Text);
         xp.rectTransform.Stretch();
+
+        screen.playerLevelText = level;
+        screen.playerNameText = name;
+        screen.xpText = xp;
+        screen.xpFill = fill;
     }
 }

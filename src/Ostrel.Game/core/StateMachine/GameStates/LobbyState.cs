@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
 using Ostrel.UI;
@@ -10,12 +11,14 @@ namespace Ostrel.Core.StateMachine.GameStates;
 public sealed class LobbyState : IState
 {
     private readonly GameStateMachine _stateMachine;
+    private readonly SaveSystem _saveSystem;
     private LobbyScreen? _lobbyScreen;
 
     public LobbyState(GameStateMachine stateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager)
     {
         _stateMachine = stateMachine;
-        _ = (saveSystem, cameraService, cardDataManager);
+        _saveSystem = saveSystem;
+        _ = (cameraService, cardDataManager);
     }
 
     public void Enter()
@@ -31,6 +34,7 @@ public sealed class LobbyState : IState
             _lobbyScreen.PlayButton.OnClick += OnPlay;
         }
 
+        ShowPlayer(_lobbyScreen);
         _lobbyScreen.Show();
     }
 
@@ -47,6 +51,32 @@ public sealed class LobbyState : IState
         }
 
         _lobbyScreen.Hide();
+    }
+
+    /// <summary>The banner: level, name and the experience gathered towards the next level.</summary>
+    private void ShowPlayer(LobbyScreen screen)
+    {
+        var level = _saveSystem.GetPlayerLevel(out var xpInLevel);
+        var needed = _saveSystem.GetPlayerXpForLevel(level);
+        if (screen.playerLevelText is not null)
+        {
+            screen.playerLevelText.text = level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (screen.playerNameText is not null)
+        {
+            screen.playerNameText.text = _saveSystem.SavedPrefs.PlayerName;
+        }
+
+        if (screen.xpText is not null)
+        {
+            screen.xpText.text = string.Create(CultureInfo.InvariantCulture, $"{xpInLevel}/{needed}");
+        }
+
+        if (screen.xpFill is not null)
+        {
+            screen.xpFill.fillAmount = needed > 0 ? Mathf.Clamp01(xpInLevel / (float)needed) : 0f;
+        }
     }
 
     private void OnPlay() => _stateMachine.Enter<LoadCurrentLevelState>();
