@@ -59,7 +59,7 @@ public static class LevelContent
         watcher.enemyHealth = Hearts("Enemy Hearts", outcome.transform);
         outcome.AddComponent<AmbertideLevelStartEvent>();
 
-        Rig("Gameplay Camera", CameraType.Gameplay, new Vector3(0f, 15f, -13f), new Vector3(0f, 0f, -0.5f), isDefault: true);
+        Rig("Gameplay Camera", CameraType.Gameplay, new Vector3(0f, 19.5f, -12f), new Vector3(0f, 0f, -1.6f), isDefault: true);
         Rig("Battle Camera", CameraType.Battle, new Vector3(0f, 9f, -12f), new Vector3(0f, 0f, 1.5f), isDefault: false);
     }
 
