@@ -8,7 +8,7 @@ namespace Ostrel.Engine;
 /// <summary>
 /// All state of one running game: scenes, objects, time, input, routines, random numbers, the log.
 /// The static facades read the runtime of the current thread, so each test builds its own.
-/// Frame: input sampled → pending Starts → fixed steps → Update → scene operations → routines →
+/// Frame: input sampled → pending Starts → fixed steps → trigger overlaps → Update → scene operations → routines →
 /// tweens → LateUpdate → (host draws) → destructions.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
@@ -134,6 +134,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunStarts();
 
         RunFixedSteps();
+        Physics.UpdateTriggers();
 
         Lifecycle.ApplyPending();
         Lifecycle.RunUpdate();

@@ -7,6 +7,23 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
 
+    public override Bounds bounds
+    {
+        get
+        {
+            var matrix = transform.localToWorldMatrix;
+            var half = size / 2f;
+            Span<Vector3> corners = stackalloc Vector3[8];
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+                corners[i] = Vector3.Transform(corner, matrix);
+            }
+
+            return Bounds.FromPoints(corners);
+        }
+    }
+
     public override float? Intersect(Ray ray)
     {
         // Test in local space, where the box is axis-aligned.

@@ -11,4 +11,7 @@ public abstract class Collider : Behaviour, ITrackedComponent
 
     /// <summary>Distance along the ray to the shape, or null when missed.</summary>
     public abstract float? Intersect(Ray ray);
+
+    /// <summary>The world-space box around the shape; triggers find overlaps with it.</summary>
+    public abstract Bounds bounds { get; }
 }

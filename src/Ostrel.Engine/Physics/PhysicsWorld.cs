@@ -6,8 +6,16 @@ namespace Ostrel.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly EngineRuntime _runtime;
+    private readonly TriggerTracker _triggers;
 
-    internal PhysicsWorld(EngineRuntime runtime) => _runtime = runtime;
+    internal PhysicsWorld(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _triggers = new TriggerTracker(runtime);
+    }
+
+    /// <summary>Finds the trigger overlaps that began or ended since the last frame.</summary>
+    internal void UpdateTriggers() => _triggers.Update();
 
     /// <summary>The nearest enabled collider of an active object on a layer of the mask, within the distance.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)

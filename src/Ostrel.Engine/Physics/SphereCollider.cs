@@ -7,6 +7,17 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
+    public override Bounds bounds
+    {
+        get
+        {
+            var scale = transform.lossyScale;
+            var worldRadius = radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var worldCenter = transform.TransformPoint(center);
+            return new Bounds(worldCenter - new Vector3(worldRadius), worldCenter + new Vector3(worldRadius));
+        }
+    }
+
     public override float? Intersect(Ray ray)
     {
         var scale = transform.lossyScale;
