@@ -147,9 +147,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{_path}.corrupt-{stamp}";
+        for (var copy = 2; File.Exists(aside); copy++)
+        {
+            // Never overwrite an earlier damaged file: it may be the only trace of someone's progress.
+            aside = $"{_path}.corrupt-{stamp}-{copy}";
+        }
+
         try
         {
-            File.Move(_path, aside, overwrite: true);
+            File.Move(_path, aside, overwrite: false);
             CorruptCopyPath = aside;
             Log.Error($"Preferences file {_path} can't be read ({reason}); it was moved aside to {aside} and the game starts from defaults.");
         }

@@ -116,6 +116,22 @@ public sealed partial class FilePreferenceStoreTests
         Assert.Equal(1, FilePreferenceStore.Open(path).GetInt("coins"));
     }
 
+    [Fact]
+    public void TwoDamagedFilesInOneSecondAreBothKept()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDirectory();
+        var path = folder.File("prefs.json");
+
+        File.WriteAllText(path, "first damage");
+        FilePreferenceStore.Open(path);
+        File.WriteAllText(path, "second damage");
+        FilePreferenceStore.Open(path);
+
+        var kept = Directory.GetFiles(folder.Path).Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["first damage", "second damage"], kept);
+    }
+
     private static byte[] RandomBytes()
     {
         var bytes = new byte[512];
@@ -123,6 +139,6 @@ public sealed partial class FilePreferenceStoreTests
         return bytes;
     }
 
-    [GeneratedRegex(@"^prefs\.json\.corrupt-\d{8}T\d{6}Z$")]
+    [GeneratedRegex(@"^prefs\.json\.corrupt-\d{8}T\d{6}Z(-\d+)?$")]
     private static partial Regex CorruptName();
 }
