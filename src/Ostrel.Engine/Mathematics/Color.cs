@@ -64,6 +64,9 @@ public struct Color : IEquatable<Color>
 
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>The same colour with red, green and blue scaled (darker below 1) and the alpha kept.</summary>
+    public readonly Color Shaded(float factor) => new(r * factor, g * factor, b * factor, a);
+
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
     public static Color operator *(Color x, float k) => new(x.r * k, x.g * k, x.b * k, x.a * k);

@@ -12,6 +12,7 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         GamePictures.Register();
+        CardPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
