@@ -1,5 +1,3 @@
-using Ostrel.Core.Data;
-
 namespace Ostrel.Core.Systems;
 
 /// <summary>
@@ -20,6 +18,4 @@ public sealed class AnalyticsService
 
     public void ReportLevelFinish(int displayLevel, bool victory, int score) =>
         Log.Info($"Analytics: level {displayLevel} finished, {(victory ? "victory" : "defeat")}, score {score}.");
-
-    public void ReportLevelFinish(SavedPrefs prefs, bool victory) => ReportLevelFinish(prefs.DisplayLevel, victory, prefs.Crystals);
 }
