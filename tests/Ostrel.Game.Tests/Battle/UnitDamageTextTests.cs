@@ -34,6 +34,7 @@ public sealed class UnitDamageTextTests
     [InlineData(3.5f, true, "4")]
     [InlineData(12f, true, "12")]
     [InlineData(-3f, true, "3")]
+    [InlineData(5e9f, true, "2000000000")]
     public void AHitShowsItsSizeRoundedToEvenOrBlockedWhenThatIsNothing(float damage, bool isNumber, string shown)
     {
         using var host = new HeadlessHost();

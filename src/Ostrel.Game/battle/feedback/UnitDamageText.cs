@@ -38,7 +38,8 @@ public sealed class UnitDamageText : Behaviour
 
     private void ShowDamageText(float value, VehicleUnitType attackerUnitType)
     {
-        var rounded = Mathf.RoundToInt(value);
+        // Kept within the int range so that absurd damage still shows a number instead of overflowing.
+        var rounded = Mathf.RoundToInt(Math.Clamp(value, -2e9f, 2e9f));
         var owner = _owner?.Owner ?? Owner.None;
         var template = _gameSettings?.enemyUnitDamaged;
         if (owner is not (Owner.Player or Owner.Enemy) || string.IsNullOrEmpty(template))
