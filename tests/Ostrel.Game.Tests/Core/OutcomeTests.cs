@@ -85,6 +85,26 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void AnOutcomeLeftBehindByARestartDoesNotLandOnTheNextMatch()
+    {
+        using var host = new HeadlessHost();
+        var (container, machine, watcher) = EnterLevel(host);
+        var prefs = container.Resolve<SaveSystem>()!.SavedPrefs;
+        var level = prefs.LevelIndex;
+        UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.SetActive(true);
+
+        watcher.enemyHealth!.ChangeCurrentHealth(-3f, false);
+        machine.Enter<ReloadLevelState>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        host.StepSeconds(2f);
+
+        Assert.IsType<LevelState>(machine.CurrentState);
+        Assert.False(UIScreens.Get<VictoryScreen>()!.gameObject.activeSelf);
+        Assert.False(UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeSelf);
+        Assert.Equal(level, prefs.LevelIndex);
+    }
+
+    [Fact]
     public void WithVibrationsOffNoPulsePlaysAndTheOutcomeStillComes()
     {
         using var host = new HeadlessHost();

@@ -67,7 +67,7 @@ public sealed class LevelCompleteController : Behaviour
             _haptics?.PlayFailure();
         }
 
-        Delayed.Call(OutcomeDelaySeconds, () => _gameStateMachine?.Enter<DefeatState>());
+        Delayed.Call(OutcomeDelaySeconds, EnterWhenStillPlaying<DefeatState>);
     }
 
     private void OnEnemyDefeated()
@@ -83,6 +83,19 @@ public sealed class LevelCompleteController : Behaviour
             _haptics?.PlaySuccess();
         }
 
-        Delayed.Call(OutcomeDelaySeconds, () => _gameStateMachine?.Enter<VictoryState>());
+        Delayed.Call(OutcomeDelaySeconds, EnterWhenStillPlaying<VictoryState>);
+    }
+
+    /// <summary>
+    /// Delayed calls can't be cancelled: a restart or exit within the second after the outcome leaves
+    /// this level behind, and its result must not land on the next match or the lobby.
+    /// </summary>
+    private void EnterWhenStillPlaying<TState>()
+        where TState : class, IState
+    {
+        if (Exists(this) && _gameStateMachine?.CurrentState is LevelState)
+        {
+            _gameStateMachine.Enter<TState>();
+        }
     }
 }

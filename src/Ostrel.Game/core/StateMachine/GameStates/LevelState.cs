@@ -35,6 +35,8 @@ public sealed class LevelState : IState
             _gameScreen.goldBar.Value = prefs.Coins;
         }
 
+        // A match may have ended with the menu open; a new one starts with it closed.
+        ClosePauseMenu();
         Menu?.ToggleVibrationButton?.SetToggle(prefs.EnableVibrations);
         Menu?.ToggleAudioButton?.SetToggle(prefs.EnableSounds);
         AudioListener.pause = !prefs.EnableSounds;
@@ -126,6 +128,8 @@ public sealed class LevelState : IState
     {
         var prefs = _saveSystem.SavedPrefs;
         prefs.EnableVibrations = !prefs.EnableVibrations;
+        // A match may have ended with the menu open; a new one starts with it closed.
+        ClosePauseMenu();
         Menu?.ToggleVibrationButton?.SetToggle(prefs.EnableVibrations);
     }
 

@@ -25,6 +25,7 @@ public sealed class LoadCurrentLevelState : IState
 
     public void Enter()
     {
+        _curtain.RestartClock();
         var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
         if (!_levelManager.TryGetLevel(levelIndex, out var levelName))
         {

@@ -22,6 +22,7 @@ public sealed class LoadLevelState : IPayloadedState<int>
 
     public void Enter(int payload)
     {
+        _curtain.RestartClock();
         if (!_levelManager.TryGetLevel(payload, out var levelName))
         {
             return;

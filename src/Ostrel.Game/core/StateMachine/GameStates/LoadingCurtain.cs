@@ -13,6 +13,8 @@ internal sealed class LoadingCurtain
     private readonly Stopwatch _stopwatch = new();
     private UIPanel? _screen;
 
+    public void RestartClock() => _stopwatch.Restart();
+
     /// <summary>Restarts the clock, then shows the screen and runs <paramref name="continuation"/> once it is fully in.</summary>
     public void Raise<TScreen>(Action continuation)
         where TScreen : UIPanel

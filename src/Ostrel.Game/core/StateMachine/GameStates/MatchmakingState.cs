@@ -26,6 +26,7 @@ public sealed class MatchmakingState : IState
 
     public void Enter()
     {
+        _curtain.RestartClock();
         var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
         if (!_levelManager.TryGetLevel(levelIndex, out var levelName))
         {
