@@ -94,7 +94,8 @@ public sealed class GameObject : Object
 
     internal Scene? RootScene { get; set; }
 
-    internal IReadOnlyList<Component> Components => _components;
+    // A list rather than an interface so that walking it every frame allocates no enumerator.
+    internal List<Component> Components => _components;
 
     public void SetActive(bool value)
     {
