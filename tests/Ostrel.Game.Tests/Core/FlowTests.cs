@@ -89,6 +89,25 @@ public sealed class FlowTests
     }
 
     [Fact]
+    public void MatchmakingLoadsTheLevelBehindItsScreenAndWaitsThreeToFiveSeconds()
+    {
+        using var host = new HeadlessHost();
+        var (_, machine, _) = Launch(host);
+        RunUntilState<LobbyState>(host, machine);
+
+        machine.Enter<MatchmakingState>();
+        host.StepSeconds(1.2f);
+        Assert.True(UIScreens.Get<MatchmakingScreen>()!.gameObject.activeSelf);
+        Assert.Equal("Tutorial", SceneManager.GetActiveScene().name);
+        host.StepSeconds(1.7f);
+        Assert.IsType<MatchmakingState>(machine.CurrentState);
+
+        RunUntilState<LevelState>(host, machine, 200);
+        Assert.Contains("Start loading level: Tutorial", host.LogSink.Messages);
+        Assert.Contains(host.LogSink.Messages, m => m.StartsWith("Matchmaking \"Tutorial\" complete in ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void LeavingALevelResetsGameSpeedAndTimeScaleAndClosesThePauseMenu()
     {
         using var host = new HeadlessHost();

@@ -9,36 +9,17 @@ namespace Ostrel.Core.StateMachine.GameStates;
 public sealed class LoadCurrentLevelState : IState
 {
     private readonly GameStateMachine _stateMachine;
-    private readonly CameraService _cameraService;
-    private readonly LevelManager _levelManager;
     private readonly SaveSystem _saveSystem;
-    private readonly LoadingCurtain _curtain = new();
-    private string _levelName = string.Empty;
+    private readonly LevelLoading _loading;
 
     public LoadCurrentLevelState(GameStateMachine stateMachine, CameraService cameraService, LevelManager levelManager, SaveSystem saveSystem)
     {
         _stateMachine = stateMachine;
-        _cameraService = cameraService;
-        _levelManager = levelManager;
         _saveSystem = saveSystem;
+        _loading = new LevelLoading(cameraService, levelManager);
     }
 
-    public void Enter()
-    {
-        _curtain.RestartClock();
-        var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
-        if (!_levelManager.TryGetLevel(levelIndex, out var levelName))
-        {
-            return;
-        }
+    public void Enter() => _loading.Start<LoadingScreen>(_saveSystem.SavedPrefs.LevelIndex, () => _stateMachine.Enter<LevelState>());
 
-        Log.Info("Start loading level: " + levelName);
-        _curtain.Raise<LoadingScreen>(() =>
-        {
-            _cameraService.SwitchCamera(CameraType.Gameplay);
-            _levelName = _levelManager.LoadLevel(levelIndex, () => _stateMachine.Enter<LevelState>());
-        });
-    }
-
-    public void Exit() => Log.Info($"Level \"{_levelName}\" loaded in {_curtain.Lower()} ms");
+    public void Exit() => Log.Info($"Level \"{_loading.LevelName}\" loaded in {_loading.Finish()} ms");
 }

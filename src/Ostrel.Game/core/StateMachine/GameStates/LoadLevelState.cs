@@ -8,33 +8,15 @@ namespace Ostrel.Core.StateMachine.GameStates;
 public sealed class LoadLevelState : IPayloadedState<int>
 {
     private readonly GameStateMachine _stateMachine;
-    private readonly CameraService _cameraService;
-    private readonly LevelManager _levelManager;
-    private readonly LoadingCurtain _curtain = new();
-    private string _levelName = string.Empty;
+    private readonly LevelLoading _loading;
 
     public LoadLevelState(GameStateMachine stateMachine, CameraService cameraService, LevelManager levelManager)
     {
         _stateMachine = stateMachine;
-        _cameraService = cameraService;
-        _levelManager = levelManager;
+        _loading = new LevelLoading(cameraService, levelManager);
     }
 
-    public void Enter(int payload)
-    {
-        _curtain.RestartClock();
-        if (!_levelManager.TryGetLevel(payload, out var levelName))
-        {
-            return;
-        }
+    public void Enter(int payload) => _loading.Start<LoadingScreen>(payload, () => _stateMachine.Enter<LevelState>());
 
-        Log.Info("Start loading level: " + levelName);
-        _curtain.Raise<LoadingScreen>(() =>
-        {
-            _cameraService.SwitchCamera(CameraType.Gameplay);
-            _levelName = _levelManager.LoadLevel(payload, () => _stateMachine.Enter<LevelState>());
-        });
-    }
-
-    public void Exit() => Log.Info($"Level \"{_levelName}\" loaded in {_curtain.Lower()} ms");
+    public void Exit() => Log.Info($"Level \"{_loading.LevelName}\" loaded in {_loading.Finish()} ms");
 }

@@ -10,37 +10,19 @@ namespace Ostrel.Core.StateMachine.GameStates;
 public sealed class MatchmakingState : IState
 {
     private readonly GameStateMachine _stateMachine;
-    private readonly CameraService _cameraService;
-    private readonly LevelManager _levelManager;
     private readonly SaveSystem _saveSystem;
-    private readonly LoadingCurtain _curtain = new();
-    private string _levelName = string.Empty;
+    private readonly LevelLoading _loading;
 
     public MatchmakingState(GameStateMachine stateMachine, CameraService cameraService, LevelManager levelManager, SaveSystem saveSystem)
     {
         _stateMachine = stateMachine;
-        _cameraService = cameraService;
-        _levelManager = levelManager;
         _saveSystem = saveSystem;
+        _loading = new LevelLoading(cameraService, levelManager);
     }
 
-    public void Enter()
-    {
-        _curtain.RestartClock();
-        var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
-        if (!_levelManager.TryGetLevel(levelIndex, out var levelName))
-        {
-            return;
-        }
+    public void Enter() => _loading.Start<MatchmakingScreen>(
+        _saveSystem.SavedPrefs.LevelIndex,
+        () => Delayed.Call(Random.Range(3f, 5f), () => _stateMachine.Enter<LevelState>()));
 
-        Log.Info("Start loading level: " + levelName);
-        _curtain.Raise<MatchmakingScreen>(() =>
-        {
-            _cameraService.SwitchCamera(CameraType.Gameplay);
-            _levelName = _levelManager.LoadLevel(levelIndex, () =>
-                Delayed.Call(Random.Range(3f, 5f), () => _stateMachine.Enter<LevelState>()));
-        });
-    }
-
-    public void Exit() => Log.Info($"Matchmaking \"{_levelName}\" complete in {_curtain.Lower()} ms");
+    public void Exit() => Log.Info($"Matchmaking \"{_loading.LevelName}\" complete in {_loading.Finish()} ms");
 }
