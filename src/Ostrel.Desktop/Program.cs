@@ -47,8 +47,8 @@ public static class Program
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
             Seed = seed,
-            ScreenWidth = WindowHost.StartWidth,
-            ScreenHeight = WindowHost.StartHeight,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
             DataPath = dataDirectory,
             LogToStandardError = true,
         });
@@ -65,8 +65,8 @@ public static class Program
         using var runtime = new EngineRuntime(new EngineOptions
         {
             Seed = seed,
-            ScreenWidth = WindowHost.StartWidth,
-            ScreenHeight = WindowHost.StartHeight,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
             DataPath = dataDirectory,
         });
         runtime.Log.AddSink(new StandardErrorLogSink());
@@ -77,7 +77,7 @@ public static class Program
             // those files in the data folder too instead of wherever the game was started from.
             Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath });
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, Width = options.Width, Height = options.Height });
             return host.Run(rt => GameLauncher.Launch(rt, options.Scene));
         });
     }

@@ -18,4 +18,10 @@ public sealed record CommandLineOptions
     public string Scene { get; init; } = string.Empty;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Window (or headless screen) width in pixels; 540 when not given.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window (or headless screen) height in pixels; 960 when not given.</summary>
+    public int Height { get; init; } = 960;
 }

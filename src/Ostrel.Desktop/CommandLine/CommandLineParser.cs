@@ -16,6 +16,7 @@ public static class CommandLineParser
           --frames N          Run N frames, then quit as if the window were closed
           --screenshot FILE   Write a PNG of the window after the last frame
           --scene NAME        Open this scene instead of the normal start
+          --size WxH          Window size in pixels (default 540x960)
           --help              Show this help and exit
         """;
 
@@ -37,7 +38,7 @@ public static class CommandLineParser
 
                     options = options with { Headless = true };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -79,6 +80,14 @@ public static class CommandLineParser
 
                     options = options with { Seed = seed };
                     break;
+                case "--size":
+                    if (!TryParseSize(value, out var width, out var height))
+                    {
+                        return CommandLineParseResult.Invalid($"--size needs WIDTHxHEIGHT between {MinSize} and {MaxSize} pixels, not \"{value}\".");
+                    }
+
+                    options = options with { Width = width, Height = height };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -91,6 +100,20 @@ public static class CommandLineParser
         }
 
         return CommandLineParseResult.Valid(options);
+    }
+
+    public const int MinSize = 120;
+    public const int MaxSize = 8192;
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinSize and <= MaxSize
+            && height is >= MinSize and <= MaxSize;
     }
 
     private static (string Name, string? Value) Split(string argument)

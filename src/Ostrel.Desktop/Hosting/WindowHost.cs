@@ -39,7 +39,7 @@ public sealed class WindowHost
             return 1;
         }
 
-        if (!OpenWindow())
+        if (!OpenWindow(_options.Width, _options.Height))
         {
             Log.Error("The window couldn't be opened. --headless runs without one.");
             return 1;
@@ -70,7 +70,7 @@ public sealed class WindowHost
         return 0;
     }
 
-    private static bool OpenWindow()
+    private static bool OpenWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -79,7 +79,7 @@ public sealed class WindowHost
         foreach (var multisample in (ReadOnlySpan<bool>)[true, false])
         {
             Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
-            Raylib.InitWindow(StartWidth, StartHeight, Title);
+            Raylib.InitWindow(width, height, Title);
             if (Raylib.IsWindowReady())
             {
                 // Escape belongs to the game (back, close a pop-up), not to closing the window.

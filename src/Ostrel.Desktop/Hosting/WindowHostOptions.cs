@@ -7,4 +7,8 @@ public sealed record WindowHostOptions
 
     /// <summary>Full path of a PNG to write after the last frame; null for none.</summary>
     public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = WindowHost.StartWidth;
+
+    public int Height { get; init; } = WindowHost.StartHeight;
 }
