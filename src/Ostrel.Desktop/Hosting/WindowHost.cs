@@ -92,6 +92,15 @@ public sealed class WindowHost
         return false;
     }
 
+    /// <summary>The game's master audio switch mutes whatever sound output is open.</summary>
+    private void ApplyAudioSwitch()
+    {
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetMasterVolume(_runtime.AudioPaused ? 0f : 1f);
+        }
+    }
+
     private void RunFrames(DrawPipeline pipeline)
     {
         var input = new WindowInput();
@@ -109,6 +118,7 @@ public sealed class WindowHost
             input.Feed(_runtime);
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
+            ApplyAudioSwitch();
 
             Raylib.BeginDrawing();
             pipeline.Draw(_runtime);
