@@ -2,6 +2,8 @@ using System.Globalization;
 using Ostrel.Core.Data;
 using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
 
 namespace Ostrel.Core.StateMachine.GameStates;
 
@@ -13,6 +15,8 @@ internal sealed class BattleRewardClaim
 
     private Text? _goldText;
     private Text? _xpText;
+    private UIButton? _claimButton;
+    private Action? _claimHandler;
 
     public bool IsClaimed { get; private set; }
 
@@ -22,7 +26,8 @@ internal sealed class BattleRewardClaim
 
     public int VehicleParts { get; private set; }
 
-    public void Prepare(int gold, int xp, int vehicleParts, Text? goldText, Text? xpText)
+    /// <summary>Shows the rewards on a result screen and listens to its claim button until <see cref="Release"/>.</summary>
+    public void Prepare(int gold, int xp, int vehicleParts, Text? goldText, Text? xpText, CardPartsPanel? cardPartsPanel, UIButton? claimButton, Action onClaim)
     {
         IsClaimed = false;
         Gold = gold;
@@ -32,6 +37,26 @@ internal sealed class BattleRewardClaim
         _xpText = xpText;
         Write(_goldText, gold);
         Write(_xpText, xp);
+        cardPartsPanel?.Clear();
+        cardPartsPanel?.AddVehicleParts(vehicleParts);
+        _claimButton = claimButton;
+        _claimHandler = onClaim;
+        if (_claimButton is not null)
+        {
+            _claimButton.OnClick += _claimHandler;
+        }
+    }
+
+    /// <summary>Stops listening to the claim button.</summary>
+    public void Release()
+    {
+        if (_claimButton is not null && _claimHandler is not null)
+        {
+            _claimButton.OnClick -= _claimHandler;
+        }
+
+        _claimButton = null;
+        _claimHandler = null;
     }
 
     /// <summary>Grants the rewards once; false when they were already claimed.</summary>

@@ -34,13 +34,8 @@ public sealed class DefeatState : IState
             return;
         }
 
-        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, Random.Range(5, 11), _defeatScreen.goldText, _defeatScreen.xpText);
-        _defeatScreen.cardPartsPanel?.Clear();
-        _defeatScreen.cardPartsPanel?.AddVehicleParts(_reward.VehicleParts);
-        if (_defeatScreen.buttonClaim is not null)
-        {
-            _defeatScreen.buttonClaim.OnClick += OnClaim;
-        }
+        var screen = _defeatScreen;
+        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, Random.Range(5, 11), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
 
         _defeatScreen.Show();
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, false, _saveSystem.SavedPrefs.Crystals);
@@ -48,17 +43,8 @@ public sealed class DefeatState : IState
 
     public void Exit()
     {
-        if (_defeatScreen is null)
-        {
-            return;
-        }
-
-        if (_defeatScreen.buttonClaim is not null)
-        {
-            _defeatScreen.buttonClaim.OnClick -= OnClaim;
-        }
-
-        _defeatScreen.Hide();
+        _reward.Release();
+        _defeatScreen?.Hide();
     }
 
     private void OnClaim()

@@ -39,15 +39,10 @@ public sealed class VictoryState : IState
             return;
         }
 
-        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, Random.Range(10, 16), _victoryScreen.goldText, _victoryScreen.xpText);
-        _victoryScreen.upgradeAvailablePanel?.SetActive(false);
-        _victoryScreen.cardPartsPanel?.Clear();
-        _victoryScreen.cardPartsPanel?.AddVehicleParts(_reward.VehicleParts);
-        if (_victoryScreen.buttonClaim is not null)
-        {
-            _victoryScreen.buttonClaim.OnClick += OnClaim;
-            _victoryScreen.buttonClaim.Show();
-        }
+        var screen = _victoryScreen;
+        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, Random.Range(10, 16), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        screen.upgradeAvailablePanel?.SetActive(false);
+        screen.buttonClaim?.Show();
 
         _victoryScreen.Show();
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, true, _saveSystem.SavedPrefs.Crystals);
@@ -55,17 +50,8 @@ public sealed class VictoryState : IState
 
     public void Exit()
     {
-        if (_victoryScreen is null)
-        {
-            return;
-        }
-
-        if (_victoryScreen.buttonClaim is not null)
-        {
-            _victoryScreen.buttonClaim.OnClick -= OnClaim;
-        }
-
-        _victoryScreen.Hide();
+        _reward.Release();
+        _victoryScreen?.Hide();
     }
 
     private void OnClaim()
