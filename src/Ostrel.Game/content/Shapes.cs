@@ -1,4 +1,5 @@
 using Ostrel.Engine.Rendering;
+using SourceCode;
 
 namespace Ostrel.Content;
 
@@ -41,8 +42,8 @@ internal static class Shapes
         return go;
     }
 
-    /// <summary>A stand-in vehicle: hull, turret and barrel, pointing along +Z.</summary>
-    public static GameObject Vehicle(string name, Vector3 position, float yaw, Color color, float scale = 1f, Transform? parent = null)
+    /// <summary>A vehicle from the model catalogue standing at a place, nose along its yaw.</summary>
+    public static GameObject Vehicle(string name, Vector3 position, float yaw, Color color, float scale = 1f, Transform? parent = null, VehicleUnitType type = VehicleUnitType.TankMedium)
     {
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
         if (parent is null)
@@ -56,12 +57,7 @@ internal static class Shapes
 
         root.transform.rotation = Mathf.Euler(0f, yaw, 0f);
         root.transform.localScale = new Vector3(scale);
-        Add("Hull", PrimitiveMesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.45f, 1.5f), color, root.transform);
-        Add("Track L", PrimitiveMesh.Box, new Vector3(-0.55f, 0.2f, 0f), new Vector3(0.2f, 0.35f, 1.6f), Color.FromBytes(45, 45, 50), root.transform);
-        Add("Track R", PrimitiveMesh.Box, new Vector3(0.55f, 0.2f, 0f), new Vector3(0.2f, 0.35f, 1.6f), Color.FromBytes(45, 45, 50), root.transform);
-        Add("Turret", PrimitiveMesh.Cylinder, new Vector3(0f, 0.7f, -0.1f), new Vector3(0.65f, 0.3f, 0.65f), color.Shaded(0.85f), root.transform);
-        var barrel = Add("Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.72f, 0.55f), new Vector3(0.12f, 0.9f, 0.12f), Color.FromBytes(60, 60, 66), root.transform);
-        barrel.transform.localRotation = Mathf.Euler(90f, 0f, 0f);
+        VehicleModels.Build(type, root.transform, color);
         return root;
     }
 }
