@@ -1,84 +1,29 @@
-using Ostrel.UI;
-using Ostrel.UI.Lobby;
-using Ostrel.UI.Screens;
-
 namespace Ostrel.Content;
 
 /// <summary>
-/// Shows one registered screen on its first frame, filled the way the game would fill it, so a
-/// preview scene can be looked at (and photographed) without playing up to it.
+/// Shows the screen of a preview scene on its first frame, filled the way the game would fill it,
+/// so it can be looked at (and photographed) without playing up to it.
 /// </summary>
 public sealed class ScreenPreview : Behaviour
 {
-    public PreviewedScreen screen;
-
-    /// <summary>Game screen: open the pause menu over it.</summary>
-    public bool openPauseMenu;
+    /// <summary>The preview scene this object belongs to, as the screen catalogue names it.</summary>
+    public string sceneName = string.Empty;
 
     protected override void Start()
     {
-        switch (screen)
+        if (!ScreenCatalogue.TryGetPreview(sceneName, out var entry, out var preview))
         {
-            case PreviewedScreen.Game:
-                ShowGame();
-                break;
-            case PreviewedScreen.Victory:
-                var victory = UIScreens.Get<VictoryScreen>();
-                ShowResult(victory, victory?.upgradeAvailablePanel, victory?.cardPartsPanel);
-                break;
-            case PreviewedScreen.Defeat:
-                var defeat = UIScreens.Get<DefeatScreen>();
-                ShowResult(defeat, defeat?.upgradeAvailablePanel, defeat?.cardPartsPanel);
-                break;
-            case PreviewedScreen.Lobby:
-                UIScreens.Get<LobbyScreen>()?.Show();
-                break;
-            case PreviewedScreen.Loading:
-                UIScreens.Get<LoadingScreen>()?.Show();
-                break;
-            case PreviewedScreen.Matchmaking:
-                UIScreens.Get<MatchmakingScreen>()?.Show();
-                break;
-        }
-    }
-
-    private void ShowGame()
-    {
-        var game = UIScreens.Get<GameScreen>();
-        if (game is null)
-        {
+            Log.Error($"\"{sceneName}\" is not a screen preview.");
             return;
         }
 
-        // A round in progress: the opponent has lost a heart, the player still has all three.
-        game.playerHeartsBar?.SetStages(3);
-        game.playerHeartsBar?.CheckStages(3);
-        game.enemyHeartsBar?.SetStages(3);
-        game.enemyHeartsBar?.CheckStages(2);
-        if (openPauseMenu)
+        if (entry.Instance is not { } screen)
         {
-            game.pauseMenu?.ToggleVibrationButton?.SetToggle(true);
-            game.pauseMenu?.ToggleAudioButton?.SetToggle(false);
-            game.pauseMenu?.gameObject.SetActive(true);
-        }
-        else
-        {
-            game.waitingEnemyLabel?.SetActive(true);
-        }
-
-        game.Show();
-    }
-
-    private static void ShowResult(UIPanel? panel, GameObject? upgradeBadge, CardPartsPanel? parts)
-    {
-        if (panel is null)
-        {
+            Log.Error($"Key {entry.Name} doesn't exist.");
             return;
         }
 
-        parts?.Clear();
-        parts?.AddVehicleParts(12);
-        upgradeBadge?.SetActive(true);
-        panel.Show();
+        preview.Fill?.Invoke(screen);
+        screen.Show();
     }
 }
