@@ -57,7 +57,11 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<HapticsService>().AsSingle().NonLazy();
     }
 
-    private void InstallDataManagers() => Container.Bind<CardDataManager>().AsSingle().NonLazy();
+    private void InstallDataManagers()
+    {
+        Container.Bind<CardDataManager>().AsSingle().NonLazy();
+        Container.Bind<NameDataManager>().AsSingle().NonLazy();
+    }
 
     private void InstallCoroutineRunner()
     {
