@@ -40,7 +40,7 @@ public sealed class VehicleModelsTests
     public void PaintingOneCopyTintsOnlyItsPaintedPartsAndNoOtherVehicle()
     {
         using var host = new HeadlessHost();
-        var first = VehicleModels.Build(VehicleUnitType.TankHeavy, null, VehicleModels.Neutral);
+        var first = VehicleModels.Build(VehicleUnitType.TankHeavy, null, UiPalette.NeutralVehicle);
         var second = Object.Instantiate(first.Root).GetComponent<VehiclePaint>()!;
         var red = Color.FromBytes(232, 85, 79);
 
@@ -48,10 +48,10 @@ public sealed class VehicleModelsTests
 
         Assert.All(second.paintedParts, r => Assert.Equal(red, r.sharedMaterial!.color));
         Assert.All(second.shadedParts, r => Assert.Equal(red.Shaded(VehiclePaint.ShadeFactor), r.sharedMaterial!.color));
-        Assert.All(first.Paint.paintedParts, r => Assert.Equal(VehicleModels.Neutral, r.sharedMaterial!.color));
+        Assert.All(first.Paint.paintedParts, r => Assert.Equal(UiPalette.NeutralVehicle, r.sharedMaterial!.color));
         var tracks = second.GetComponentsInChildren<MeshRenderer>().Where(r => r.name.StartsWith("Track", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, tracks.Length);
-        Assert.All(tracks, r => Assert.Equal(VehicleModels.Rubber, r.sharedMaterial!.color));
+        Assert.All(tracks, r => Assert.Equal(UiPalette.Track, r.sharedMaterial!.color));
     }
 
     [Fact]

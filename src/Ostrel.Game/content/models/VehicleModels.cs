@@ -14,12 +14,9 @@ namespace Ostrel.Content;
 /// </summary>
 public static class VehicleModels
 {
-    public static readonly Color Steel = Color.FromBytes(58, 60, 68);
-    public static readonly Color Rubber = Color.FromBytes(36, 36, 42);
-    public static readonly Color Glass = Color.FromBytes(150, 204, 232);
-
-    /// <summary>The paint of a vehicle that belongs to no side yet.</summary>
-    public static readonly Color Neutral = Color.FromBytes(168, 172, 160);
+    private static readonly Color Steel = UiPalette.Gunmetal;
+    private static readonly Color Rubber = UiPalette.Track;
+    private static readonly Color Glass = UiPalette.Glass;
 
     private static readonly VehicleUnitType[] AllTypes =
     [

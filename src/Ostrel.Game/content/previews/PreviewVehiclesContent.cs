@@ -12,8 +12,8 @@ public static class PreviewVehiclesContent
 {
     public const string SceneName = "PreviewVehicles";
 
-    private static readonly Color PlayerPaint = Color.FromBytes(79, 143, 232);
-    private static readonly Color EnemyPaint = Color.FromBytes(232, 85, 79);
+    private static readonly Color PlayerPaint = UiPalette.PlayerVehicle;
+    private static readonly Color EnemyPaint = UiPalette.EnemyVehicle;
 
     public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build());
 
@@ -24,12 +24,12 @@ public static class PreviewVehiclesContent
         cameraObject.transform.LookAt(new Vector3(0f, 0f, -1.6f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        camera.backgroundColor = Color.FromBytes(38, 44, 58);
+        camera.backgroundColor = UiPalette.NightBackground;
 
         var sun = new GameObject("Directional Light");
         sun.transform.rotation = Mathf.Euler(55f, -35f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(40f, 1f, 50f), Color.FromBytes(110, 140, 84));
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(40f, 1f, 50f), UiPalette.LevelGrounds[0]);
 
         var types = VehicleModels.Types;
         for (var i = 0; i < types.Length; i++)
@@ -47,7 +47,7 @@ public static class PreviewVehiclesContent
         var stand = new GameObject(type.ToString());
         stand.transform.position = position;
         stand.transform.rotation = Mathf.Euler(0f, yaw, 0f);
-        Shapes.Add("Cell", PrimitiveMesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(2.1f, 0.08f, 2.1f), Color.FromBytes(206, 198, 178), stand.transform);
+        Shapes.Add("Cell", PrimitiveMesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(2.1f, 0.08f, 2.1f), UiPalette.CellLight, stand.transform);
         var model = VehicleModels.Build(type, stand.transform, paint);
         model.Root.transform.localPosition = new Vector3(0f, 0.08f, 0f);
         model.Turret.localRotation = Mathf.Euler(0f, 25f, 0f);

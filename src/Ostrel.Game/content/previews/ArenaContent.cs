@@ -13,10 +13,10 @@ public static class ArenaContent
 {
     public const string SceneName = "Arena";
 
-    private static readonly Color PlayerColor = Color.FromBytes(79, 143, 232);
-    private static readonly Color EnemyColor = Color.FromBytes(232, 85, 79);
-    private static readonly Color PlayerBar = Color.FromBytes(96, 206, 112);
-    private static readonly Color EnemyBar = Color.FromBytes(236, 78, 66);
+    private static readonly Color PlayerColor = UiPalette.PlayerVehicle;
+    private static readonly Color EnemyColor = UiPalette.EnemyVehicle;
+    private static readonly Color PlayerBar = UiPalette.PlayerHealth;
+    private static readonly Color EnemyBar = UiPalette.EnemyHealth;
 
     private enum Kind
     {
@@ -92,24 +92,10 @@ public static class ArenaContent
     /// <summary>The arena has no "Main" scene under it, so it brings its own rendering camera beside the gameplay rig.</summary>
     private static void Cameras()
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 16f, -14.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.9f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 42f;
-        camera.backgroundColor = Color.FromBytes(150, 186, 214);
-        cameraObject.AddComponent<CameraBrain>();
-
-        var rig = new GameObject("Gameplay Camera");
-        rig.transform.position = cameraObject.transform.position;
-        rig.transform.rotation = cameraObject.transform.rotation;
-        var virtualCamera = rig.AddComponent<VirtualCamera>();
-        virtualCamera.fieldOfView = 42f;
-        var initializer = rig.AddComponent<VirtualCameraInitializer>();
-        initializer.type = CameraType.Gameplay;
-        initializer.camera = virtualCamera;
-        initializer.defaultCamera = true;
-        rig.AddComponent<CameraInfo>();
+        var position = new Vector3(0f, 16f, -14.5f);
+        var lookAt = new Vector3(0f, 0f, 0.9f);
+        CameraRigs.Rendering("Main Camera", position, lookAt, UiPalette.DaySky, 42f);
+        CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, position, lookAt, isDefault: true, shake: false, 42f);
     }
 
     /// <summary>A glowing shell lobbed in an arc.</summary>
