@@ -52,6 +52,7 @@ public static class Program
             ScreenHeight = options.Height,
             DataPath = dataDirectory,
             LogToStandardError = true,
+            FailOnUndeclaredErrors = false,
         });
         DesktopStartup.AttachDataDirectory(host.Runtime, dataDirectory);
         return Guarded(() =>

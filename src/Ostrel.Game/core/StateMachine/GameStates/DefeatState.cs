@@ -17,6 +17,7 @@ public sealed class DefeatState : IState
     private readonly AnalyticsService _analytics;
     private readonly BattleRewardClaim _reward = new();
     private DefeatScreen? _defeatScreen;
+    private DelayedCallback? _leave;
 
     public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -45,6 +46,7 @@ public sealed class DefeatState : IState
 
     public void Exit()
     {
+        _leave?.Cancel();
         _reward.Release();
         _defeatScreen?.Hide();
     }
@@ -53,7 +55,7 @@ public sealed class DefeatState : IState
     {
         if (_reward.TryClaim(_saveSystem.SavedPrefs))
         {
-            Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
+            _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
         }
     }
 }

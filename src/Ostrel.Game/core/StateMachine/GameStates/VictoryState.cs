@@ -20,6 +20,7 @@ public sealed class VictoryState : IState
     private readonly BattleRewardClaim _reward = new();
     private VictoryScreen? _victoryScreen;
     private GameScreen? _gameScreen;
+    private DelayedCallback? _leave;
 
     public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -52,6 +53,7 @@ public sealed class VictoryState : IState
 
     public void Exit()
     {
+        _leave?.Cancel();
         _reward.Release();
         _victoryScreen?.Hide();
     }
@@ -68,7 +70,7 @@ public sealed class VictoryState : IState
             _gameScreen.crystalBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
         }
 
-        Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
+        _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
         {
             _levelManager.SwitchLevel();
             _stateMachine.Enter<LoadLobbyState>();
