@@ -74,6 +74,7 @@ public sealed class CardPartsPanelTests
     public void ATypeWithoutATemplateIsAnErrorLineAndBooksNothing()
     {
         using var host = ScreenKit.Host();
+        host.ExpectError("CardPartsPrefabs doesn't contain prefab with card type: Piranha");
         var (panel, save) = VictoryPanel(host);
         panel.cardPartsPrefabs.Remove(VehicleUnitType.Piranha);
         var before = (save.SavedPrefs.VehicleParts, save.GetCardParts(VehicleUnitType.Piranha));

@@ -25,19 +25,24 @@ public sealed class NameDataManagerTests
     }
 
     [Theory]
-    [InlineData("""{ "creativeNames": { "names": [] } }""", false)]
-    [InlineData("""{ "creativeNames": "{\"names\": []}" }""", false)]
-    [InlineData("""{ "creativeNames": { "names": ["", "  "] } }""", false)]
-    [InlineData("""{ "names": { "names": ["Unread"] } }""", true)]
-    [InlineData("""{ "creativeNames": "names: Nope" }""", true)]
-    public void WithNoUsableNameEveryOpponentIsCalledDefaultRandomName(string json, bool reportsError)
+    [InlineData("""{ "creativeNames": { "names": [] } }""", null)]
+    [InlineData("""{ "creativeNames": "{\"names\": []}" }""", null)]
+    [InlineData("""{ "creativeNames": { "names": ["", "  "] } }""", null)]
+    [InlineData("""{ "names": { "names": ["Unread"] } }""", "\"Data/NameData\" has no creativeNames; every opponent is called DefaultRandomName.")]
+    [InlineData("""{ "creativeNames": "names: Nope" }""", "The creativeNames of \"Data/NameData\" can't be read: ")]
+    public void WithNoUsableNameEveryOpponentIsCalledDefaultRandomName(string json, string? error)
     {
         using var folder = new NameFolder(json);
         using var host = folder.Host();
+        if (error is not null)
+        {
+            host.ExpectError(error);
+        }
+
         var manager = new NameDataManager();
 
         Assert.Equal(["DefaultRandomName", "DefaultRandomName"], [manager.GetRandomName(), manager.GetRandomName()]);
-        Assert.Equal(reportsError, host.LogSink.Entries.Any(e => e.Level == LogLevel.Error));
+        Assert.Equal(error is not null, host.LogSink.Entries.Any(e => e.Level == LogLevel.Error));
     }
 
     [Fact]
@@ -56,6 +61,8 @@ public sealed class NameDataManagerTests
     {
         using var folder = new NameFolder(null);
         using var host = folder.Host();
+        host.ExpectError("Resource \"Data/NameData\" not found");
+        host.ExpectError("\"Data/NameData\" has no creativeNames");
 
         Assert.Equal("DefaultRandomName", new NameDataManager().GetRandomName());
         Assert.Contains(host.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Data/NameData", StringComparison.Ordinal));
