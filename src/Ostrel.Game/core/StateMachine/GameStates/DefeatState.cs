@@ -49,7 +49,7 @@ public sealed class DefeatState : IState
 
     private void OnClaim()
     {
-        if (_reward.TryClaim(_saveSystem.SavedPrefs))
+        if (_reward.TryClaim(_saveSystem))
         {
             Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
         }

@@ -56,7 +56,7 @@ public sealed class VictoryState : IState
 
     private void OnClaim()
     {
-        if (!_reward.TryClaim(_saveSystem.SavedPrefs))
+        if (!_reward.TryClaim(_saveSystem))
         {
             return;
         }
