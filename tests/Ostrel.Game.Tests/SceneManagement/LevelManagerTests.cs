@@ -74,6 +74,7 @@ public sealed class LevelManagerTests : IDisposable
     public void AnInvalidIndexIsReportedAndLoadsNothing(int index)
     {
         using var host = Host("\"A\", \"B\", \"C\"", string.Empty);
+        host.ExpectError("Levels settings level list doesn't contain level with index ");
         var (levels, _, _) = Services();
         var called = false;
 
@@ -88,6 +89,7 @@ public sealed class LevelManagerTests : IDisposable
     public void AnEmptyRandomListIsReported()
     {
         using var host = Host("\"A\"", string.Empty);
+        host.ExpectError("Random levels list is empty.");
         var (levels, _, _) = Services();
 
         Assert.False(levels.TryGetRandomLevel(out var name));

@@ -16,9 +16,7 @@ public sealed class LevelManager
     {
         _sceneLoader = sceneLoader;
         _saveSystem = saveSystem;
-        _levelsSettings = Resources.Load<LevelsSettings>(LevelsSettings.ResourcePath) ?? new LevelsSettings();
-        _levelsSettings.levels ??= [];
-        _levelsSettings.randomLevels ??= [];
+        _levelsSettings = LevelsSettings.Load();
     }
 
     public int LevelsCount => _levelsSettings.levels.Count;
