@@ -18,6 +18,7 @@ public static class GameContent
         ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
+        PreviewVehiclesContent.Register(runtime);
     }
 
     /// <summary>"Main" holds the one rendering camera; the lobby and level scenes bring the views it shows.</summary>

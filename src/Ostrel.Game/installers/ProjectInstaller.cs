@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Coroutines;
 using Ostrel.Core.Data;
@@ -55,6 +56,7 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
         Container.Bind<HapticsService>().AsSingle().NonLazy();
+        Container.Bind<SoundSystem>().AsSingle().NonLazy();
     }
 
     private void InstallDataManagers()

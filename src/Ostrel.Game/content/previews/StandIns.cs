@@ -1,4 +1,5 @@
 using Ostrel.Engine.Rendering;
+using SourceCode;
 
 namespace Ostrel.Content;
 
@@ -8,8 +9,8 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class StandIns
 {
-    /// <summary>A stand-in vehicle: hull, tracks, turret and barrel, pointing along +Z.</summary>
-    public static GameObject Vehicle(string name, Vector3 position, float yaw, Color color, float scale = 1f, Transform? parent = null)
+    /// <summary>A vehicle of the model catalogue standing at a place, nose along its yaw.</summary>
+    public static GameObject Vehicle(string name, Vector3 position, float yaw, Color color, float scale = 1f, Transform? parent = null, VehicleUnitType type = VehicleUnitType.TankMedium)
     {
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
         if (parent is null)
@@ -23,12 +24,7 @@ internal static class StandIns
 
         root.transform.rotation = Mathf.Euler(0f, yaw, 0f);
         root.transform.localScale = new Vector3(scale);
-        Shapes.Add("Hull", PrimitiveMesh.Box, new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.45f, 1.5f), color, root.transform);
-        Shapes.Add("Track L", PrimitiveMesh.Box, new Vector3(-0.55f, 0.2f, 0f), new Vector3(0.2f, 0.35f, 1.6f), UiPalette.Track, root.transform);
-        Shapes.Add("Track R", PrimitiveMesh.Box, new Vector3(0.55f, 0.2f, 0f), new Vector3(0.2f, 0.35f, 1.6f), UiPalette.Track, root.transform);
-        Shapes.Add("Turret", PrimitiveMesh.Cylinder, new Vector3(0f, 0.7f, -0.1f), new Vector3(0.65f, 0.3f, 0.65f), color.Shaded(0.85f), root.transform);
-        var barrel = Shapes.Add("Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.72f, 0.55f), new Vector3(0.12f, 0.9f, 0.12f), UiPalette.Gunmetal, root.transform);
-        barrel.transform.localRotation = Mathf.Euler(90f, 0f, 0f);
+        VehicleModels.Build(type, root.transform, color);
         return root;
     }
 

@@ -37,6 +37,10 @@ internal static class UiPalette
     public static readonly Color EnemyHealth = Color.FromBytes(236, 78, 66);
     public static readonly Color Track = Color.FromBytes(45, 45, 50);
     public static readonly Color Gunmetal = Color.FromBytes(60, 60, 66);
+    public static readonly Color Glass = Color.FromBytes(150, 204, 232);
+
+    /// <summary>The paint of a vehicle that belongs to no side yet.</summary>
+    public static readonly Color NeutralVehicle = Color.FromBytes(168, 172, 160);
     public static readonly Color Rock = Color.FromBytes(120, 116, 110);
     public static readonly Color NightBackground = Color.FromBytes(38, 44, 58);
     public static readonly Color DaySky = Color.FromBytes(150, 186, 214);

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Data;
 using Ostrel.Core.Systems;
 using Ostrel.Settings;
@@ -39,6 +40,7 @@ public sealed class DefeatState : IState
         _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, Random.Range(5, 11), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
 
         _defeatScreen.Show();
+        Sounds.Play(SoundEffect.Defeat);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, false, _saveSystem.SavedPrefs.Crystals);
     }
 

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Data;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Core.Systems;
@@ -46,6 +47,7 @@ public sealed class VictoryState : IState
         screen.buttonClaim?.Show();
 
         _victoryScreen.Show();
+        Sounds.Play(SoundEffect.Victory);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, true, _saveSystem.SavedPrefs.Crystals);
     }
 
