@@ -169,7 +169,7 @@ public sealed class NavAgentTests
     public void ADestinationThatIsNotANumberIsRefusedWithAnErrorLine()
     {
         using var host = new HeadlessHost();
-        host.ExpectError("Navigation agent \"");
+        host.ExpectError("Navigation agent \"Agent\" was sent to");
         var agent = Agent(Vector3.Zero);
 
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
