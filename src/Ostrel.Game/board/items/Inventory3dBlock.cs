@@ -200,6 +200,13 @@ public class Inventory3dBlock : Inventory3dItem
 
     public void ModelDown() => MoveModel(_defaultModelPosition);
 
+    /// <summary>A slow pulse that draws the eye to the item (a tutorial pointing at it); <see cref="ResetBeatAnimation"/> ends it.</summary>
+    public void PlayBeatAnimation()
+    {
+        ResetBeatAnimation();
+        _tweenBeat = transform.TweenScale(new Vector3(1.08f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
     public void ResetBeatAnimation()
     {
         _tweenBeat?.Kill();

@@ -30,7 +30,7 @@ public sealed class FlyingItemsSystem : Behaviour
 
         if (!FlyingItemTemplates.Of(EngineRuntime.Require()).TryGet(data.template, out var template))
         {
-            Log.Error($"Flying item template "{data.template}" for {type} is not registered.");
+            Log.Error($"Flying item template \"{data.template}\" for {type} is not registered.");
             return;
         }
 
