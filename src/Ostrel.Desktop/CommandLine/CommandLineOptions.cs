@@ -22,6 +22,9 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Vehicles per side in the arena; null leaves the arena's own number.</summary>
+    public int? Units { get; init; }
+
     /// <summary>Window (or headless screen) width in pixels; 540 when not given.</summary>
     public int Width { get; init; } = 540;
 
