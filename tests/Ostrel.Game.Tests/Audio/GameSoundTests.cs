@@ -1,10 +1,10 @@
 using Ostrel.Core.Audio;
 using Ostrel.Core.Data;
-using Ostrel.Engine.Storage;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Storage;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 using SourceCode;
