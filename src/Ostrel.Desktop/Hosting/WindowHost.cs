@@ -69,7 +69,7 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        return 0;
+        return _runtime.ExitCode;
     }
 
     private static bool OpenWindow(int width, int height)

@@ -11,6 +11,7 @@ public static class GameContent
     {
         GamePictures.Register();
         CardPictures.Register();
+        TutorialPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);

@@ -7,7 +7,7 @@ namespace Ostrel.Desktop.Tests.Hosting;
 [Collection("Window")]
 public sealed class ExecutableTests
 {
-    [Fact]
+    [WindowFact]
     public void TheWindowRunsDrawsTheWorldAndSavesPreferences()
     {
         using var folder = new TemporaryFolder();

@@ -65,8 +65,8 @@ public static class ScreenTemplates
         return screen.gameObject;
     }
 
-    /// <summary>The tutorial overlay: empty for now and without anything that takes hits, so it never blocks the screens under it.</summary>
-    public static GameObject TutorialScreen() => Screen<TutorialScreen>("TutorialScreen").gameObject;
+    /// <summary>The tutorial overlay and its stages; only a shown stage's dim takes hits, never the panel itself.</summary>
+    public static GameObject TutorialScreen() => TutorialScreenTemplate.Build(Screen<TutorialScreen>("TutorialScreen")).gameObject;
 
     private static UIButton SideButton(string name, Transform root, float x, float top, string picture, Color face, Color lip)
     {

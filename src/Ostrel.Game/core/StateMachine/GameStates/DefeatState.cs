@@ -53,7 +53,7 @@ public sealed class DefeatState : IState
 
     private void OnClaim()
     {
-        if (_reward.TryClaim(_saveSystem.SavedPrefs))
+        if (_reward.TryClaim(_saveSystem))
         {
             _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
         }

@@ -60,7 +60,7 @@ public sealed class VictoryState : IState
 
     private void OnClaim()
     {
-        if (!_reward.TryClaim(_saveSystem.SavedPrefs))
+        if (!_reward.TryClaim(_saveSystem))
         {
             return;
         }
