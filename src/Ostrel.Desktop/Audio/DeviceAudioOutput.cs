@@ -24,7 +24,12 @@ internal sealed unsafe class DeviceAudioOutput : IDisposable
     /// <summary>The device's output, or null after one warning when there is no sound device.</summary>
     public static DeviceAudioOutput? TryOpen(AudioMixer mixer)
     {
+        AlsaMessages.Silence();
+
+        // The window library's own warning would say the same as ours, less clearly.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device could be opened; the game runs without sound.");

@@ -61,7 +61,7 @@ public static class ArenaContent
 
     private static void Scenery()
     {
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(44f, 1f, 60f), Color.FromBytes(118, 138, 88));
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), Color.FromBytes(118, 138, 88));
         Shapes.Add("Arena Floor", PrimitiveMesh.Box, new Vector3(0f, -0.04f, 0f), new Vector3(9.6f, 0.1f, 12.6f), Color.FromBytes(176, 160, 124));
         Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 0f), new Vector3(9.6f, 0.02f, 0.12f), Color.FromBytes(226, 214, 180));
         Shapes.Add("Player Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, -2.3f), new Vector3(9.6f, 0.02f, 0.08f), Color.FromBytes(120, 160, 220));
