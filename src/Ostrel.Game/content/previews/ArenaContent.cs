@@ -84,7 +84,9 @@ public static class ArenaContent
     {
         var width = halfWidth * 2f;
         var depth = halfDepth * 2f;
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3((width * 3f) + 20f, 1f, (depth * 3f) + 20f), Color.FromBytes(118, 138, 88));
+        // Far wider than the field, so even a landscape window sees ground to its edges.
+        var ground = MathF.Max(400f, depth * 12f);
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(ground, 1f, ground), Color.FromBytes(118, 138, 88));
         Shapes.Add("Arena Floor", PrimitiveMesh.Box, new Vector3(0f, -0.04f, 0f), new Vector3(width, 0.1f, depth), Color.FromBytes(176, 160, 124));
         Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 0f), new Vector3(width, 0.02f, 0.12f), Color.FromBytes(226, 214, 180));
         Shapes.Add("Player Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, -FrontLine + 1.2f), new Vector3(width, 0.02f, 0.08f), Color.FromBytes(120, 160, 220));

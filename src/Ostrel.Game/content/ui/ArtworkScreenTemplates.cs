@@ -62,11 +62,13 @@ internal static class ArtworkScreenTemplates
     {
         var sky = UiKit.Backdrop("Sky", root, GamePictures.NightGradient);
         sky.raycastTarget = true;
+        UiKit.FillWindow(sky);
     }
 
     private static void Stripes(Transform root, bool fromTop)
     {
         var stripes = UiKit.Backdrop(fromTop ? "Top Stripes" : "Bottom Stripes", root, GamePictures.HazardStripes);
         UiKit.SpanWidth(stripes.rectTransform, fromTop, 0f, 40f);
+        UiKit.FillWindow(stripes, fillHeight: false);
     }
 }
