@@ -8,6 +8,12 @@ public sealed record WindowHostOptions
     /// <summary>Full path of a PNG to write after the last frame; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Log the frame-time figures at quit.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>Ignore the game's frame-rate wish and run as fast as frames are drawn.</summary>
+    public bool Uncapped { get; init; }
+
     public int Width { get; init; } = WindowHost.StartWidth;
 
     public int Height { get; init; } = WindowHost.StartHeight;
