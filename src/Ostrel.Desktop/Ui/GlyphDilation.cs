@@ -7,11 +7,11 @@ namespace Ostrel.Desktop.Ui;
 internal static class GlyphDilation
 {
     /// <summary>The margin the grown glyph needs on every side.</summary>
-    public static int Margin(float radius) => (int)MathF.Ceiling(radius + 0.5f);
+    public static int Margin(float radius) => (int)MathF.Ceiling(radius + 1f);
 
     /// <summary>
     /// Coverage of <paramref name="source"/> (width × height) grown by <paramref name="radius"/> pixels
-    /// into an image of (width + 2 × margin) × (height + 2 × margin); the edge of the disk is one pixel soft.
+    /// into an image of (width + 2 × margin) × (height + 2 × margin); full within the radius, fading out over the pixel beyond.
     /// </summary>
     public static byte[] Dilate(ReadOnlySpan<byte> source, int width, int height, float radius)
     {
@@ -25,7 +25,7 @@ internal static class GlyphDilation
             for (var dx = -margin; dx <= margin; dx++)
             {
                 var distance = MathF.Sqrt((dx * dx) + (dy * dy));
-                weights[((dy + margin) * ((2 * margin) + 1)) + dx + margin] = Math.Clamp(radius + 0.5f - distance, 0f, 1f);
+                weights[((dy + margin) * ((2 * margin) + 1)) + dx + margin] = Math.Clamp(radius + 1f - distance, 0f, 1f);
             }
         }
 

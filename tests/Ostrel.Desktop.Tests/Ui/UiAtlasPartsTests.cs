@@ -68,8 +68,8 @@ public sealed class UiAtlasPartsTests
         Assert.Equal(255, At(0, 0));
         Assert.Equal(255, At(2, 0));
         Assert.Equal(255, At(0, -2));
-        Assert.InRange(At(1, 2), 1, 254);
-        Assert.Equal(0, At(2, 2));
+        Assert.InRange(At(2, 2), 1, 254);
         Assert.Equal(0, At(3, 0));
+        Assert.Equal(0, At(3, 3));
     }
 }
