@@ -17,6 +17,8 @@ public static class CommandLineParser
           --screenshot FILE   Write a PNG of the window after the last frame
           --scene NAME        Open this scene instead of the normal start
           --size WxH          Window size in pixels (default 540x960)
+          --audio-wav FILE    Record the game's sound into a WAV file (in game time,
+                              also headless) instead of playing it
           --frame-stats       Log the median, 95th percentile and longest frame at quit
           --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
           --help              Show this help and exit
@@ -45,7 +47,7 @@ public static class CommandLineParser
                         _ => options with { Uncapped = true },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -78,6 +80,9 @@ public static class CommandLineParser
                     break;
                 case "--scene":
                     options = options with { Scene = value };
+                    break;
+                case "--audio-wav":
+                    options = options with { AudioWavPath = value };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

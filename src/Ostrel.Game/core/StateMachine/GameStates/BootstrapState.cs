@@ -24,8 +24,7 @@ public sealed class BootstrapState : IState
 
     public void Enter()
     {
-        _sceneLoader.OnLoadFinished += OnMainLoaded;
-        _sceneLoader.LoadScene(LevelManager.MainSceneName);
+        _sceneLoader.LoadScene(LevelManager.MainSceneName, OnMainLoaded);
         var prefs = _saveSystem.SavedPrefs;
         if (string.IsNullOrEmpty(prefs.PlayerName) && !prefs.IsPlayerNameUpdated)
         {
@@ -37,9 +36,15 @@ public sealed class BootstrapState : IState
     {
     }
 
-    private void OnMainLoaded()
+    private void OnMainLoaded(bool loaded)
     {
-        _sceneLoader.OnLoadFinished -= OnMainLoaded;
+        if (!loaded)
+        {
+            Log.Error("The game can't start: the scene \"Main\" couldn't be loaded.");
+            Application.Quit(LoadLobbyState.GiveUpExitCode);
+            return;
+        }
+
         var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
         var displayLevel = _saveSystem.SavedPrefs.DisplayLevel;
         if (!_levelManager.TryGetLevel(levelIndex, out _))

@@ -23,6 +23,8 @@ public sealed class LobbyState : IState
 
     public void Enter()
     {
+        // Whatever the last match or menu changed reaches the disk before the player does anything else.
+        _saveSystem.Save();
         _lobbyScreen = UIScreens.Get<LobbyScreen>();
         if (_lobbyScreen is null)
         {
