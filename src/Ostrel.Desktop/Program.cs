@@ -1,3 +1,4 @@
+using Ostrel.Content;
 using Ostrel.Core.EntryPoint;
 using Ostrel.Desktop.CommandLine;
 using Ostrel.Desktop.Hosting;
@@ -25,8 +26,15 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineParser.Usage);
+            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.SceneNames()));
             return 0;
+        }
+
+        if (options.Scene is { Length: > 0 } scene && !GameContent.SceneNames().Contains(scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Ostrel: there is no scene \"{scene}\".");
+            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.SceneNames()));
+            return ExitUsage;
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());

@@ -24,6 +24,12 @@ public static class CommandLineParser
           --help              Show this help and exit
         """;
 
+    /// <summary>The usage followed by the names <c>--scene</c> accepts.</summary>
+    public static string UsageWithScenes(IEnumerable<string> sceneNames) =>
+        Usage + Environment.NewLine + Environment.NewLine + SceneList(sceneNames);
+
+    public static string SceneList(IEnumerable<string> sceneNames) => "Scenes for --scene: " + string.Join(", ", sceneNames);
+
     public static CommandLineParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLineOptions();
