@@ -87,7 +87,7 @@ public static class Program
             // those files in the data folder too instead of wherever the game was started from.
             Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
             return host.Run(rt => Launch(rt, options));
         });
     }

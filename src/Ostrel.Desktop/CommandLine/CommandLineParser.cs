@@ -21,6 +21,8 @@ public static class CommandLineParser
           --units N           Vehicles per side in the Arena scene (1-200, default 6)
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,
                               also headless) instead of playing it
+          --frame-stats       Log the median, 95th percentile and longest frame at quit
+          --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
           --help              Show this help and exit
         """;
 
@@ -40,13 +42,18 @@ public static class CommandLineParser
             {
                 case "--help" or "-h" or "-?":
                     return CommandLineParseResult.Valid(options with { ShowHelp = true });
-                case "--headless":
+                case "--headless" or "--frame-stats" or "--uncapped":
                     if (inlineValue is not null)
                     {
-                        return CommandLineParseResult.Invalid("--headless takes no value.");
+                        return CommandLineParseResult.Invalid($"{name} takes no value.");
                     }
 
-                    options = options with { Headless = true };
+                    options = name switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--frame-stats" => options with { FrameStats = true },
+                        _ => options with { Uncapped = true },
+                    };
                     continue;
                 case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--units":
                     break;
