@@ -13,6 +13,7 @@ public static class GameContent
     {
         GamePictures.Register();
         CardPictures.Register();
+        LobbyPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
