@@ -1,3 +1,4 @@
+using Ostrel.Content;
 using Ostrel.Core.EntryPoint;
 using Ostrel.Desktop.CommandLine;
 using Ostrel.Desktop.Hosting;
@@ -25,8 +26,15 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineParser.Usage);
+            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.SceneNames()));
             return 0;
+        }
+
+        if (options.Scene is { Length: > 0 } scene && !GameContent.SceneNames().Contains(scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Ostrel: there is no scene \"{scene}\".");
+            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.SceneNames()));
+            return ExitUsage;
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
@@ -37,6 +45,7 @@ public static class Program
 
         var seed = DesktopStartup.ChooseSeed(options.Seed);
         var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        options = options with { AudioWavPath = options.AudioWavPath is null ? null : Path.GetFullPath(options.AudioWavPath) };
         return options.Headless
             ? RunHeadless(options, dataDirectory, seed, screenshotPath)
             : RunWindow(options, dataDirectory, seed, screenshotPath);
@@ -51,12 +60,13 @@ public static class Program
             ScreenHeight = options.Height,
             DataPath = dataDirectory,
             LogToStandardError = true,
+            FailOnUndeclaredErrors = false,
         });
         DesktopStartup.AttachDataDirectory(host.Runtime, dataDirectory);
         return Guarded(() =>
         {
             LogStart(dataDirectory, seed, "headless");
-            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene));
+            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene), options.AudioWavPath);
         });
     }
 
@@ -77,7 +87,7 @@ public static class Program
             // those files in the data folder too instead of wherever the game was started from.
             Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, Width = options.Width, Height = options.Height });
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
             return host.Run(rt => GameLauncher.Launch(rt, options.Scene));
         });
     }

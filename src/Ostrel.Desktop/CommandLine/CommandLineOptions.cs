@@ -14,6 +14,9 @@ public sealed record CommandLineOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A WAV file that records the game's sound in place of the sound device; null to play it.</summary>
+    public string? AudioWavPath { get; init; }
+
     /// <summary>A scene to open instead of the normal start; empty for the normal start.</summary>
     public string Scene { get; init; } = string.Empty;
 

@@ -17,8 +17,16 @@ public static class CommandLineParser
           --screenshot FILE   Write a PNG of the window after the last frame
           --scene NAME        Open this scene instead of the normal start
           --size WxH          Window size in pixels (default 540x960)
+          --audio-wav FILE    Record the game's sound into a WAV file (in game time,
+                              also headless) instead of playing it
           --help              Show this help and exit
         """;
+
+    /// <summary>The usage followed by the names <c>--scene</c> accepts.</summary>
+    public static string UsageWithScenes(IEnumerable<string> sceneNames) =>
+        Usage + Environment.NewLine + Environment.NewLine + SceneList(sceneNames);
+
+    public static string SceneList(IEnumerable<string> sceneNames) => "Scenes for --scene: " + string.Join(", ", sceneNames);
 
     public static CommandLineParseResult Parse(IReadOnlyList<string> args)
     {
@@ -38,7 +46,7 @@ public static class CommandLineParser
 
                     options = options with { Headless = true };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -71,6 +79,9 @@ public static class CommandLineParser
                     break;
                 case "--scene":
                     options = options with { Scene = value };
+                    break;
+                case "--audio-wav":
+                    options = options with { AudioWavPath = value };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

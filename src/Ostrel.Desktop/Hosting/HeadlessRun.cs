@@ -1,3 +1,4 @@
+using Ostrel.Desktop.Audio;
 using Ostrel.Engine;
 using Ostrel.Engine.Hosting;
 
@@ -6,7 +7,7 @@ namespace Ostrel.Desktop.Hosting;
 /// <summary>Runs the game without a window, frames of a fixed length as fast as they go: for servers of tests and quick checks.</summary>
 public static class HeadlessRun
 {
-    public static int Run(HeadlessHost host, int? frames, string? screenshotPath, Action<EngineRuntime> launch)
+    public static int Run(HeadlessHost host, int? frames, string? screenshotPath, Action<EngineRuntime> launch, string? audioWavPath = null)
     {
         // Tests read the memory sink; a long run here would only grow it.
         host.Runtime.Log.RemoveSink(host.LogSink);
@@ -15,17 +16,19 @@ public static class HeadlessRun
             Log.Warning($"No screenshot is written in headless mode; {screenshotPath} is left alone.");
         }
 
+        using var audio = GameAudio.Open(host.Runtime, audioWavPath, useDevice: false);
         launch(host.Runtime);
         using var quitSignal = new QuitSignal();
         var stepped = 0;
         while (!host.Runtime.QuitRequested && !quitSignal.IsRequested && (frames is not { } limit || stepped < limit))
         {
             host.Step();
+            audio.Update(host.FrameDelta);
             stepped++;
         }
 
         Log.Info($"{stepped} headless frames run.");
         host.Quit();
-        return 0;
+        return host.Runtime.ExitCode;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ostrel.Desktop.Audio;
 using Ostrel.Desktop.Input;
 using Ostrel.Desktop.Rendering;
 using Ostrel.Engine;
@@ -49,8 +50,9 @@ public sealed class WindowHost
         {
             using var pipeline = DrawPipeline.CreateDefault();
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
             launch(_runtime);
-            RunFrames(pipeline);
+            RunFrames(pipeline, audio);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -67,7 +69,7 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        return 0;
+        return _runtime.ExitCode;
     }
 
     private static bool OpenWindow(int width, int height)
@@ -92,16 +94,7 @@ public sealed class WindowHost
         return false;
     }
 
-    /// <summary>The game's master audio switch mutes whatever sound output is open.</summary>
-    private void ApplyAudioSwitch()
-    {
-        if (Raylib.IsAudioDeviceReady())
-        {
-            Raylib.SetMasterVolume(_runtime.AudioPaused ? 0f : 1f);
-        }
-    }
-
-    private void RunFrames(DrawPipeline pipeline)
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio)
     {
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
@@ -118,7 +111,7 @@ public sealed class WindowHost
             input.Feed(_runtime);
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
-            ApplyAudioSwitch();
+            audio.Update(delta);
 
             Raylib.BeginDrawing();
             pipeline.Draw(_runtime);

@@ -8,6 +8,9 @@ public sealed record WindowHostOptions
     /// <summary>Full path of a PNG to write after the last frame; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Full path of a WAV that records the sound instead of the sound device; null to play it.</summary>
+    public string? AudioWavPath { get; init; }
+
     public int Width { get; init; } = WindowHost.StartWidth;
 
     public int Height { get; init; } = WindowHost.StartHeight;

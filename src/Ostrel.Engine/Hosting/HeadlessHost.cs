@@ -9,6 +9,9 @@ namespace Ostrel.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly ErrorWatch? _errorWatch;
+    private bool _disposed;
+
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
         options ??= new HeadlessHostOptions();
@@ -23,6 +26,12 @@ public sealed class HeadlessHost : IDisposable
             Preferences = options.Preferences,
         });
         Runtime.Log.AddSink(LogSink);
+        if (options.FailOnUndeclaredErrors)
+        {
+            _errorWatch = new ErrorWatch();
+            Runtime.Log.AddSink(_errorWatch);
+        }
+
         if (options.LogToStandardError)
         {
             Runtime.Log.AddSink(new StandardErrorLogSink());
@@ -105,5 +114,33 @@ public sealed class HeadlessHost : IDisposable
 
     public void Quit() => Runtime.NotifyApplicationQuit();
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>
+    /// Declares that error lines starting with <paramref name="lineStart"/> are expected in this run;
+    /// any other error line (an exception included) fails the run when the host is disposed.
+    /// </summary>
+    public HeadlessHost ExpectError(string lineStart)
+    {
+        _errorWatch?.Expect(lineStart);
+        return this;
+    }
+
+    /// <summary>The error lines logged so far that no <see cref="ExpectError"/> covers.</summary>
+    public IReadOnlyList<string> UndeclaredErrors => _errorWatch?.Undeclared() ?? [];
+
+    /// <summary>Ends the runtime; throws <see cref="UndeclaredErrorException"/> when errors were logged that were not declared.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Runtime.Dispose();
+        var undeclared = UndeclaredErrors;
+        if (undeclared.Count > 0)
+        {
+            throw new UndeclaredErrorException(undeclared);
+        }
+    }
 }

@@ -22,4 +22,10 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Also write the log to standard error (off in tests, on for --headless runs).</summary>
     public bool LogToStandardError { get; init; }
+
+    /// <summary>
+    /// Dispose fails on error lines that were not declared with <see cref="HeadlessHost.ExpectError"/>:
+    /// on for tests, off for --headless runs of the game, which report errors in their log instead.
+    /// </summary>
+    public bool FailOnUndeclaredErrors { get; init; } = true;
 }

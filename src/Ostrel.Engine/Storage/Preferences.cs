@@ -20,4 +20,7 @@ public static class Preferences
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Puts pending changes into lasting storage now instead of at the next pause or quit.</summary>
+    public static void Flush() => Store.Flush();
 }

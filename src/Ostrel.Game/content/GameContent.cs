@@ -1,5 +1,3 @@
-using Ostrel.Engine.Cameras;
-using Ostrel.Engine.Rendering;
 using Ostrel.Installers;
 
 namespace Ostrel.Content;
@@ -13,6 +11,7 @@ public static class GameContent
     {
         GamePictures.Register();
         CardPictures.Register();
+        TutorialPictures.Register();
         LobbyPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
@@ -21,17 +20,26 @@ public static class GameContent
         ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
+        PreviewVehiclesContent.Register(runtime);
+    }
+
+    /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var previous = EngineRuntime.Current;
+        var runtime = new EngineRuntime(new EngineOptions());
+        runtime.MakeCurrent();
+        Register(runtime);
+        var names = runtime.Scenes.RegisteredNames;
+        runtime.Dispose();
+        previous?.MakeCurrent();
+        return names;
     }
 
     /// <summary>"Main" holds the one rendering camera; the lobby and level scenes bring the views it shows.</summary>
     private static void BuildMain()
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 9f, -11f);
-        cameraObject.transform.LookAt(Vector3.Zero);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = Color.FromBytes(38, 44, 58);
-        cameraObject.AddComponent<CameraBrain>();
+        var camera = CameraRigs.Rendering("Main Camera", new Vector3(0f, 9f, -11f), Vector3.Zero, UiPalette.NightBackground);
         new GameObject("MainInstaller").AddComponent<MainInstaller>().defaultCamera = camera;
     }
 }

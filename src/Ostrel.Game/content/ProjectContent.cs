@@ -22,13 +22,7 @@ public static class ProjectContent
         installer.coroutineRunnerTemplate = runner;
         installer.gameBootstrapperTemplate = bootstrapper;
         installer.uiRootTemplate = ScreenTemplates.UiRoot();
-        installer.loadingScreenTemplate = ScreenTemplates.LoadingScreen();
-        installer.matchmakingScreenTemplate = ScreenTemplates.MatchmakingScreen();
-        installer.lobbyScreenTemplate = ScreenTemplates.LobbyScreen();
-        installer.gameScreenTemplate = ScreenTemplates.GameScreen();
-        installer.victoryScreenTemplate = ScreenTemplates.VictoryScreen();
-        installer.defeatScreenTemplate = ScreenTemplates.DefeatScreen();
-        installer.tutorialScreenTemplate = ScreenTemplates.TutorialScreen();
+        installer.screens = ScreenCatalogue.CreateTemplates();
         installer.gameSettings = GameSettings.Load();
         return installerObject;
     }

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Coroutines;
 using Ostrel.Core.Data;
@@ -10,7 +11,6 @@ using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
 using Ostrel.Settings;
 using Ostrel.UI;
-using Ostrel.UI.Screens;
 using SourceCode;
 
 namespace Ostrel.Installers;
@@ -21,13 +21,10 @@ public sealed class ProjectInstaller : Installer
     public GameObject? coroutineRunnerTemplate;
     public GameObject? gameBootstrapperTemplate;
     public GameObject? uiRootTemplate;
-    public GameObject? loadingScreenTemplate;
-    public GameObject? matchmakingScreenTemplate;
-    public GameObject? lobbyScreenTemplate;
-    public GameObject? gameScreenTemplate;
-    public GameObject? victoryScreenTemplate;
-    public GameObject? defeatScreenTemplate;
-    public GameObject? tutorialScreenTemplate;
+
+    /// <summary>Every screen of the game, in the order they are created: later ones draw over earlier ones on the same canvas.</summary>
+    public List<ScreenTemplate> screens = [];
+
     public GameSettings? gameSettings;
 
     private GameStateMachine? _stateMachine;
@@ -59,9 +56,14 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
         Container.Bind<HapticsService>().AsSingle().NonLazy();
+        Container.Bind<SoundSystem>().AsSingle().NonLazy();
     }
 
-    private void InstallDataManagers() => Container.Bind<CardDataManager>().AsSingle().NonLazy();
+    private void InstallDataManagers()
+    {
+        Container.Bind<CardDataManager>().AsSingle().NonLazy();
+        Container.Bind<NameDataManager>().AsSingle().NonLazy();
+    }
 
     private void InstallCoroutineRunner()
     {
@@ -106,37 +108,9 @@ public sealed class ProjectInstaller : Installer
 
         var uiRoot = Container.InstantiateTemplate(uiRootTemplate).GetComponent<UiRoot>()!;
         Container.Bind<UiRoot>().FromInstance(uiRoot).AsSingle().NonLazy();
-        AddScreen<LoadingScreen>(loadingScreenTemplate, uiRoot.LoadingCanvas);
-        AddScreen<MatchmakingScreen>(matchmakingScreenTemplate, uiRoot.LoadingCanvas);
-        AddScreen<LobbyScreen>(lobbyScreenTemplate, uiRoot.HUDCanvas);
-        AddScreen<GameScreen>(gameScreenTemplate, uiRoot.HUDCanvas);
-        AddScreen<VictoryScreen>(victoryScreenTemplate, uiRoot.UICanvas);
-        AddScreen<DefeatScreen>(defeatScreenTemplate, uiRoot.UICanvas);
-        AddScreen<TutorialScreen>(tutorialScreenTemplate, uiRoot.HUDCanvas);
-    }
-
-    /// <summary>Creates a screen, binds and registers it, and puts it last on its canvas so later screens draw on top.</summary>
-    private void AddScreen<TScreen>(GameObject? template, Canvas? canvas)
-        where TScreen : UIPanel
-    {
-        if (template is null)
+        foreach (var screen in screens)
         {
-            Log.Error($"Project installer has no template for {typeof(TScreen).Name}.");
-            return;
-        }
-
-        var screen = Container.InstantiateTemplate(template).GetComponent<TScreen>();
-        if (screen is null)
-        {
-            Log.Error($"Template \"{template.name}\" carries no {typeof(TScreen).Name}.");
-            return;
-        }
-
-        Container.Bind<TScreen>().FromInstance(screen).AsSingle();
-        UIScreens.Add(screen);
-        if (canvas is not null)
-        {
-            screen.transform.SetParent(canvas.transform, worldPositionStays: false);
+            screen.Install(Container, uiRoot);
         }
     }
 

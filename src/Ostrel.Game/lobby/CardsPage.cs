@@ -4,6 +4,7 @@ using Ostrel.Core.Data;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
 using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
 using SourceCode;
 
 namespace Ostrel.UI.Lobby;
@@ -35,6 +36,7 @@ public sealed class CardsPage : LobbyPage
     private DiContainer? _container;
     private CardDataManager? _cardDataManager;
     private LobbyScreen? _lobbyScreen;
+    private TutorialScreen? _tutorialScreen;
     private CardMenu? _cardMenu;
     private InventoryCard? _currentInventoryCard;
     private bool _isDragInProgress;
@@ -479,6 +481,7 @@ public sealed class CardsPage : LobbyPage
 
         _isStarted = true;
         _lobbyScreen = GetComponentInParent<LobbyScreen>() ?? UIScreens.Get<LobbyScreen>();
+        _tutorialScreen = UIScreens.Get<TutorialScreen>();
         _cardMenu = _lobbyScreen?.cardMenu;
         if (_cardMenu is null)
         {
@@ -507,7 +510,16 @@ public sealed class CardsPage : LobbyPage
         return (step.cost, _saveSystem.GetCardPartsToUpgrade(type));
     }
 
-    private bool IsFreeUpgrade() => false;
+    /// <summary>The tutorial's upgrade step gives the upgrade away.</summary>
+    private bool IsFreeUpgrade() => IsTutorialStage(TutorialStageType.SelectCardUpgradeButton);
+
+    private bool IsTutorialStage(TutorialStageType stage) =>
+        _tutorialScreen is not null && !_tutorialScreen.IsTutorialComplete && _tutorialScreen.CurrentStageType == stage;
+
+    /// <summary>While the tutorial asks for the light tank to be dragged into the deck, taps must not open the menu in its way.</summary>
+    private bool IsEquipStageWaitingForADrag() =>
+        IsTutorialStage(TutorialStageType.EquipCard) && _saveSystem is not null && _cardDataManager is not null
+        && _cardDataManager.IsCardUnlocked(VehicleUnitType.TankLight, _saveSystem.GetPlayerLevel());
 
     private void ShowMessage(string message) => Log.Info(message);
 
@@ -697,11 +709,17 @@ public sealed class CardsPage : LobbyPage
 
     private void OnCardTapped(InventoryCard view)
     {
-        if (_isDragInProgress || view.IsLocked)
+        if (IsEquipStageWaitingForADrag() || _isDragInProgress || view.IsLocked)
         {
             return;
         }
 
+        SelectCard(view);
+    }
+
+    /// <summary>Opens the card menu on a card and fills it for that card.</summary>
+    public void SelectCard(InventoryCard view)
+    {
         _currentInventoryCard = view;
         OpenCardMenu();
         UpdateCardMenu();

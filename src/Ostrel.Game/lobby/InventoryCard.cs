@@ -256,6 +256,11 @@ public sealed class InventoryCard : UIElement, IInitializePotentialDragHandler, 
             canvasGroup.blocksRaycasts = false;
         }
 
+        if (button?.button is not null)
+        {
+            button.button.enabled = false;
+        }
+
         unlockPanel?.SetActive(true);
         SetText(unlockLevelText, unlockLevel.ToString(CultureInfo.InvariantCulture));
     }

@@ -8,7 +8,9 @@ namespace Ostrel.Core.Data;
 
 /// <summary>
 /// Keeps the player's progress in the preference store: loads everything once when created and
-/// writes everything on <see cref="Save"/> (when the application goes to the background or quits).
+/// writes everything on <see cref="Save"/>. Saving happens when the application goes to the
+/// background or quits, and also right after the moments a crash must not undo (claimed rewards,
+/// entering the lobby, a finished tutorial stage, upgrades and deck changes).
 /// </summary>
 public sealed class SaveSystem
 {
@@ -46,6 +48,11 @@ public sealed class SaveSystem
 
     public void Construct(GameSettings gameSettings) => _gameSettings = gameSettings;
 
+    /// <summary>
+    /// Writes the whole save to the preference store and has the store put it on disk now, so a
+    /// killed process keeps everything up to this call. The file store writes a temporary file and
+    /// renames it over the old one: a crash in the middle leaves the previous save, never half of one.
+    /// </summary>
     public void Save()
     {
         if (SavedPrefs is null)
@@ -78,6 +85,7 @@ public sealed class SaveSystem
             }
         }
 
+        Preferences.Flush();
         Log.Info("GameData saved.\n " + SavedPrefs.GameDataJson);
     }
 

@@ -16,10 +16,10 @@ public sealed class CommandLineParserTests
     public void EveryOptionIsRead()
     {
         var result = CommandLineParser.Parse(
-            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby", "--size", "1080x1920"]);
+            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby", "--size", "1080x1920", "--audio-wav", "mix.wav"]);
 
         Assert.Equal(
-            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby", Width = 1080, Height = 1920 },
+            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby", Width = 1080, Height = 1920, AudioWavPath = "mix.wav" },
             result.Options);
     }
 
@@ -52,6 +52,7 @@ public sealed class CommandLineParserTests
     [InlineData("--seed", "--seed needs a value.")]
     [InlineData("--seed|--headless", "--seed needs a value.")]
     [InlineData("--scene=", "--scene needs a value.")]
+    [InlineData("--audio-wav", "--audio-wav needs a value.")]
     [InlineData("--seed|abc", "--seed needs a whole number, not \"abc\".")]
     [InlineData("--seed|99999999999", "--seed needs a whole number, not \"99999999999\".")]
     [InlineData("--seed|4.5", "--seed needs a whole number, not \"4.5\".")]

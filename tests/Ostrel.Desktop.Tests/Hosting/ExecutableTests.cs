@@ -1,4 +1,5 @@
 using Ostrel.Desktop.Tests.Support;
+using Ostrel.Engine.Audio;
 
 namespace Ostrel.Desktop.Tests.Hosting;
 
@@ -6,7 +7,7 @@ namespace Ostrel.Desktop.Tests.Hosting;
 [Collection("Window")]
 public sealed class ExecutableTests
 {
-    [Fact]
+    [WindowFact]
     public void TheWindowRunsDrawsTheWorldAndSavesPreferences()
     {
         using var folder = new TemporaryFolder();
@@ -44,6 +45,25 @@ public sealed class ExecutableTests
         Assert.Contains("WARN ", log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AHeadlessRunRecordsItsSoundInGameTimeWhenAskedTo()
+    {
+        using var folder = new TemporaryFolder();
+        var wav = folder.Combine("mix.wav");
+
+        var result = OstrelProcess.Run(["--headless", "--frames", "240", "--scene", "Arena", "--audio-wav", wav, "--data-dir", folder.Path]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.True(WavFile.TryRead(wav, out var samples, out var rate), $"no readable recording\n{result.StandardError}");
+        Assert.Equal((AudioMixer.SampleRate, 240 * AudioMixer.SampleRate / 60), (rate, samples.Length));
+
+        // The arena's guns start within a second and keep going.
+        Assert.True(samples.Take(AudioMixer.SampleRate).Max(MathF.Abs) > 0.1f, "the first second is silent");
+        Assert.True(samples.Skip(2 * AudioMixer.SampleRate).Max(MathF.Abs) > 0.1f, "the battle went quiet");
+        Assert.True(samples.Max(MathF.Abs) <= AudioMixer.LimiterCeiling + 1e-3f);
+        Assert.Contains("Sound recording written: " + wav, File.ReadAllText(folder.Combine("ostrel.log")), StringComparison.Ordinal);
+    }
+
     // An X11 display name: the desktop builds of the window library on Linux reach the screen through X11.
     [Fact]
     public void WithoutAUsableDisplayTheGameSaysSoInsteadOfCrashing()
@@ -67,5 +87,19 @@ public sealed class ExecutableTests
         Assert.Equal(exitCode, result.ExitCode);
         var usageStream = exitCode == 0 ? result.StandardOutput : result.StandardError;
         Assert.Contains("Usage: Ostrel [options]", usageStream, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsAUsageErrorThatListsTheScenesAndHelpListsThemToo()
+    {
+        var unknown = OstrelProcess.Run(["--scene", "Nowhere", "--headless", "--frames", "1"]);
+        var help = OstrelProcess.Run(["--help"]);
+
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("there is no scene \"Nowhere\"", unknown.StandardError, StringComparison.Ordinal);
+        foreach (var output in new[] { unknown.StandardError, help.StandardOutput })
+        {
+            Assert.Matches("Scenes for --scene: .*Arena, .*Lobby, .*Tutorial, UiPreview", output);
+        }
     }
 }

@@ -43,6 +43,7 @@ public sealed class ResourcesTests
     {
         using var folder = new TempDirectory();
         using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        host.ExpectError("Resource ");
 
         Assert.Null(Resources.Load<CardSettings>(path));
         Assert.Null(Resources.Load<CardSettings>(path));
@@ -64,6 +65,7 @@ public sealed class ResourcesTests
         using var folder = new TempDirectory();
         var file = Write(folder, "GameSettings/Broken", content);
         using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        host.ExpectError("Resource \"GameSettings/Broken\" is malformed");
 
         Assert.Null(Resources.Load<CardSettings>("GameSettings/Broken"));
 
@@ -77,6 +79,7 @@ public sealed class ResourcesTests
         using var folder = new TempDirectory();
         var file = Write(folder, "GameSettings/Shaped", "{ \"shape\": { \"sides\": 3 } }");
         using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        host.ExpectError("Resource \"GameSettings/Shaped\" can't be read as ShapedSettings");
 
         Assert.Null(Resources.Load<ShapedSettings>("GameSettings/Shaped"));
 

@@ -114,6 +114,7 @@ public sealed class TransformTests
     public void ParentingUnderOwnDescendantIsRefusedWithAnErrorLine()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Can't parent \"Root\" under its own descendant \"Child\".");
         var root = new GameObject("Root").transform;
         var child = new GameObject("Child", root).transform;
 

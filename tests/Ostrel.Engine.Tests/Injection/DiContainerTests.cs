@@ -115,6 +115,9 @@ public sealed class DiContainerTests
     public void AMissingBindingIsAnErrorLineNotAnException()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Container has no binding for IClock.");
+        host.ExpectError("Can't inject IClock into Wallet.Construct: the container has no binding for it.");
+        host.ExpectError("Can't create Later: ");
         var container = new DiContainer();
         container.Bind<Later>();
         var wallet = new Wallet();
@@ -134,6 +137,7 @@ public sealed class DiContainerTests
     public void AServiceWhoseConstructorThrowsIsAnErrorLineNotAnException()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Creating Faulty failed: System.ArgumentException: no config");
         var container = new DiContainer();
         container.Bind<Faulty>().NonLazy();
 
@@ -148,6 +152,9 @@ public sealed class DiContainerTests
     public void ADependencyCycleIsAnErrorLineNotAnException()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Container found a dependency cycle while creating Chicken.");
+        host.ExpectError("Can't create Egg: ");
+        host.ExpectError("Can't create Chicken: ");
         var container = new DiContainer();
         container.Bind<Chicken>();
         container.Bind<Egg>();
@@ -160,6 +167,7 @@ public sealed class DiContainerTests
     public void ASecondBindingOfOneContractIsRefusedAndTheFirstStays()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Container already has a binding for IClock; the first one stays.");
         var container = new DiContainer();
         var first = new Clock(new Tally());
         container.Bind<IClock>().FromInstance(first);

@@ -11,6 +11,7 @@ public sealed class ProjectContextTests
     public void SceneObjectsAreInjectedFromTheSceneAndProjectInstallersBeforeTheyWake()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Container has no binding for Score.");
         var installerTemplate = GameObject.CreateTemplate("ProjectInstaller");
         installerTemplate.AddComponent<ProjectInstaller>();
         var project = ProjectContext.Install(installerTemplate);

@@ -11,6 +11,8 @@ public sealed partial class LogTests
     public void TheMemorySinkKeepsExactLinesAndLevelsInOrder()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Save failed");
+        host.ExpectError("System.InvalidOperationException: boom");
 
         Log.Info("Coins: 5");
         Log.Warning("Low on fuel");
@@ -31,6 +33,7 @@ public sealed partial class LogTests
     public void AnExceptionInACallbackBecomesAnErrorLineAndOtherBehavioursKeepRunning()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Exception in Thrower on \"Faulty\": System.InvalidOperationException: update");
         new GameObject("Faulty").AddComponent<Thrower>();
         var healthy = new GameObject("Healthy").AddComponent<Recorder>();
 

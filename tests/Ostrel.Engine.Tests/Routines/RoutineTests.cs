@@ -192,6 +192,7 @@ public sealed class RoutineTests
     public void StartingARoutineOnAnInactiveObjectLogsAnErrorAndDoesNothing()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Coroutine couldn't be started because \"Sleeper\" is inactive or destroyed.");
         var runner = new GameObject("Sleeper").AddComponent<Holder>();
         runner.gameObject.SetActive(false);
 
@@ -207,6 +208,7 @@ public sealed class RoutineTests
     public void AnExceptionInARoutineIsLoggedAndEndsOnlyThatRoutine()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Exception in a routine of \"R\": System.InvalidOperationException: broken");
         var runner = new GameObject("R").AddComponent<Holder>();
         var faulty = runner.StartCoroutine(Faulty());
         var healthy = runner.StartCoroutine(Forever());

@@ -126,6 +126,7 @@ public sealed class SceneTests
     public void TheProjectSceneIsNeverUnloadedAndKeepsItsObjectsAcrossASingleLoad()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Scene \"Project\" can't be unloaded: it is not loaded.");
         host.Runtime.Scenes.Register("Lobby", _ => new GameObject("LobbyRoot"));
         var kept = new GameObject("Music");
         var lobby = host.Runtime.Scenes.LoadSceneNow("Lobby");
@@ -179,6 +180,7 @@ public sealed class SceneTests
     public void LoadingAnUnregisteredSceneLogsAnErrorAndAnswersNull()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Scene \"Nowhere\" can't be loaded: no scene of that name is registered.");
 
         var operation = SceneManager.LoadSceneAsync("Nowhere");
 

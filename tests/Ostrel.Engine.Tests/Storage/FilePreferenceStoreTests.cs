@@ -63,6 +63,7 @@ public sealed partial class FilePreferenceStoreTests
         using var host = new HeadlessHost();
         using var folder = new TempDirectory();
         var path = folder.File("prefs.json");
+        host.ExpectError($"Preferences couldn't be written to {path}: ");
         var store = FilePreferenceStore.Open(path);
         store.SetInt("level", 3);
         store.Flush();
@@ -95,6 +96,7 @@ public sealed partial class FilePreferenceStoreTests
         using var host = new HeadlessHost();
         using var folder = new TempDirectory();
         var path = folder.File("prefs.json");
+        host.ExpectError($"Preferences file {path} can't be read (");
         var bytes = content == "random bytes" ? RandomBytes() : System.Text.Encoding.UTF8.GetBytes(content);
         File.WriteAllBytes(path, bytes);
 
@@ -122,6 +124,7 @@ public sealed partial class FilePreferenceStoreTests
         using var host = new HeadlessHost();
         using var folder = new TempDirectory();
         var path = folder.File("prefs.json");
+        host.ExpectError($"Preferences file {path} can't be read (");
 
         File.WriteAllText(path, "first damage");
         FilePreferenceStore.Open(path);

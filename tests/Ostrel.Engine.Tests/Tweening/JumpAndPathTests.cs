@@ -144,6 +144,7 @@ public sealed class JumpAndPathTests
     public void APathWithoutWaypointsIsReportedAndStaysPut()
     {
         using var host = TweenTestHost.Create();
+        host.ExpectError("A path tween needs at least one waypoint; it stays where it is.");
         var hand = new GameObject("Hand").transform;
         hand.position = new Vector3(1f, 2f, 3f);
         var tween = hand.TweenPath([], 1f);

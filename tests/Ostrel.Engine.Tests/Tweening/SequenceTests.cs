@@ -209,6 +209,8 @@ public sealed class SequenceTests
     public void ATweenCanBelongToOneSequenceOnly()
     {
         using var host = TweenTestHost.Create();
+        host.ExpectError("Only a new tween that is in no other sequence can be added to a sequence.");
+        host.ExpectError("A tween's delay can't change once it is in a sequence; set it before adding the tween.");
         var probe = new Probe();
         var tween = probe.MoveX(1f, 1f);
         var first = Tweens.Sequence().Append(tween);

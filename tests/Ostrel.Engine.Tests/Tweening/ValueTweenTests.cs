@@ -380,6 +380,7 @@ public sealed class ValueTweenTests
     public void AThrowingCallbackIsLoggedAndOtherTweensCarryOn()
     {
         using var host = TweenTestHost.Create();
+        host.ExpectError("Exception in a tween callback: System.InvalidOperationException: boom");
         var value = 0f;
         var other = 0f;
         var thrower = Tweens.To(() => value, v => value = v, 1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("boom"));
@@ -399,6 +400,7 @@ public sealed class ValueTweenTests
     public void AThrowingSetterKillsOnlyItsTween()
     {
         using var host = TweenTestHost.Create();
+        host.ExpectError("Exception in a tween, which was killed: System.InvalidOperationException: bad setter");
         var other = 0f;
         var broken = Tweens.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);
         Tweens.To(() => other, v => other = v, 1f, 1f);
@@ -450,6 +452,7 @@ public sealed class ValueTweenTests
     public void ANegativeDurationIsReportedAndEndsAtOnce()
     {
         using var host = TweenTestHost.Create();
+        host.ExpectError("A tween can't last -1 seconds; it ends at once.");
         var value = 0f;
         Tweens.To(() => value, v => value = v, 3f, -1f);
 

@@ -132,6 +132,7 @@ public sealed class DrawListTests
     public void FilledImagesCarryTheirFillAndPicturesResolveByName()
     {
         using var host = Host();
+        host.ExpectError("Picture \"Nowhere\" is not registered.");
         Pictures.Register(new Picture("Wide", aspect: 2f).Rectangle(new Rect(0f, 0f, 1f, 1f), Color.red));
         var canvas = UIFactory.CreateCanvas("Canvas");
         var timer = Box("Timer", canvas.transform, Vector2.Zero, new Vector2(100f, 100f));

@@ -40,6 +40,7 @@ public sealed class PictureTests
     public void TheFirstPictureOfANameStaysAndADuplicateIsReported()
     {
         using var host = Host();
+        host.ExpectError("Picture \"Coin\" is already registered.");
         var first = new Picture("Coin").Circle(new Vector2(0.5f, 0.5f), 0.5f, Color.yellow);
         Assert.True(Pictures.Register(first));
         Assert.False(Pictures.Register(new Picture("Coin")));

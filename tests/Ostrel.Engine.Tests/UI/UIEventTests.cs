@@ -31,6 +31,7 @@ public sealed class UIEventTests
     public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
         using var host = Host();
+        host.ExpectError("System.InvalidOperationException: boom");
         var values = new List<int>();
         var e = new UIEvent<int>();
         e.AddListener(_ => throw new InvalidOperationException("boom"));

@@ -100,6 +100,7 @@ public sealed class FloatingNumberTests
     public void AnUnknownTemplateSpawnsNothingAndIsReportedOnce()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Floating-number template \"Nope\" is not registered.");
 
         Assert.Null(FloatingNumbers.Spawn("Nope", Vector3.Zero, 1));
         Assert.Null(FloatingNumbers.SpawnText("Nope", Vector3.Zero, "Blocked"));
@@ -112,6 +113,8 @@ public sealed class FloatingNumberTests
     public void ATakenNameKeepsTheFirstTemplateAndAPlainObjectIsRefused()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Floating-number template \"Damage\" is already registered.");
+        host.ExpectError("Floating-number template \"Plain\" carries no FloatingNumber.");
         FloatingNumberFixture.Register("Damage", "first ");
 
         Assert.False(FloatingNumbers.Register("Damage", FloatingNumberFixture.Template("Damage", "second ").gameObject));
@@ -132,6 +135,7 @@ public sealed class FloatingNumberTests
         }
 
         using var second = new HeadlessHost();
+        second.ExpectError("Floating-number template \"Damage\" is not registered.");
         Assert.Null(FloatingNumbers.Spawn("Damage", Vector3.Zero, 1));
     }
 }

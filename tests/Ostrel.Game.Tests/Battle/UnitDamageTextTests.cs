@@ -108,6 +108,7 @@ public sealed class UnitDamageTextTests
     public void ATemplateNamedButNotRegisteredIsReportedOnceAndShowsNothing()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Floating-number template \"Damage\" is not registered.");
         var unit = Unit(Owner.Enemy, Settings());
 
         unit.TakeDamage(5f, VehicleUnitType.TankHeavy);
@@ -122,6 +123,7 @@ public sealed class UnitDamageTextTests
     public void WithoutADamageTargetThereIsNothingToFollow()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Unit damage text on \"Crate\" has no damage target to follow.");
 
         new GameObject("Crate").AddComponent<UnitDamageText>();
 

@@ -46,6 +46,8 @@ public sealed class CardLookupTests
     {
         using var folder = CardSettingsFolder.From(OneOfEach());
         using var host = folder.Host();
+        host.ExpectError("Can't get CardCoreData for card with type: ");
+        host.ExpectError("Can't get card upgrade data for card Bradley.");
         var cards = new CardDataManager();
 
         // Silent misses.
@@ -99,6 +101,10 @@ public sealed class CardLookupTests
             """;
         using var folder = new CardSettingsFolder(json);
         using var host = folder.Host();
+        host.ExpectError("Settings dictionary already has an entry with key: Leopard");
+        host.ExpectError("CardCoreData settings already has card data with card type: CarLight");
+        host.ExpectError("CardRarityData settings already has data with rarity type: Epic");
+        host.ExpectError("CardTypeUpgradeData already has data with card type: Bradley");
         var cards = new CardDataManager();
 
         Assert.Equal("First", cards.GetCardName(VehicleUnitType.CarLight));
@@ -125,6 +131,7 @@ public sealed class CardLookupTests
     public void ClonesAreDeepAndARecordWithoutAJsonFormIsNotCopied()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Can't copy ");
         var preset = Card(VehicleUnitType.TankHeavy, 7, health: 760f).basePresetSO.CardDataPreset;
 
         var copy = preset.Clone()!;
@@ -145,6 +152,8 @@ public sealed class CardLookupTests
     {
         using (var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = Path.GetTempPath() }))
         {
+            host.ExpectError("Resource \"GameSettings/CardSettings\" not found");
+            host.ExpectError("Card data \"GameSettings/CardSettings\" is missing; the game runs without cards.");
             var cards = new CardDataManager();
 
             Assert.Empty(cards.Data.cardCoreData);
@@ -169,6 +178,9 @@ public sealed class CardLookupTests
         using var folder = new CardSettingsFolder(json);
         using (var host = folder.Host())
         {
+            host.ExpectError("Card settings list cardCoreData has an empty entry; it is left out.");
+            host.ExpectError("CardCoreData for card with type: ");
+            host.ExpectError("Can't get card unlock level. Unknown card type: Piranha");
             var cards = new CardDataManager();
 
             Assert.Equal(["Complete"], cards.Data.cardCoreData.Select(c => c.name));

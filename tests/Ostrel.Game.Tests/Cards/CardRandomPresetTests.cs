@@ -71,6 +71,7 @@ public sealed class CardRandomPresetTests
     {
         using var folder = TankWithRandom(0.05f, 0.8f, 1.2f);
         using var host = folder.Host();
+        host.ExpectError("Can't get CardCoreData for card with type: Leopard");
         var container = new DiContainer();
         container.Bind<GameSettings>().FromInstance(new GameSettings()).AsSingle();
         container.Bind<SaveSystem>().AsSingle().NonLazy();
@@ -99,6 +100,7 @@ public sealed class CardRandomPresetTests
             cardRandomFeatureData = [Random(VehicleUnitType.Bradley, 0.05f, 0.8f, 1.2f)],
         });
         using var host = folder.Host();
+        host.ExpectError("Can't get CardCoreData for card with type: Bradley");
         var (save, cards) = Services();
 
         Assert.False(cards.TryGetCardPreset(VehicleUnitType.CarLight, 2, out var noParams));

@@ -65,6 +65,7 @@ public sealed class CardTotalsTests
             cardTypesUpgrades = [Ladder(VehicleUnitType.CarLight, 3, 0.5f, 0.5f)],
         });
         using var host = folder.Host();
+        host.ExpectError("Can't get card upgrade data for card Piranha.");
         var cards = new CardDataManager();
 
         Assert.Equal(12f, cards.GetCardTotalDamage(VehicleUnitType.Piranha, 12.5f, 1));

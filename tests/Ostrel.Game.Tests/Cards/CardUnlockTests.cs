@@ -33,6 +33,7 @@ public sealed class CardUnlockTests
     {
         using var folder = new CardSettingsFolder(UnlockJson);
         using var host = folder.Host();
+        host.ExpectError("Can't get card unlock level. Unknown card type: Leopard");
         var cards = new CardDataManager();
 
         Assert.Equal(3, cards.GetCardUnlockLevel(VehicleUnitType.TankLight));
@@ -99,6 +100,7 @@ public sealed class CardUnlockTests
     {
         using var folder = new CardSettingsFolder(UnlockJson);
         using var host = folder.Host();
+        host.ExpectError("CardDataManager has no SaveSystem yet, so no card counts as unlocked.");
         var cards = new CardDataManager();
 
         Assert.Empty(cards.GetUnlockedCards());

@@ -147,6 +147,8 @@ public sealed class FlowTests
     public void AnUnknownStateIsReportedAndTheActiveStateStays()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Game state machine already contains state: RecordingState");
+        host.ExpectError("Game state machine doesn't contain state: OtherState");
         var machine = new GameStateMachine();
         var first = new RecordingState("first");
         machine.AddState(typeof(RecordingState), first);

@@ -79,6 +79,11 @@ public sealed class LobbyTabsTests
     public void DuplicateAndMissingTabsAndPagesAreLoggedAndTheFirstEntryIsKept()
     {
         using var host = new HeadlessHost();
+        foreach (var line in new[] { "Lobby tabs map already has key: World", "Lobby pages map already has key: World", "Can't get specified page for tab type: World", "Lobby tabs map doesn't contain tab with type: Inventory", "Lobby pages map doesn't contain tab with type: Cards" })
+        {
+            host.ExpectError(line);
+        }
+
         host.Runtime.MakeCurrent();
         var canvas = UIFactory.CreateCanvas("Canvas");
         var tabs = LobbyTabsFixture.Tabs(canvas.transform, out var first, out var second, out var world);
@@ -135,7 +140,7 @@ public sealed class LobbyTabsTests
     [Fact]
     public void TheBackdropFollowsTheSelectedTab()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().ExpectError("Unknown lobby tab: 42");
         host.Runtime.MakeCurrent();
         var manager = new GameObject("Zones").AddComponent<LobbyZoneManager>();
         foreach (var type in new[] { LobbyTabType.World, LobbyTabType.Cards, LobbyTabType.Shop })

@@ -119,6 +119,7 @@ public sealed class SaveSystemTests
     public void DamagedGameDataIsKeptAsideAndTheGameStartsFresh()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("GameDataJson can't be read (");
         var store = new MemoryPreferenceStore();
         store.SetString("GameDataJson", "{\"EquippedCards\":[{\"slotId\":0,");
         store.SetInt("Coins", 7);
@@ -188,6 +189,7 @@ public sealed class SaveSystemTests
     public void UnknownCardTypeIsReportedAndAnsweredWithMinusOne()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("SavedPrefs doesn't contain ");
         var save = Create(new MemoryPreferenceStore());
 
         Assert.Equal(-1, save.GetCardParts(VehicleUnitType.None));

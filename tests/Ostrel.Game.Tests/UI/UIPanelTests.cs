@@ -84,6 +84,8 @@ public sealed class UIPanelTests
     public void TheRegistryKeepsTheFirstScreenOfATypeAndReportsMisses()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Key LoadingScreen already exist.");
+        host.ExpectError("Key LobbyScreen doesn't exist.");
         var first = new GameObject("Loading").AddComponent<LoadingScreen>();
         var second = new GameObject("Loading 2").AddComponent<LoadingScreen>();
 

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using SourceCode;
 
 namespace Ostrel;
@@ -20,6 +21,13 @@ public class DamageTarget : Behaviour
     public void TakeDamage(float damage, VehicleUnitType attackerUnitType)
     {
         OnDamageTaken?.Invoke(-damage, attackerUnitType);
+        var wasDead = health?.IsDead ?? true;
         health?.ChangeCurrentHealth(-damage, false);
+
+        // The side's hearts are a Health too, but only a vehicle that is hit goes up in flames.
+        if (!wasDead)
+        {
+            Sounds.Play(health!.IsDead ? SoundEffect.Explosion : SoundEffect.Hit);
+        }
     }
 }

@@ -22,7 +22,7 @@ public sealed class FlashEffect : Behaviour
 
     private string Property => effectType == HitEffectType.Emission ? Material.EmissionColor : Material.BaseColor;
 
-    public void ShowFlash() => Delayed.Call(delay, Animate);
+    public void ShowFlash() => Delayed.Call(delay, Animate, this);
 
     protected override void Start()
     {
@@ -42,7 +42,7 @@ public sealed class FlashEffect : Behaviour
     private void Animate()
     {
         var material = Material;
-        if (!Exists(this) || material is null)
+        if (material is null)
         {
             return;
         }

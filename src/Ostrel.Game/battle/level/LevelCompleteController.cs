@@ -67,7 +67,7 @@ public sealed class LevelCompleteController : Behaviour
             _haptics?.PlayFailure();
         }
 
-        Delayed.Call(OutcomeDelaySeconds, EnterWhenStillPlaying<DefeatState>);
+        Delayed.Call(OutcomeDelaySeconds, EnterWhenStillPlaying<DefeatState>, this);
     }
 
     private void OnEnemyDefeated()
@@ -83,17 +83,18 @@ public sealed class LevelCompleteController : Behaviour
             _haptics?.PlaySuccess();
         }
 
-        Delayed.Call(OutcomeDelaySeconds, EnterWhenStillPlaying<VictoryState>);
+        Delayed.Call(OutcomeDelaySeconds, EnterWhenStillPlaying<VictoryState>, this);
     }
 
     /// <summary>
-    /// Delayed calls can't be cancelled: a restart or exit within the second after the outcome leaves
-    /// this level behind, and its result must not land on the next match or the lobby.
+    /// The call goes with this controller's level; a restart or exit within the second after the
+    /// outcome has already left the level state while the scene is still unloading, and the result
+    /// must not land on the next match or the lobby.
     /// </summary>
     private void EnterWhenStillPlaying<TState>()
         where TState : class, IState
     {
-        if (Exists(this) && _gameStateMachine?.CurrentState is LevelState)
+        if (_gameStateMachine?.CurrentState is LevelState)
         {
             _gameStateMachine.Enter<TState>();
         }

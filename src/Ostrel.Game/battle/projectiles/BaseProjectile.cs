@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using SourceCode;
 
 namespace Ostrel;
@@ -27,6 +28,9 @@ public abstract class BaseProjectile : Behaviour
     public virtual void Launch(DamageTarget targetUnit)
     {
     }
+
+    /// <summary>The shooter's gun going off; every shot makes it once, when it leaves.</summary>
+    protected void PlayLaunchSound() => Sounds.PlayShot(AttackerUnitType);
 
     public void SpawnHitVFX()
     {

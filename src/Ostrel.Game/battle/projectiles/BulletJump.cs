@@ -27,6 +27,7 @@ public sealed class BulletJump : BaseProjectile
         }
 
         _isLaunched = true;
+        PlayLaunchSound();
         var end = targetUnit.transform.position + _hitOffset;
         var start = transform.position;
         _prevPosition = start;

@@ -23,6 +23,7 @@ public sealed class BulletPursue : BaseProjectile
         _targetUnit = targetUnit;
         _lastTargetPosition = targetUnit.ShotTargetPosition;
         _isLaunched = true;
+        PlayLaunchSound();
     }
 
     protected override void Update()

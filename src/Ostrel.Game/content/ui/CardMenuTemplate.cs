@@ -37,11 +37,10 @@ internal static class CardMenuTemplate
 
         var frame = UIFactory.CreateImage("Rarity Frame", body, Color.white, new Sprite("rarity_common"));
         frame.raycastTarget = false;
-        frame.preserveAspect = true;
-        frame.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 150f), new Vector2(460f, 340f));
+        frame.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 150f), new Vector2(500f, 340f));
         menu.rarityImage = frame;
         var picture = UiKit.Icon("Card Picture", body, "card_tank_light");
-        picture.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 200f), new Vector2(400f, 240f));
+        picture.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 210f), new Vector2(420f, 260f));
         menu.cardImage = picture;
 
         var level = UiKit.Label("Card Level", body, "Level 1", 56f, UiPalette.Text);

@@ -6,8 +6,8 @@ namespace Ostrel.Content;
 
 /// <summary>
 /// The templates of the UI root and the seven screens, laid out for the 1080 × 1920 portrait
-/// reference (canvas units: x right, y down) by anchors, so they scale with the window and keep
-/// their corners on wider ones.
+/// reference (canvas units: x right, y down) by anchors to the edges, so they scale with the
+/// tighter side of the window and keep their corners on longer or wider ones.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -65,8 +65,8 @@ public static class ScreenTemplates
         return screen.gameObject;
     }
 
-    /// <summary>The tutorial overlay: empty for now and without anything that takes hits, so it never blocks the screens under it.</summary>
-    public static GameObject TutorialScreen() => Screen<TutorialScreen>("TutorialScreen").gameObject;
+    /// <summary>The tutorial overlay and its stages; only a shown stage's dim takes hits, never the panel itself.</summary>
+    public static GameObject TutorialScreen() => TutorialScreenTemplate.Build(Screen<TutorialScreen>("TutorialScreen")).gameObject;
 
     private static UIButton SideButton(string name, Transform root, float x, float top, string picture, Color face, Color lip)
     {
@@ -81,6 +81,9 @@ public static class ScreenTemplates
         var rect = UIFactory.CreateElement(name, root.transform);
         var canvas = rect.gameObject.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+
+        // Up to a tablet's 3:4 the screens use the whole width; a wider (landscape) window shows them in a centred column.
+        canvas.maxAspect = 0.75f;
         return canvas;
     }
 

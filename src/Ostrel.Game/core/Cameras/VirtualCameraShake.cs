@@ -22,12 +22,6 @@ public sealed class VirtualCameraShake : Behaviour
         var noise = _noise;
 
         // A later shake overrides the gains, but this reset still fires at its own time.
-        Delayed.Call(duration, () =>
-        {
-            if (Exists(noise))
-            {
-                noise.amplitudeGain = 0f;
-            }
-        });
+        Delayed.Call(duration, () => noise.amplitudeGain = 0f, noise);
     }
 }

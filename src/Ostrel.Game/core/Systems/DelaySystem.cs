@@ -8,8 +8,14 @@ public sealed class DelaySystem
     public int PendingCount => _listDelayedCallbacks.Count;
 
     /// <summary>Runs <paramref name="callback"/> once, after <paramref name="delay"/> seconds; at the next tick when the delay is 0 or less.</summary>
-    public void Call(float delay, Action? callback) =>
-        _listDelayedCallbacks.Add(new DelayedCallback { Delay = delay, Callback = callback });
+    public DelayedCallback Call(float delay, Action? callback) => Add(new DelayedCallback { Delay = delay, Callback = callback });
+
+    /// <summary>
+    /// As <see cref="Call(float, Action?)"/>, but the call is dropped once <paramref name="owner"/> has been
+    /// destroyed, so a callback never runs on an object that is gone (a null owner counts as gone).
+    /// </summary>
+    public DelayedCallback Call(float delay, Action? callback, Object? owner) =>
+        Add(new DelayedCallback { Delay = delay, Callback = callback, Owner = owner, HasOwner = true });
 
     public void Tick(float deltaTime)
     {
@@ -19,6 +25,12 @@ public sealed class DelaySystem
         while (index < _listDelayedCallbacks.Count)
         {
             var entry = _listDelayedCallbacks[index];
+            if (entry.IsDropped)
+            {
+                Remove(entry, index);
+                continue;
+            }
+
             entry.Delay -= deltaTime;
             if (entry.Delay > 0f)
             {
@@ -27,8 +39,7 @@ public sealed class DelaySystem
             }
 
             var callback = entry.Callback;
-            entry.Callback = null;
-            _listDelayedCallbacks.RemoveAt(index);
+            Remove(entry, index);
             try
             {
                 callback?.Invoke();
@@ -38,5 +49,19 @@ public sealed class DelaySystem
                 Log.Error($"Exception in a delayed call: {exception}");
             }
         }
+    }
+
+    private DelayedCallback Add(DelayedCallback entry)
+    {
+        entry.IsPending = true;
+        _listDelayedCallbacks.Add(entry);
+        return entry;
+    }
+
+    private void Remove(DelayedCallback entry, int index)
+    {
+        entry.Callback = null;
+        entry.IsPending = false;
+        _listDelayedCallbacks.RemoveAt(index);
     }
 }

@@ -5,15 +5,21 @@ public sealed class Delayed
 {
     public void Construct(DelaySystem delaySystem) => RuntimeSlot<DelaySystem>.Set(delaySystem);
 
-    public static void Call(float delay, Action? callback)
-    {
-        var system = RuntimeSlot<DelaySystem>.Get();
-        if (system is null)
-        {
-            Log.Error("Delayed.Call before the delay system exists; the call is dropped.");
-            return;
-        }
+    /// <summary>Runs <paramref name="callback"/> once after <paramref name="delay"/> seconds of game time; the handle can cancel it.</summary>
+    public static DelayedCallback Call(float delay, Action? callback) =>
+        System() is { } system ? system.Call(delay, callback) : Dropped();
 
-        system.Call(delay, callback);
+    /// <summary>As <see cref="Call(float, Action?)"/>, dropped once <paramref name="owner"/> has been destroyed.</summary>
+    public static DelayedCallback Call(float delay, Action? callback, Object? owner) =>
+        System() is { } system ? system.Call(delay, callback, owner) : Dropped();
+
+    private static DelaySystem? System() => RuntimeSlot<DelaySystem>.Get();
+
+    private static DelayedCallback Dropped()
+    {
+        Log.Error("Delayed.Call before the delay system exists; the call is dropped.");
+        var dropped = new DelayedCallback();
+        dropped.Cancel();
+        return dropped;
     }
 }

@@ -28,6 +28,9 @@ public sealed class UIScreens
         return null;
     }
 
+    /// <summary>The registered screen of that type, or none (without an error: for callers that walk every kind of screen).</summary>
+    public static UIPanel? Find(Type type) => Current.Screens.GetValueOrDefault(type);
+
     private static UIScreens Current
     {
         get

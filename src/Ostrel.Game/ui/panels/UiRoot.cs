@@ -18,4 +18,12 @@ public sealed class UiRoot : UIElement
     public Canvas? UICanvas => uiCanvas;
 
     public Canvas? LoadingCanvas => loadingCanvas;
+
+    public Canvas? CanvasOf(ScreenCanvasKind kind) => kind switch
+    {
+        ScreenCanvasKind.Hud => hudCanvas,
+        ScreenCanvasKind.Ui => uiCanvas,
+        ScreenCanvasKind.Loading => loadingCanvas,
+        _ => null,
+    };
 }

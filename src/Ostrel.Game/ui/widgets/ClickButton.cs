@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Engine.UI;
 
 namespace Ostrel.UI;
@@ -43,6 +44,7 @@ public sealed class ClickButton : Behaviour, IPointerDownHandler, IPointerUpHand
         _isPressed = false;
         if (button is not null && button.IsInteractable())
         {
+            Sounds.Play(SoundEffect.Button);
             OnClick?.Invoke();
         }
     }

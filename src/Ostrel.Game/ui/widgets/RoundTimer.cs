@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ostrel.Core.Audio;
 using Ostrel.Engine.UI;
 
 namespace Ostrel.UI;
@@ -14,10 +15,14 @@ public sealed class RoundTimer : Behaviour
     public Text? timerText;
     public Image[] images = [];
 
+    /// <summary>Over the last this many seconds a shown timer ticks once a second.</summary>
+    public int tickSeconds = 5;
+
     private float _timer;
     private bool _isTicking;
     private float _checkpointTime;
     private bool _isCheckpointTriggered;
+    private bool _isVisible = true;
 
     public event Action? OnTimerComplete;
 
@@ -64,7 +69,9 @@ public sealed class RoundTimer : Behaviour
             return;
         }
 
+        var before = _timer;
         _timer -= Time.deltaTime;
+        TickLastSeconds(before);
         if (!_isCheckpointTriggered && _checkpointTime > _timer)
         {
             _isCheckpointTriggered = true;
@@ -83,6 +90,16 @@ public sealed class RoundTimer : Behaviour
         OnTimerComplete?.Invoke();
     }
 
+    /// <summary>One tick each time a whole second from <see cref="tickSeconds"/> down to 1 is passed; a hidden timer (one handed over to the low-time timer) stays quiet.</summary>
+    private void TickLastSeconds(float before)
+    {
+        var passed = (int)MathF.Floor(before);
+        if (_isVisible && passed >= 1 && passed <= tickSeconds && _timer <= passed)
+        {
+            Sounds.Play(SoundEffect.TimerTick, passed <= 3 ? 1f : 0.7f);
+        }
+    }
+
     private void RefreshText()
     {
         if (timerText is null)
@@ -97,6 +114,7 @@ public sealed class RoundTimer : Behaviour
 
     private void SetVisible(bool visible)
     {
+        _isVisible = visible;
         foreach (var image in images)
         {
             if (image is not null)

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Engine.UI;
 
 namespace Ostrel.UI;
@@ -27,7 +28,12 @@ public sealed class ToggleButton : Behaviour
         }
     }
 
-    public void Click() => OnClick?.Invoke();
+    /// <summary>The click sounds after the owner has acted, so switching sound off is silent and switching it on is heard.</summary>
+    public void Click()
+    {
+        OnClick?.Invoke();
+        Sounds.Play(SoundEffect.Button);
+    }
 
     protected override void Awake()
     {

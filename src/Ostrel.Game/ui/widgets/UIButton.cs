@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Engine.UI;
 
 namespace Ostrel.UI;
@@ -25,7 +26,11 @@ public sealed class UIButton : Behaviour
         }
     }
 
-    public void Click() => OnClick?.Invoke();
+    public void Click()
+    {
+        Sounds.Play(SoundEffect.Button);
+        OnClick?.Invoke();
+    }
 
     public void Show() => gameObject.SetActive(true);
 

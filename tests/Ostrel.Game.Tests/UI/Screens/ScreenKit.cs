@@ -9,8 +9,7 @@ namespace Ostrel.Game.Tests.UI.Screens;
 /// <summary>The project installed without its flow, so the screens can be shown and looked at one by one.</summary>
 internal static class ScreenKit
 {
-    public static readonly string[] ScreenNames =
-        [nameof(LoadingScreen), nameof(MatchmakingScreen), nameof(LobbyScreen), nameof(GameScreen), nameof(VictoryScreen), nameof(DefeatScreen), nameof(TutorialScreen)];
+    public static readonly string[] ScreenNames = ScreenCatalogue.Entries.Select(e => e.Name).ToArray();
 
     public static HeadlessHost Host(int width = 1080, int height = 1920) => new(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
 
@@ -23,17 +22,7 @@ internal static class ScreenKit
         host.Step();
     }
 
-    public static UIPanel Screen(string name) => name switch
-    {
-        nameof(LoadingScreen) => UIScreens.Get<LoadingScreen>()!,
-        nameof(MatchmakingScreen) => UIScreens.Get<MatchmakingScreen>()!,
-        nameof(LobbyScreen) => UIScreens.Get<LobbyScreen>()!,
-        nameof(GameScreen) => UIScreens.Get<GameScreen>()!,
-        nameof(VictoryScreen) => UIScreens.Get<VictoryScreen>()!,
-        nameof(DefeatScreen) => UIScreens.Get<DefeatScreen>()!,
-        nameof(TutorialScreen) => UIScreens.Get<TutorialScreen>()!,
-        _ => throw new ArgumentException(name),
-    };
+    public static UIPanel Screen(string name) => ScreenCatalogue.Entries.Single(e => e.Name == name).Instance!;
 
     /// <summary>Shows a screen and waits out its fade; the pause menu of the game screen opens when asked.</summary>
     public static UIPanel Show(HeadlessHost host, string name, bool pauseMenu = false)
@@ -45,6 +34,33 @@ internal static class ScreenKit
             ((GameScreen)screen).pauseMenu!.gameObject.SetActive(true);
         }
 
+        host.StepSeconds(0.6f);
+        return screen;
+    }
+
+    /// <summary>
+    /// Every way the catalogue's screens appear: each preview of a screen (filled as its preview
+    /// fills it), or the bare screen when it has none. A screen added to the catalogue is checked
+    /// by every test that walks these.
+    /// </summary>
+    public static IEnumerable<string> Views() =>
+        ScreenCatalogue.Entries.SelectMany(e => e.Previews.Count == 0 ? [e.Name] : e.Previews.Select(p => p.SceneName));
+
+    /// <summary>Shows a view of <see cref="Views"/> and waits out its fade.</summary>
+    public static UIPanel ShowView(HeadlessHost host, string view)
+    {
+        UIPanel screen;
+        if (ScreenCatalogue.TryGetPreview(view, out var entry, out var preview))
+        {
+            screen = entry.Instance!;
+            preview.Fill?.Invoke(screen);
+        }
+        else
+        {
+            screen = Screen(view);
+        }
+
+        screen.Show();
         host.StepSeconds(0.6f);
         return screen;
     }

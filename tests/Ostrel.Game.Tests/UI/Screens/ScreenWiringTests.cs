@@ -13,16 +13,23 @@ public sealed class ScreenWiringTests
 {
     public static TheoryData<string> Screens => new(ScreenKit.ScreenNames);
 
-    public static TheoryData<string, string> Previews => new()
+    /// <summary>Every preview scene of the screen catalogue, with the screen it shows.</summary>
+    public static TheoryData<string, string> Previews
     {
-        { ScreenPreviewContent.Game, nameof(GameScreen) },
-        { ScreenPreviewContent.GameClosed, nameof(GameScreen) },
-        { ScreenPreviewContent.Victory, nameof(VictoryScreen) },
-        { ScreenPreviewContent.Defeat, nameof(DefeatScreen) },
-        { ScreenPreviewContent.Lobby, nameof(LobbyScreen) },
-        { ScreenPreviewContent.Loading, nameof(LoadingScreen) },
-        { ScreenPreviewContent.Matchmaking, nameof(MatchmakingScreen) },
-    };
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var entry in ScreenCatalogue.Entries)
+            {
+                foreach (var preview in entry.Previews)
+                {
+                    data.Add(preview.SceneName, entry.Name);
+                }
+            }
+
+            return data;
+        }
+    }
 
     /// <summary>
     /// Every member the states, the board and the battle reach through a screen is there: the
@@ -117,7 +124,7 @@ public sealed class ScreenWiringTests
         var shown = ScreenKit.ScreenNames.Where(n => ScreenKit.Screen(n).gameObject.activeSelf).ToList();
         Assert.Equal([screen], shown);
         Assert.Equal(1f, ScreenKit.Screen(screen).CanvasGroup.alpha);
-        Assert.Equal(scene == ScreenPreviewContent.Game, UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeInHierarchy);
+        Assert.Equal(scene == "PreviewGame", UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeInHierarchy);
         Assert.NotNull(Ostrel.Engine.Rendering.Camera.main);
         Assert.NotEmpty(ScreenKit.Draw(host));
         Assert.Empty(Problems(host));

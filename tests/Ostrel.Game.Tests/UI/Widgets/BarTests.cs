@@ -51,8 +51,11 @@ public sealed class BarTests
         using var host = Host();
         var canvas = Canvas();
         var slider = UIFactory.CreateSlider("Slider", canvas.transform, Color.black, Color.white);
-        var bar = slider.gameObject.AddComponent<FillBarv1>();
-        bar.slider = slider;
+        var bar = WidgetKit.Wired<FillBarv1>(slider.gameObject, b =>
+        {
+            b.slider = slider;
+            b.text = WidgetKit.Text(canvas);
+        });
         bar.FillAmount = 0.5f;
         Assert.Equal(0.5f, slider.value);
 
@@ -79,9 +82,11 @@ public sealed class BarTests
         main.Place(UIAnchors.TopLeft, new Vector2(100f, 100f), new Vector2(400f, 40f));
         var mask = UIFactory.CreateElement("Mask", main);
         mask.Stretch();
-        var bar = main.gameObject.AddComponent<FillBarv2>();
-        bar.mainTransform = main;
-        bar.maskTransform = mask;
+        var bar = WidgetKit.Wired<FillBarv2>(main.gameObject, b =>
+        {
+            b.mainTransform = main;
+            b.maskTransform = mask;
+        });
         host.Step();
 
         bar.FillAmount = fill;
@@ -102,9 +107,11 @@ public sealed class BarTests
         var mask = UIFactory.CreateElement("Mask", main);
         mask.Stretch();
         mask.offsetMax = new Vector2(50f, 0f);
-        var bar = main.gameObject.AddComponent<FillBarv2>();
-        bar.mainTransform = main;
-        bar.maskTransform = mask;
+        var bar = WidgetKit.Wired<FillBarv2>(main.gameObject, b =>
+        {
+            b.mainTransform = main;
+            b.maskTransform = mask;
+        });
 
         Assert.Equal(1f, bar.FillAmount);
     }
@@ -117,8 +124,8 @@ public sealed class BarTests
         var bar = UIFactory.CreateElement("Hearts", canvas.transform).gameObject.AddComponent<StagesProgressBar>();
         for (var i = 0; i < 5; i++)
         {
-            var item = UIFactory.CreateElement($"Heart{i}", bar.transform).gameObject.AddComponent<StagesProgressBarItem>();
-            item.highlight = UIFactory.CreateImage("Highlight", item.transform, Color.red);
+            var element = UIFactory.CreateElement($"Heart{i}", bar.transform);
+            var item = WidgetKit.Wired<StagesProgressBarItem>(element.gameObject, it => it.highlight = UIFactory.CreateImage("Highlight", element, Color.red));
             bar.items.Add(item);
         }
 
@@ -139,9 +146,11 @@ public sealed class BarTests
     private static (GoldBar Bar, Text Text) GoldBar()
     {
         var text = WidgetKit.Text(Canvas());
-        var bar = text.gameObject.AddComponent<GoldBar>();
-        bar.text = text;
-        bar.icon = UIFactory.CreateImage("Coin", text.transform, Color.white);
+        var bar = WidgetKit.Wired<GoldBar>(text.gameObject, b =>
+        {
+            b.text = text;
+            b.icon = UIFactory.CreateImage("Coin", text.transform, Color.white);
+        });
         return (bar, text);
     }
 }

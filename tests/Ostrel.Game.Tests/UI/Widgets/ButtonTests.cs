@@ -102,9 +102,8 @@ public sealed class ButtonTests
         using var host = Host();
         var canvas = Canvas();
         var engineButton = EngineButton(canvas);
-        var toggle = engineButton.gameObject.AddComponent<ToggleButton>();
         var image = engineButton.GetComponent<Image>()!;
-        toggle.toggleImage = image;
+        var toggle = WidgetKit.Wired<ToggleButton>(engineButton.gameObject, t => t.toggleImage = image);
         toggle.enabledSprite = new Sprite("On");
         toggle.disabledSprite = new Sprite("Off");
         var clicks = 0;

@@ -11,11 +11,13 @@ public sealed class TimerTests
     {
         using var host = Host();
         var canvas = Canvas();
-        var view = UIFactory.CreateImage("Ring", canvas.transform, Color.white).gameObject.AddComponent<RoundBar>();
-        view.fill = view.GetComponent<Image>();
-        view.text = UIFactory.CreateText("Seconds", view.transform, string.Empty, 40f, Color.white);
-        var timer = view.gameObject.AddComponent<UITimer>();
-        timer.timerView = view;
+        var ring = UIFactory.CreateImage("Ring", canvas.transform, Color.white);
+        var view = WidgetKit.Wired<RoundBar>(ring.gameObject, v =>
+        {
+            v.fill = ring;
+            v.text = UIFactory.CreateText("Seconds", ring.transform, string.Empty, 40f, Color.white);
+        });
+        var timer = WidgetKit.Wired<UITimer>(ring.gameObject, t => t.timerView = view);
         var completions = 0;
         timer.OnTimerComplete += () => completions++;
         timer.Hide();

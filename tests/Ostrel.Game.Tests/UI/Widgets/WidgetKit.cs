@@ -26,5 +26,17 @@ internal static class WidgetKit
     /// <summary>A point on the canvas far from every element built here.</summary>
     public static Vector2 Away => new(900f, 1700f);
 
+    /// <summary>Adds a widget with its parts wired before it wakes, as a template carries them.</summary>
+    public static T Wired<T>(GameObject gameObject, Action<T> wire)
+        where T : Component, new()
+    {
+        var wasActive = gameObject.activeSelf;
+        gameObject.SetActive(false);
+        var widget = gameObject.AddComponent<T>();
+        wire(widget);
+        gameObject.SetActive(wasActive);
+        return widget;
+    }
+
     public static Text Text(Canvas canvas) => UIFactory.CreateText("Text", canvas.transform, string.Empty, 40f, Color.white);
 }

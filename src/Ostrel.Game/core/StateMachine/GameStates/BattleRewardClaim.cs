@@ -59,8 +59,11 @@ internal sealed class BattleRewardClaim
         _claimHandler = null;
     }
 
-    /// <summary>Grants the rewards once; false when they were already claimed.</summary>
-    public bool TryClaim(SavedPrefs prefs)
+    /// <summary>
+    /// Grants the rewards once and saves at once, so a crash before the lobby can't take them back;
+    /// false when they were already claimed.
+    /// </summary>
+    public bool TryClaim(SaveSystem saveSystem)
     {
         if (IsClaimed)
         {
@@ -68,9 +71,11 @@ internal sealed class BattleRewardClaim
         }
 
         IsClaimed = true;
+        var prefs = saveSystem.SavedPrefs;
         prefs.Coins += Gold;
         prefs.PlayerXp += Xp;
         prefs.VehicleParts += VehicleParts;
+        saveSystem.Save();
         Tweens.To(() => Gold, v => { Gold = v; Write(_goldText, v); }, 0, CountdownSeconds);
         Tweens.To(() => Xp, v => { Xp = v; Write(_xpText, v); }, 0, CountdownSeconds);
         return true;

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Data;
 using Ostrel.Core.Systems;
 using Ostrel.Settings;
@@ -16,6 +17,7 @@ public sealed class DefeatState : IState
     private readonly AnalyticsService _analytics;
     private readonly BattleRewardClaim _reward = new();
     private DefeatScreen? _defeatScreen;
+    private DelayedCallback? _leave;
 
     public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -38,20 +40,22 @@ public sealed class DefeatState : IState
         _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, Random.Range(5, 11), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
 
         _defeatScreen.Show();
+        Sounds.Play(SoundEffect.Defeat);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, false, _saveSystem.SavedPrefs.Crystals);
     }
 
     public void Exit()
     {
+        _leave?.Cancel();
         _reward.Release();
         _defeatScreen?.Hide();
     }
 
     private void OnClaim()
     {
-        if (_reward.TryClaim(_saveSystem.SavedPrefs))
+        if (_reward.TryClaim(_saveSystem))
         {
-            Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
+            _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
         }
     }
 }

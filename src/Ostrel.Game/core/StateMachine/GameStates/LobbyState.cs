@@ -32,11 +32,18 @@ public sealed class LobbyState : IState
 
     public void Enter()
     {
+        // Whatever the last match or menu changed reaches the disk before the player does anything else.
+        _saveSystem.Save();
         _lobbyScreen = UIScreens.Get<LobbyScreen>();
         _tutorialScreen = UIScreens.Get<TutorialScreen>();
         if (_lobbyScreen is null)
         {
             return;
+        }
+
+        if (_tutorialScreen is not null && !_tutorialScreen.IsTutorialComplete)
+        {
+            _tutorialScreen.Show();
         }
 
         var prefs = _saveSystem.SavedPrefs;

@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Data;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Core.Systems;
@@ -19,6 +20,7 @@ public sealed class VictoryState : IState
     private readonly BattleRewardClaim _reward = new();
     private VictoryScreen? _victoryScreen;
     private GameScreen? _gameScreen;
+    private DelayedCallback? _leave;
 
     public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -45,18 +47,20 @@ public sealed class VictoryState : IState
         screen.buttonClaim?.Show();
 
         _victoryScreen.Show();
+        Sounds.Play(SoundEffect.Victory);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, true, _saveSystem.SavedPrefs.Crystals);
     }
 
     public void Exit()
     {
+        _leave?.Cancel();
         _reward.Release();
         _victoryScreen?.Hide();
     }
 
     private void OnClaim()
     {
-        if (!_reward.TryClaim(_saveSystem.SavedPrefs))
+        if (!_reward.TryClaim(_saveSystem))
         {
             return;
         }
@@ -66,7 +70,7 @@ public sealed class VictoryState : IState
             _gameScreen.crystalBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
         }
 
-        Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
+        _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
         {
             _levelManager.SwitchLevel();
             _stateMachine.Enter<LoadLobbyState>();

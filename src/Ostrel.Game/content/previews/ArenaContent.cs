@@ -6,19 +6,17 @@ using SourceCode;
 namespace Ostrel.Content;
 
 /// <summary>
-/// "Arena": a small proving ground where two sides of stand-in vehicles shoot at each other for
+/// "Arena": a small proving ground where two sides of the catalogue's vehicles shoot at each other for
 /// ever, to see health bars, damage numbers, flashes and hit effects at work together.
 /// </summary>
 public static class ArenaContent
 {
     public const string SceneName = "Arena";
 
-    private static readonly Color PlayerColor = Color.FromBytes(79, 143, 232);
-    private static readonly Color EnemyColor = Color.FromBytes(232, 85, 79);
-    private static readonly Color PlayerBar = Color.FromBytes(96, 206, 112);
-    private static readonly Color EnemyBar = Color.FromBytes(236, 78, 66);
-    private static readonly Color Steel = Color.FromBytes(58, 60, 68);
-    private static readonly Color Rubber = Color.FromBytes(40, 40, 46);
+    private static readonly Color PlayerColor = UiPalette.PlayerVehicle;
+    private static readonly Color EnemyColor = UiPalette.EnemyVehicle;
+    private static readonly Color PlayerBar = UiPalette.PlayerHealth;
+    private static readonly Color EnemyBar = UiPalette.EnemyHealth;
 
     private enum Kind
     {
@@ -63,7 +61,7 @@ public static class ArenaContent
 
     private static void Scenery()
     {
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(44f, 1f, 60f), Color.FromBytes(118, 138, 88));
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), Color.FromBytes(118, 138, 88));
         Shapes.Add("Arena Floor", PrimitiveMesh.Box, new Vector3(0f, -0.04f, 0f), new Vector3(9.6f, 0.1f, 12.6f), Color.FromBytes(176, 160, 124));
         Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 0f), new Vector3(9.6f, 0.02f, 0.12f), Color.FromBytes(226, 214, 180));
         Shapes.Add("Player Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, -2.3f), new Vector3(9.6f, 0.02f, 0.08f), Color.FromBytes(120, 160, 220));
@@ -94,24 +92,10 @@ public static class ArenaContent
     /// <summary>The arena has no "Main" scene under it, so it brings its own rendering camera beside the gameplay rig.</summary>
     private static void Cameras()
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 16f, -14.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.9f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 42f;
-        camera.backgroundColor = Color.FromBytes(150, 186, 214);
-        cameraObject.AddComponent<CameraBrain>();
-
-        var rig = new GameObject("Gameplay Camera");
-        rig.transform.position = cameraObject.transform.position;
-        rig.transform.rotation = cameraObject.transform.rotation;
-        var virtualCamera = rig.AddComponent<VirtualCamera>();
-        virtualCamera.fieldOfView = 42f;
-        var initializer = rig.AddComponent<VirtualCameraInitializer>();
-        initializer.type = CameraType.Gameplay;
-        initializer.camera = virtualCamera;
-        initializer.defaultCamera = true;
-        rig.AddComponent<CameraInfo>();
+        var position = new Vector3(0f, 16f, -14.5f);
+        var lookAt = new Vector3(0f, 0f, 0.9f);
+        CameraRigs.Rendering("Main Camera", position, lookAt, UiPalette.DaySky, 42f);
+        CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, position, lookAt, isDefault: true, shake: false, 42f);
     }
 
     /// <summary>A glowing shell lobbed in an arc.</summary>
@@ -150,42 +134,21 @@ public static class ArenaContent
             _ => (1f, 120f, 10.5f, 1.3f, 8f, VehicleUnitType.TankMedium),
         };
 
-        var model = new GameObject("Model", root.transform);
-        model.transform.localScale = new Vector3(scale);
+        var model = VehicleModels.Build(type, root.transform, color);
+        model.Root.transform.localScale = new Vector3(scale);
         var flashes = new List<FlashEffect>();
-        Transform turret;
-        Transform firePoint;
-        if (kind == Kind.Scout)
+        foreach (var part in model.Paint.paintedParts)
         {
-            flashes.Add(Flash(Part(model.transform, "Hull", PrimitiveMesh.Box, new Vector3(0f, 0.38f, 0f), new Vector3(0.95f, 0.34f, 1.5f), color)));
-            flashes.Add(Flash(Part(model.transform, "Cabin", PrimitiveMesh.Box, new Vector3(0f, 0.62f, -0.25f), new Vector3(0.75f, 0.22f, 0.6f), Shade(color, 0.85f))));
-            foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.5f, 0.48f), (0.5f, 0.48f), (-0.5f, -0.48f), (0.5f, -0.48f)])
-            {
-                var wheel = Part(model.transform, "Wheel", PrimitiveMesh.Cylinder, new Vector3(x, 0.22f, z), new Vector3(0.42f, 0.16f, 0.42f), Rubber);
-                wheel.transform.localRotation = Mathf.Euler(0f, 0f, 90f);
-            }
+            flashes.Add(Flash(part.gameObject));
+        }
 
-            turret = new GameObject("Turret", model.transform).transform;
-            turret.localPosition = new Vector3(0f, 0.78f, 0.2f);
-            Part(turret, "Launcher", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.42f, 0.18f, 0.55f), Steel);
-            firePoint = new GameObject("Fire Point", turret).transform;
-            firePoint.localPosition = new Vector3(0f, 0.05f, 0.35f);
-        }
-        else
+        foreach (var part in model.Paint.shadedParts)
         {
-            var heavy = kind == Kind.HeavyTank;
-            flashes.Add(Flash(Part(model.transform, "Hull", PrimitiveMesh.Box, new Vector3(0f, 0.36f, 0f), new Vector3(1f, 0.42f, 1.55f), color)));
-            Part(model.transform, "Track L", PrimitiveMesh.Box, new Vector3(-0.56f, 0.2f, 0f), new Vector3(0.22f, 0.36f, 1.65f), Rubber);
-            Part(model.transform, "Track R", PrimitiveMesh.Box, new Vector3(0.56f, 0.2f, 0f), new Vector3(0.22f, 0.36f, 1.65f), Rubber);
-            turret = new GameObject("Turret", model.transform).transform;
-            turret.localPosition = new Vector3(0f, 0.72f, -0.08f);
-            flashes.Add(Flash(Part(turret, "Turret Body", heavy ? PrimitiveMesh.Box : PrimitiveMesh.Cylinder, Vector3.Zero, heavy ? new Vector3(0.72f, 0.3f, 0.8f) : new Vector3(0.66f, 0.3f, 0.66f), Shade(color, 0.82f))));
-            var length = heavy ? 1.15f : 0.9f;
-            var barrel = Part(turret, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.03f, 0.3f + (length * 0.5f)), new Vector3(heavy ? 0.15f : 0.12f, length, heavy ? 0.15f : 0.12f), Steel);
-            barrel.transform.localRotation = Mathf.Euler(90f, 0f, 0f);
-            firePoint = new GameObject("Fire Point", turret).transform;
-            firePoint.localPosition = new Vector3(0f, 0.03f, 0.3f + length);
+            flashes.Add(Flash(part.gameObject));
         }
+
+        var turret = model.Turret;
+        var firePoint = model.FirePoint;
 
         var aim = new GameObject("Shot Target", root.transform).transform;
         aim.localPosition = new Vector3(0f, 0.45f * scale, 0f);
@@ -239,9 +202,6 @@ public static class ArenaContent
         flash.flashDuration = 0.2f;
         return flash;
     }
-
-    /// <summary>A darker tone of a colour; scaling the colour itself would also make it see-through.</summary>
-    private static Color Shade(Color color, float k) => new(color.r * k, color.g * k, color.b * k, 1f);
 
     /// <summary>Projectiles glow so they read against the ground at any light.</summary>
     private static void Glow(GameObject part, Color emission)

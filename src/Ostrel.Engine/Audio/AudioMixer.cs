@@ -1,0 +1,155 @@
+namespace Ostrel.Engine.Audio;
+
+/// <summary>
+/// Mixes the sounds of one runtime into a single mono stream. Whoever plays the stream (a sound
+/// device, a recording) pulls samples with <see cref="Render"/>; time in the mix moves only then.
+/// Every clip has its own voice limit and minimum spacing, every copy a slightly different
+/// pitch, and a limiter on the sum keeps a whole battle firing at once from clipping.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = 44100;
+    public const int DefaultVoiceCapacity = 48;
+
+    /// <summary>The sum never leaves ±this, however many voices play.</summary>
+    public const float LimiterCeiling = 0.8f;
+
+    // About 120 ms for the limiter to let go after a loud moment, 8 ms for the mute to fade.
+    private static readonly float s_limiterRelease = MathF.Exp(-1f / (0.12f * SampleRate));
+    private const float MuteStep = 1f / (0.008f * SampleRate);
+
+    private readonly Voice[] _voices;
+    private readonly Dictionary<SoundClip, long> _lastStart = [];
+    private readonly System.Random _random;
+    private int _voiceCount;
+    private float _gain = 1f;
+    private float _envelope;
+
+    public AudioMixer(int voiceCapacity = DefaultVoiceCapacity, int seed = 7)
+    {
+        _voices = new Voice[Math.Max(1, voiceCapacity)];
+
+        // Its own random numbers: whether a sound plays must never shift the game's.
+        _random = new System.Random(seed);
+    }
+
+    /// <summary>The loudness of the whole mix before the limiter.</summary>
+    public float MasterVolume { get; set; } = 0.9f;
+
+    /// <summary>While muted nothing new starts and the mix fades to silence; what was sounding is dropped.</summary>
+    public bool Muted { get; set; }
+
+    public int ActiveVoices => _voiceCount;
+
+    public long SamplesRendered { get; private set; }
+
+    public int StartedCount { get; private set; }
+
+    public int RefusedCount { get; private set; }
+
+    /// <summary>The mixer of a runtime, made on first use.</summary>
+    public static AudioMixer Of(EngineRuntime runtime) => runtime.GetService(static _ => new AudioMixer());
+
+    /// <summary>Starts a copy of the clip; false when muted, over the clip's limits or with every voice busy.</summary>
+    public bool Play(SoundClip clip, float volume = 1f)
+    {
+        if (Muted || clip.Length < 2 || volume <= 0f || !Admits(clip))
+        {
+            RefusedCount++;
+            return false;
+        }
+
+        var pitch = 1f + (((float)_random.NextDouble() * 2f) - 1f) * clip.PitchVariation;
+        _voices[_voiceCount++] = new Voice(clip, pitch, clip.Volume * Math.Min(volume, 1f));
+        _lastStart[clip] = SamplesRendered;
+        StartedCount++;
+        return true;
+    }
+
+    /// <summary>How many copies of the clip sound now.</summary>
+    public int VoicesOf(SoundClip clip)
+    {
+        var count = 0;
+        for (var i = 0; i < _voiceCount; i++)
+        {
+            if (_voices[i].Clip == clip)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Fills <paramref name="output"/> with the next samples of the mix.</summary>
+    public void Render(Span<float> output)
+    {
+        output.Clear();
+        for (var v = _voiceCount - 1; v >= 0; v--)
+        {
+            if (!MixVoice(ref _voices[v], output))
+            {
+                _voices[v] = _voices[--_voiceCount];
+            }
+        }
+
+        for (var i = 0; i < output.Length; i++)
+        {
+            _gain = Muted ? Math.Max(0f, _gain - MuteStep) : Math.Min(1f, _gain + MuteStep);
+            var sample = output[i] * MasterVolume * _gain;
+            var level = MathF.Abs(sample);
+            _envelope = level > _envelope ? level : (_envelope * s_limiterRelease) + (level * (1f - s_limiterRelease));
+            output[i] = _envelope > LimiterCeiling ? sample * (LimiterCeiling / _envelope) : sample;
+        }
+
+        if (Muted && _gain <= 0f)
+        {
+            _voiceCount = 0;
+        }
+
+        SamplesRendered += output.Length;
+    }
+
+    private bool Admits(SoundClip clip)
+    {
+        if (_voiceCount == _voices.Length || VoicesOf(clip) >= clip.MaxVoices)
+        {
+            return false;
+        }
+
+        // Two copies started on the same sample would only be one copy twice as loud.
+        return !_lastStart.TryGetValue(clip, out var last) || SamplesRendered - last >= Math.Max(1, clip.MinIntervalSamples);
+    }
+
+    /// <summary>Adds the voice into the output; false once it has played to its end.</summary>
+    private static bool MixVoice(ref Voice voice, Span<float> output)
+    {
+        var data = voice.Clip.Data;
+        var last = data.Length - 1;
+        var position = voice.Position;
+        for (var i = 0; i < output.Length; i++)
+        {
+            var index = (int)position;
+            if (index >= last)
+            {
+                voice.Position = position;
+                return false;
+            }
+
+            var fraction = (float)(position - index);
+            output[i] += (data[index] + ((data[index + 1] - data[index]) * fraction)) * voice.Gain;
+            position += voice.Step;
+        }
+
+        voice.Position = position;
+        return true;
+    }
+
+    private struct Voice(SoundClip clip, float step, float gain)
+    {
+        public readonly SoundClip Clip = clip;
+        public readonly double Step = step;
+        public readonly float Gain = gain;
+        public double Position;
+    }
+}

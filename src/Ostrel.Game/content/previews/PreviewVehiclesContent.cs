@@ -1,0 +1,55 @@
+using Ostrel.Engine.Rendering;
+using SourceCode;
+
+namespace Ostrel.Content;
+
+/// <summary>
+/// "PreviewVehicles": every model of the vehicle catalogue, the player's colour in front and the
+/// opponent's behind, at the distance and angle of the level's gameplay camera, to judge whether
+/// the nine silhouettes tell apart where they are played: <c>Ostrel --scene PreviewVehicles</c>.
+/// </summary>
+public static class PreviewVehiclesContent
+{
+    public const string SceneName = "PreviewVehicles";
+
+    private static readonly Color PlayerPaint = UiPalette.PlayerVehicle;
+    private static readonly Color EnemyPaint = UiPalette.EnemyVehicle;
+
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build());
+
+    private static void Build()
+    {
+        var cameraObject = new GameObject("Preview Camera") { tag = "MainCamera" };
+        cameraObject.transform.position = new Vector3(0f, 19.5f, -12f);
+        cameraObject.transform.LookAt(new Vector3(0f, 0f, -1.6f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.backgroundColor = UiPalette.NightBackground;
+
+        var sun = new GameObject("Directional Light");
+        sun.transform.rotation = Mathf.Euler(55f, -35f, 0f);
+        sun.AddComponent<Light>().intensity = 1.05f;
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(40f, 1f, 50f), UiPalette.LevelGrounds[0]);
+
+        var types = VehicleModels.Types;
+        for (var i = 0; i < types.Length; i++)
+        {
+            var column = i % 3;
+            var row = i / 3;
+            var x = -2.4f + (column * 2.4f);
+            Stand(types[i], new Vector3(x, 0f, -7.2f + (row * 2.3f)), 0f, PlayerPaint);
+            Stand(types[i], new Vector3(x, 0f, 1.8f + (row * 2.3f)), 180f, EnemyPaint);
+        }
+    }
+
+    private static void Stand(VehicleUnitType type, Vector3 position, float yaw, Color paint)
+    {
+        var stand = new GameObject(type.ToString());
+        stand.transform.position = position;
+        stand.transform.rotation = Mathf.Euler(0f, yaw, 0f);
+        Shapes.Add("Cell", PrimitiveMesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(2.1f, 0.08f, 2.1f), UiPalette.CellLight, stand.transform);
+        var model = VehicleModels.Build(type, stand.transform, paint);
+        model.Root.transform.localPosition = new Vector3(0f, 0.08f, 0f);
+        model.Turret.localRotation = Mathf.Euler(0f, 25f, 0f);
+    }
+}

@@ -1,0 +1,82 @@
+using Ostrel.UI.Lobby;
+using Ostrel.UI.Screens;
+
+namespace Ostrel.Content;
+
+/// <summary>How the preview scenes fill their screens: the way the game would, so the layout is judged with real contents.</summary>
+internal static class ScreenPreviewFills
+{
+    public static void Game(GameScreen game, bool openPauseMenu)
+    {
+        // A round in progress: the opponent has lost a heart, the player still has all three.
+        game.playerHeartsBar?.SetStages(3);
+        game.playerHeartsBar?.CheckStages(3);
+        game.enemyHeartsBar?.SetStages(3);
+        game.enemyHeartsBar?.CheckStages(2);
+        if (openPauseMenu)
+        {
+            game.pauseMenu?.ToggleVibrationButton?.SetToggle(true);
+            game.pauseMenu?.ToggleAudioButton?.SetToggle(false);
+            game.pauseMenu?.gameObject.SetActive(true);
+        }
+        else
+        {
+            game.waitingEnemyLabel?.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// The lobby as an entry fills it, on the tab asked for, with sample amounts on the counters
+    /// (only shown: the save is left alone) and, when asked, the card menu open on the first card.
+    /// </summary>
+    public static void Lobby(LobbyScreen lobby, LobbyTabType tab, bool openCardMenu)
+    {
+        if (lobby.goldBar is not null)
+        {
+            lobby.goldBar.Value = 1250;
+        }
+
+        if (lobby.crystalBar is not null)
+        {
+            lobby.crystalBar.Value = 40;
+        }
+
+        lobby.UpdatePlayerXpBar();
+        var tabs = lobby.lobbyTabs;
+        if (tabs is null)
+        {
+            return;
+        }
+
+        if (tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var world))
+        {
+            if (world.levelLabel is not null)
+            {
+                world.levelLabel.text = "Level 3";
+            }
+
+            if (world.playerName is not null)
+            {
+                world.playerName.text = "Player1234567";
+            }
+        }
+
+        if (tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards))
+        {
+            cards.Load();
+        }
+
+        lobby.ActivateTab(tab);
+        if (openCardMenu && cards is not null && cards.CardsCollection.Count > 0)
+        {
+            cards.SelectCard(cards.CardsCollection[0]);
+        }
+    }
+
+    public static void Result(GameObject? upgradeBadge, CardPartsPanel? parts)
+    {
+        parts?.Clear();
+        parts?.AddVehicleParts(12);
+        upgradeBadge?.SetActive(true);
+    }
+}

@@ -1,0 +1,47 @@
+using Ostrel.Core.Data;
+using Ostrel.Engine.Audio;
+using SourceCode;
+
+namespace Ostrel.Core.Audio;
+
+/// <summary>
+/// Plays the game's sounds into the runtime's mixer. Nothing starts while the master audio switch
+/// is off. Also reachable without injection through <see cref="Sounds"/>.
+/// </summary>
+public sealed class SoundSystem
+{
+    private readonly AudioMixer _mixer;
+
+    public SoundSystem()
+    {
+        _mixer = AudioMixer.Of(EngineRuntime.Require());
+        RuntimeSlot<SoundSystem>.Set(this);
+    }
+
+    public AudioMixer Mixer => _mixer;
+
+    /// <summary>
+    /// The saved sound switch holds from the start: a player who turned sound off in a level does
+    /// not hear the lobby's buttons at the next start, before any level has applied the switch.
+    /// </summary>
+    public void Construct(SaveSystem saveSystem) => AudioListener.pause = !saveSystem.SavedPrefs.EnableSounds;
+
+    /// <summary>The gun a vehicle of this type fires.</summary>
+    public static SoundEffect ShotOf(VehicleUnitType unitType) => unitType switch
+    {
+        VehicleUnitType.CarHeavy => SoundEffect.ShotHeavyCar,
+        VehicleUnitType.Bradley or VehicleUnitType.Piranha => SoundEffect.ShotCarrier,
+        VehicleUnitType.TankLight or VehicleUnitType.TankMedium => SoundEffect.ShotTankGun,
+        VehicleUnitType.TankHeavy or VehicleUnitType.Leopard => SoundEffect.ShotHeavyTankGun,
+        _ => SoundEffect.ShotLightCar,
+    };
+
+    /// <summary>Starts the effect; false when sound is off or the effect already sounds as often as it may.</summary>
+    public bool Play(SoundEffect effect, float volume = 1f)
+    {
+        _mixer.Muted = AudioListener.pause;
+        return !_mixer.Muted && _mixer.Play(GameSoundBank.Get(effect), volume);
+    }
+
+    public bool PlayShot(VehicleUnitType unitType) => Play(ShotOf(unitType));
+}

@@ -1,0 +1,135 @@
+using Ostrel.Engine.Tweening;
+using Ostrel.Engine.UI;
+
+namespace Ostrel.UI.Tutorial;
+
+/// <summary>
+/// A hand that taps a control over and over: the hand picture tilts in over
+/// <see cref="rotationDuration"/>, tilts back over the same time while the ring at its fingertip
+/// grows and flashes, and starts again. With the defaults one tap takes a second. The optional
+/// <see cref="touchArea"/> (the opening of the stage's overlay, carrying the hand) is moved onto
+/// the target.
+/// </summary>
+public sealed class TutorialHandTouch : Behaviour
+{
+    public Image? handImage;
+    public Image? touchCircle;
+    public RectTransform? touchArea;
+    public bool autoShow = true;
+    public Vector3 rotationOffset = new(0f, 0f, 30f);
+    public float rotationDuration = 0.5f;
+    public Vector3 touchMaxScale = new(1.5f, 1.5f, 1.5f);
+    public float touchScaleDuration = 0.5f;
+
+    private readonly TutorialRingPulse _ring = new();
+    private Tween? _handTween;
+    private Vector3 _defaultHandRotation;
+    private bool _hasDefaultRotation;
+
+    /// <summary>Starts the tap cycle where the hand stands.</summary>
+    public void Show()
+    {
+        CaptureDefaultRotation();
+        Press();
+    }
+
+    /// <summary>Moves the touch area (centred on its pivot) to the world <paramref name="position"/>, then taps there.</summary>
+    public void Show(Vector3 position)
+    {
+        if (touchArea is not null)
+        {
+            touchArea.pivot = new Vector2(0.5f, 0.5f);
+            touchArea.position = new Vector3(position.X, position.Y, touchArea.position.Z);
+        }
+
+        Show();
+    }
+
+    /// <summary>
+    /// Taps the middle of <paramref name="target"/>, whatever its pivot, with the touch area fitted
+    /// around it (<paramref name="margin"/> canvas units beyond each edge), so the opening in the
+    /// overlay is exactly the control the stage asks for.
+    /// </summary>
+    public void Show(RectTransform target, float margin = 24f)
+    {
+        if (target is null)
+        {
+            Log.Error($"Tutorial hand \"{name}\" was shown at no target.");
+            return;
+        }
+
+        var bounds = target.GetScreenRect();
+        if (touchArea is not null && bounds.width > 0f && bounds.height > 0f)
+        {
+            var scale = TutorialCanvasSpace.ScaleOf(touchArea);
+            touchArea.sizeDelta = new Vector2((bounds.width / scale) + (2f * margin), (bounds.height / scale) + (2f * margin));
+        }
+
+        Show(new Vector3(bounds.center, 0f));
+    }
+
+    public void AutoShow()
+    {
+        if (autoShow)
+        {
+            Show();
+        }
+    }
+
+    protected override void Awake() => CaptureDefaultRotation();
+
+    protected override void OnEnable() => AutoShow();
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy() => Stop();
+
+    private void Press()
+    {
+        _handTween?.Kill();
+        if (handImage is null)
+        {
+            return;
+        }
+
+        _handTween = handImage.transform
+            .TweenLocalRotate(_defaultHandRotation + rotationOffset, rotationDuration)
+            .SetEase(Ease.Linear)
+            .OnComplete(Release);
+    }
+
+    private void Release()
+    {
+        _handTween?.Kill();
+        if (handImage is null)
+        {
+            return;
+        }
+
+        _handTween = handImage.transform
+            .TweenLocalRotate(Vector3.Zero, rotationDuration)
+            .SetEase(Ease.Linear)
+            .OnComplete(Press);
+        _ring.Play(touchCircle, touchMaxScale, touchScaleDuration);
+    }
+
+    private void Stop()
+    {
+        _handTween?.Kill();
+        _handTween = null;
+        _ring.Stop();
+    }
+
+    // Taken once, before anything turns the picture: an aim while the stage is still hidden comes
+    // before the hand's first activation.
+    private void CaptureDefaultRotation()
+    {
+        if (_hasDefaultRotation || handImage is null)
+        {
+            return;
+        }
+
+        _defaultHandRotation = handImage.transform.localEulerAngles;
+        _hasDefaultRotation = true;
+    }
+}

@@ -1,0 +1,42 @@
+using Ostrel.Engine.UI;
+
+namespace Ostrel.UI.Tutorial;
+
+/// <summary>
+/// Keeps a stage's hint beside the opening of its overlay: above it when there is room, else below,
+/// and always inside the screen, so it never covers the control the stage asks for.
+/// </summary>
+public sealed class TutorialHint : UIElement
+{
+    /// <summary>The opening the hint stays beside.</summary>
+    public RectTransform? target;
+
+    /// <summary>Canvas units between the opening and the hint, and between the hint and the screen's edges.</summary>
+    public float gap = 36f;
+
+    protected override void LateUpdate() => Place();
+
+    public void Place()
+    {
+        if (target is null || transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var opening = target.GetScreenRect();
+        if (opening.IsEmpty)
+        {
+            return;
+        }
+
+        var k = TutorialCanvasSpace.ScaleOf(rect);
+        var size = rect.rect.size * k;
+        var gapPixels = gap * k;
+        var aboveCentre = opening.yMin - gapPixels - (size.Y / 2f);
+        var y = aboveCentre - (size.Y / 2f) >= gapPixels ? aboveCentre : opening.yMax + gapPixels + (size.Y / 2f);
+        var halfWidth = size.X / 2f;
+        var x = Math.Clamp(opening.center.X, halfWidth + gapPixels, MathF.Max(halfWidth + gapPixels, Screen.width - halfWidth - gapPixels));
+        y = Math.Clamp(y, (size.Y / 2f) + gapPixels, MathF.Max((size.Y / 2f) + gapPixels, Screen.height - (size.Y / 2f) - gapPixels));
+        rect.position = new Vector3(x, y, rect.position.Z);
+    }
+}
