@@ -75,9 +75,6 @@ public static class Program
         DesktopStartup.AttachDataDirectory(runtime, dataDirectory);
         return Guarded(() =>
         {
-            // The window library has its own F12 capture that writes into the working folder; keep
-            // those files in the data folder too instead of wherever the game was started from.
-            Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
             var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
             return host.Run(rt => GameLauncher.Launch(rt, options.Scene));

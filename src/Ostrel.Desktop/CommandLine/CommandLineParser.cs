@@ -20,6 +20,12 @@ public static class CommandLineParser
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,
                               also headless) instead of playing it
           --help              Show this help and exit
+
+        Keys in the window:
+          Esc                 In a level: open or close the pause menu; elsewhere: close
+                              the pop-up or menu on top
+          F11                 Full screen on or off
+          F12                 Save a screenshot into the data folder
         """;
 
     public static CommandLineParseResult Parse(IReadOnlyList<string> args)

@@ -72,9 +72,9 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void UsageNamesEveryOption()
+    public void UsageNamesEveryOptionAndTheWindowsKeys()
     {
-        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--help"])
+        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--size", "--help", "Esc ", "F11 ", "F12 "])
         {
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
         }
