@@ -88,4 +88,18 @@ public sealed class ExecutableTests
         var usageStream = exitCode == 0 ? result.StandardOutput : result.StandardError;
         Assert.Contains("Usage: Ostrel [options]", usageStream, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AnUnknownSceneIsAUsageErrorThatListsTheScenesAndHelpListsThemToo()
+    {
+        var unknown = OstrelProcess.Run(["--scene", "Nowhere", "--headless", "--frames", "1"]);
+        var help = OstrelProcess.Run(["--help"]);
+
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("there is no scene \"Nowhere\"", unknown.StandardError, StringComparison.Ordinal);
+        foreach (var output in new[] { unknown.StandardError, help.StandardOutput })
+        {
+            Assert.Matches("Scenes for --scene: .*Arena, .*Lobby, .*Tutorial, UiPreview", output);
+        }
+    }
 }

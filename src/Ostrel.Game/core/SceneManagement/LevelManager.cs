@@ -52,6 +52,35 @@ public sealed class LevelManager
     public int GetLevelIndex(string levelName) => _levelsSettings.levels.IndexOf(levelName);
 
     /// <summary>
+    /// The level index the progression rule gives a display level: the list in order, then random
+    /// levels (or the list again when there are none); -1 when there are no levels at all.
+    /// </summary>
+    public int PickLevelIndex(int displayLevel)
+    {
+        if (LevelsCount == 0)
+        {
+            return -1;
+        }
+
+        var position = Math.Max(displayLevel, 1) - 1;
+        if (position < LevelsCount)
+        {
+            return position;
+        }
+
+        if (RandomLevelsCount > 0)
+        {
+            var drawn = GetLevelIndex(_levelsSettings.randomLevels[Random.Range(0, RandomLevelsCount)]);
+            if (drawn >= 0)
+            {
+                return drawn;
+            }
+        }
+
+        return position % LevelsCount;
+    }
+
+    /// <summary>
     /// Loads the level; <paramref name="callback"/> runs once it has come in, <paramref name="failed"/> if
     /// the load can't happen (and for an index without a level, with its error line, at once).
     /// Each request hears only of its own load.

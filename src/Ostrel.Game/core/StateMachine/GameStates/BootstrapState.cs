@@ -49,7 +49,12 @@ public sealed class BootstrapState : IState
         var displayLevel = _saveSystem.SavedPrefs.DisplayLevel;
         if (!_levelManager.TryGetLevel(levelIndex, out _))
         {
-            return;
+            // The bad index would be saved back and stop every later start too: pick the level the
+            // player should be on from the display level instead, and say so.
+            var picked = _levelManager.PickLevelIndex(displayLevel);
+            var pickedName = picked >= 0 && _levelManager.TryGetLevel(picked, out var name) ? name : "none";
+            Log.Warning($"Saved level index {levelIndex} has no level; continuing with level {picked} (\"{pickedName}\") for display level {displayLevel}.");
+            _saveSystem.SavedPrefs.LevelIndex = picked;
         }
 
         _analytics.WhenInitialized((_, _) =>
