@@ -4,6 +4,7 @@ using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
 using Ostrel.Game.Tests.UI.Screens;
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Game.Tests.UI.Navigation;
@@ -29,7 +30,8 @@ public sealed class BackKeyTests
         PressBack(host);
         Assert.IsType<LobbyState>(machine.CurrentState);
 
-        host.Click(((RectTransform)UIScreens.Get<LobbyScreen>()!.PlayButton!.transform).GetScreenRect().center);
+        Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));
+        host.Click(((RectTransform)world.playButton!.transform).GetScreenRect().center);
         Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
         host.StepSeconds(0.6f);
         var menu = UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject;
