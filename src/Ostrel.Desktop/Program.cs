@@ -81,12 +81,6 @@ public static class Program
         DesktopStartup.AttachDataDirectory(runtime, dataDirectory);
         return Guarded(() =>
         {
-            // The window library has its own F12 capture that writes into the working folder; keep
-            // those files in the data folder too instead of wherever the game was started from.
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.SetCurrentDirectory(dataDirectory);
-            }
             LogStart(dataDirectory, seed, "window");
             var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
             return host.Run(rt => Launch(rt, options));
