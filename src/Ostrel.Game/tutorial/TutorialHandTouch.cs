@@ -42,6 +42,7 @@ public sealed class TutorialHandTouch : Behaviour
             touchArea.position = new Vector3(position.X, position.Y, touchArea.position.Z);
         }
 
+        FaceOntoScreen();
         Show();
     }
 
@@ -118,6 +119,21 @@ public sealed class TutorialHandTouch : Behaviour
         _handTween?.Kill();
         _handTween = null;
         _ring.Stop();
+    }
+
+    // The hand hangs below its fingertip; over a control at the bottom of the screen it would be
+    // cut off, so there it reaches down from above instead.
+    private void FaceOntoScreen()
+    {
+        if (handImage is null)
+        {
+            return;
+        }
+
+        var picture = handImage.rectTransform;
+        var below = picture.rect.height * (1f - picture.pivot.Y) * TutorialCanvasSpace.ScaleOf(picture);
+        var fingertip = transform.position.Y;
+        transform.localRotation = fingertip + below > Screen.height ? Mathf.Euler(0f, 0f, 180f) : Quaternion.Identity;
     }
 
     // Taken once, before anything turns the picture: an aim while the stage is still hidden comes

@@ -17,9 +17,11 @@ internal static class TutorialScreenTemplate
     public static readonly Vector2 TapOpening = new(260f, 260f);
 
     // Far enough in every direction to cover the screen from any opening, also when turned.
-    private const float DimReach = 6000f;
+    private const float DimReach = 4000f;
 
-    private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.62f);
+    private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.7f);
+    private const float HintWidth = 940f;
+
     private static readonly Vector2 HandSize = new(176f, 220f);
 
     private static readonly (TutorialStageType Type, string Hint)[] Stages =
@@ -61,6 +63,7 @@ internal static class TutorialScreenTemplate
         stage.tutorialStageType = type;
 
         RectTransform opening;
+        RectTransform[] keepClear;
         if (IsDragStage(type))
         {
             opening = Opening(root, new Vector2(0.5f, 1f), new Vector2(200f, 200f));
@@ -68,6 +71,9 @@ internal static class TutorialScreenTemplate
             var drag = hand.gameObject.AddComponent<TutorialHandDrag>();
             drag.touchArea = opening;
             (drag.touchCircle, drag.handImage) = HandParts(hand);
+
+            // The sliding hand stays inside its opening most of the way; following it would make the hint wander.
+            keepClear = [opening];
         }
         else
         {
@@ -76,9 +82,10 @@ internal static class TutorialScreenTemplate
             var tap = hand.gameObject.AddComponent<TutorialHandTouch>();
             tap.touchArea = opening;
             (tap.touchCircle, tap.handImage) = HandParts(hand);
+            keepClear = [tap.handImage.rectTransform];
         }
 
-        Hint(root, opening, hint);
+        Hint(root, opening, keepClear, hint);
         return stage;
     }
 
@@ -120,13 +127,15 @@ internal static class TutorialScreenTemplate
         return (ring, picture);
     }
 
-    private static void Hint(RectTransform stage, RectTransform opening, string text)
+    private static void Hint(RectTransform stage, RectTransform opening, RectTransform[] keepClear, string text)
     {
         var panel = UiKit.Panel("Hint", stage, UiPalette.Slate, 36f, UiPalette.Yellow, 4f);
-        panel.rectTransform.Place(UIAnchors.Center, Vector2.Zero, new Vector2(940f, 130f));
+        panel.rectTransform.Place(UIAnchors.Center, Vector2.Zero, new Vector2(HintWidth, 130f));
         var label = UiKit.FittingLabel("Label", panel.transform, text, 54f, 34f, UiPalette.Text, TextAnchor.MiddleCenter);
         UiKit.Inset(label.rectTransform, 30f, 0f, 30f, 0f);
         var hint = panel.gameObject.AddComponent<TutorialHint>();
+        hint.maxWidth = HintWidth;
         hint.target = opening;
+        hint.keepClear = keepClear;
     }
 }
