@@ -20,6 +20,7 @@ public static class GameContent
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
+        ClaimCheckContent.Register(runtime);
     }
 
     /// <summary>"Main" holds the one rendering camera; the lobby and level scenes bring the views it shows.</summary>
