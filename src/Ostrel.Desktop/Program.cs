@@ -1,3 +1,4 @@
+using Ostrel.Content;
 using Ostrel.Core.EntryPoint;
 using Ostrel.Desktop.CommandLine;
 using Ostrel.Desktop.Hosting;
@@ -25,8 +26,15 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineParser.Usage);
+            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.SceneNames()));
             return 0;
+        }
+
+        if (options.Scene is { Length: > 0 } scene && !GameContent.SceneNames().Contains(scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Ostrel: there is no scene \"{scene}\".");
+            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.SceneNames()));
+            return ExitUsage;
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
@@ -58,7 +66,7 @@ public static class Program
         return Guarded(() =>
         {
             LogStart(dataDirectory, seed, "headless");
-            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene), options.AudioWavPath);
+            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => Launch(runtime, options), options.AudioWavPath);
         });
     }
 
@@ -79,9 +87,19 @@ public static class Program
             // those files in the data folder too instead of wherever the game was started from.
             Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
-            return host.Run(rt => GameLauncher.Launch(rt, options.Scene));
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
+            return host.Run(rt => Launch(rt, options));
         });
+    }
+
+    private static void Launch(EngineRuntime runtime, CommandLineOptions options)
+    {
+        if (options.Units is { } units)
+        {
+            ArenaOptions.Of(runtime).UnitsPerSide = units;
+        }
+
+        GameLauncher.Launch(runtime, options.Scene);
     }
 
     private static void LogStart(string dataDirectory, int seed, string mode) =>

@@ -7,8 +7,8 @@ namespace Ostrel.Desktop.Audio;
 /// <summary>Plays the mix through the window library's sound device, refilling its stream whenever it has used a buffer up.</summary>
 internal sealed unsafe class DeviceAudioOutput : IDisposable
 {
-    /// <summary>About 46 ms a buffer: short enough to feel immediate, long enough to ride out a slow frame.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>About 23 ms a buffer, two of them queued: a button is heard within a few frames, and a frame of up to 46 ms still keeps the stream fed.</summary>
+    public const int BufferFrames = 1024;
 
     private readonly AudioMixer _mixer;
     private readonly float[] _buffer = new float[BufferFrames];
@@ -24,7 +24,12 @@ internal sealed unsafe class DeviceAudioOutput : IDisposable
     /// <summary>The device's output, or null after one warning when there is no sound device.</summary>
     public static DeviceAudioOutput? TryOpen(AudioMixer mixer)
     {
+        AlsaMessages.Silence();
+
+        // The window library's own warning would say the same as ours, less clearly.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device could be opened; the game runs without sound.");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ostrel.Content;
 
 namespace Ostrel.Desktop.CommandLine;
 
@@ -17,10 +18,19 @@ public static class CommandLineParser
           --screenshot FILE   Write a PNG of the window after the last frame
           --scene NAME        Open this scene instead of the normal start
           --size WxH          Window size in pixels (default 540x960)
+          --units N           Vehicles per side in the Arena scene (1-200, default 6)
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,
                               also headless) instead of playing it
+          --frame-stats       Log the median, 95th percentile and longest frame at quit
+          --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
           --help              Show this help and exit
         """;
+
+    /// <summary>The usage followed by the names <c>--scene</c> accepts.</summary>
+    public static string UsageWithScenes(IEnumerable<string> sceneNames) =>
+        Usage + Environment.NewLine + Environment.NewLine + SceneList(sceneNames);
+
+    public static string SceneList(IEnumerable<string> sceneNames) => "Scenes for --scene: " + string.Join(", ", sceneNames);
 
     public static CommandLineParseResult Parse(IReadOnlyList<string> args)
     {
@@ -32,15 +42,20 @@ public static class CommandLineParser
             {
                 case "--help" or "-h" or "-?":
                     return CommandLineParseResult.Valid(options with { ShowHelp = true });
-                case "--headless":
+                case "--headless" or "--frame-stats" or "--uncapped":
                     if (inlineValue is not null)
                     {
-                        return CommandLineParseResult.Invalid("--headless takes no value.");
+                        return CommandLineParseResult.Invalid($"{name} takes no value.");
                     }
 
-                    options = options with { Headless = true };
+                    options = name switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--frame-stats" => options with { FrameStats = true },
+                        _ => options with { Uncapped = true },
+                    };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--units":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -92,6 +107,14 @@ public static class CommandLineParser
                     }
 
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--units":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var units) || units is < 1 or > ArenaOptions.MaxUnitsPerSide)
+                    {
+                        return CommandLineParseResult.Invalid($"--units needs a whole number from 1 to {ArenaOptions.MaxUnitsPerSide}, not \"{value}\".");
+                    }
+
+                    options = options with { Units = units };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -29,6 +29,6 @@ public static class HeadlessRun
 
         Log.Info($"{stepped} headless frames run.");
         host.Quit();
-        return 0;
+        return host.Runtime.ExitCode;
     }
 }

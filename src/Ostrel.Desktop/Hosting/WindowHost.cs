@@ -20,7 +20,7 @@ public sealed class WindowHost
 
     private readonly EngineRuntime _runtime;
     private readonly WindowHostOptions _options;
-    private int _appliedFrameRate;
+    private int _appliedFrameRate = -1;
 
     public WindowHost(EngineRuntime runtime, WindowHostOptions options)
     {
@@ -69,7 +69,7 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        return 0;
+        return _runtime.ExitCode;
     }
 
     private static bool OpenWindow(int width, int height)
@@ -100,6 +100,7 @@ public sealed class WindowHost
         var focus = new FocusWatcher(_runtime);
         var stats = new FrameStats();
         var clock = new Stopwatch();
+        var sinceStart = Stopwatch.StartNew();
         using var quitSignal = new QuitSignal();
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
@@ -123,14 +124,20 @@ public sealed class WindowHost
             stats.Add(clock.Elapsed.TotalMilliseconds, delta);
             Raylib.EndDrawing();
             _runtime.EndFrame();
+            stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds);
         }
 
         Log.Info(stats.Summary());
+        if (_options.FrameStats)
+        {
+            Log.Info(stats.StatsLine());
+        }
     }
 
     private void ApplyFrameRate()
     {
-        var rate = EffectiveFrameRate(_runtime.TargetFrameRate);
+        // Zero is the window library's "no cap".
+        var rate = _options.Uncapped ? 0 : EffectiveFrameRate(_runtime.TargetFrameRate);
         if (rate != _appliedFrameRate)
         {
             _appliedFrameRate = rate;

@@ -16,5 +16,8 @@ public static class Application
     public static bool isQuitting => EngineRuntime.Require().IsQuitting;
 
     /// <summary>Asks the host to close the application at the end of this frame.</summary>
-    public static void Quit() => EngineRuntime.Require().RequestQuit();
+    public static void Quit() => EngineRuntime.Require().RequestQuit(0);
+
+    /// <summary>Asks the host to close the application at the end of this frame and end the process with <paramref name="exitCode"/>.</summary>
+    public static void Quit(int exitCode) => EngineRuntime.Require().RequestQuit(exitCode);
 }

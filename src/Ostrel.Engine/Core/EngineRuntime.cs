@@ -76,6 +76,9 @@ public sealed class EngineRuntime : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>What the process should end with: 0, or the code of a quit that gave up on something.</summary>
+    public int ExitCode { get; private set; }
+
     public bool IsQuitting { get; private set; }
 
     public int BehaviourCount => Lifecycle.BehaviourCount;
@@ -177,7 +180,11 @@ public sealed class EngineRuntime : IDisposable
         Preferences.Flush();
     }
 
-    internal void RequestQuit() => QuitRequested = true;
+    internal void RequestQuit(int exitCode)
+    {
+        QuitRequested = true;
+        ExitCode = Math.Max(ExitCode, exitCode);
+    }
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ public static class SceneManager
 
     public static Scene? GetSceneByName(string sceneName) => Registry.GetSceneByName(sceneName);
 
-    public static AsyncOperation? LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => Registry.LoadSceneAsync(sceneName, mode);
+    public static AsyncOperation? LoadSceneAsync(string? sceneName, LoadSceneMode mode = LoadSceneMode.Single) => Registry.LoadSceneAsync(sceneName, mode);
 
     public static AsyncOperation? UnloadSceneAsync(string sceneName) => Registry.UnloadSceneAsync(sceneName);
 }

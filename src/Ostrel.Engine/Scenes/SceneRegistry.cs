@@ -47,6 +47,12 @@ public sealed class SceneRegistry
 
     public bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
 
+    /// <summary>Forgets a scene's builder, so later loads of that name fail as for an unknown scene; a loaded copy stays.</summary>
+    public bool Unregister(string sceneName) => _builders.Remove(sceneName);
+
+    /// <summary>Every registered scene name, in ordinal order.</summary>
+    public IReadOnlyList<string> RegisteredNames => _builders.Keys.Order(StringComparer.Ordinal).ToList();
+
     public Scene? GetSceneByName(string sceneName) => _loaded.LastOrDefault(s => s.name == sceneName);
 
     public bool SetActiveScene(Scene scene)
@@ -61,8 +67,14 @@ public sealed class SceneRegistry
         return true;
     }
 
-    public AsyncOperation? LoadSceneAsync(string sceneName, LoadSceneMode mode)
+    public AsyncOperation? LoadSceneAsync(string? sceneName, LoadSceneMode mode)
     {
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            Log.Error("A scene can't be loaded without a name.");
+            return null;
+        }
+
         if (!_builders.ContainsKey(sceneName))
         {
             Log.Error($"Scene \"{sceneName}\" can't be loaded: no scene of that name is registered.");

@@ -23,6 +23,19 @@ public static class GameContent
         ClaimCheckContent.Register(runtime);
     }
 
+    /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var previous = EngineRuntime.Current;
+        var runtime = new EngineRuntime(new EngineOptions());
+        runtime.MakeCurrent();
+        Register(runtime);
+        var names = runtime.Scenes.RegisteredNames;
+        runtime.Dispose();
+        previous?.MakeCurrent();
+        return names;
+    }
+
     /// <summary>"Main" holds the one rendering camera; the lobby and level scenes bring the views it shows.</summary>
     private static void BuildMain()
     {

@@ -27,7 +27,8 @@ public static class LevelContent
         sun.transform.rotation = Mathf.Euler(55f, -35f + (index * 12f), 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
 
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(40f, 1f, 50f), UiPalette.LevelGrounds[index % UiPalette.LevelGrounds.Length]);
+        // Far wider than any camera sees, so no window shape shows the ground's edge.
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), UiPalette.LevelGrounds[index % UiPalette.LevelGrounds.Length]);
         var random = new RandomSource(1000 + index);
         for (var i = 0; i < 10; i++)
         {

@@ -7,7 +7,7 @@ namespace Ostrel.Desktop.Tests.Hosting;
 [Collection("Window")]
 public sealed class ExecutableTests
 {
-    [Fact]
+    [WindowFact]
     public void TheWindowRunsDrawsTheWorldAndSavesPreferences()
     {
         using var folder = new TemporaryFolder();
@@ -87,5 +87,19 @@ public sealed class ExecutableTests
         Assert.Equal(exitCode, result.ExitCode);
         var usageStream = exitCode == 0 ? result.StandardOutput : result.StandardError;
         Assert.Contains("Usage: Ostrel [options]", usageStream, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsAUsageErrorThatListsTheScenesAndHelpListsThemToo()
+    {
+        var unknown = OstrelProcess.Run(["--scene", "Nowhere", "--headless", "--frames", "1"]);
+        var help = OstrelProcess.Run(["--help"]);
+
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("there is no scene \"Nowhere\"", unknown.StandardError, StringComparison.Ordinal);
+        foreach (var output in new[] { unknown.StandardError, help.StandardOutput })
+        {
+            Assert.Matches("Scenes for --scene: .*Arena, .*Lobby, .*Tutorial, UiPreview", output);
+        }
     }
 }

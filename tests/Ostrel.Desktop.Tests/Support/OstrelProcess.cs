@@ -40,7 +40,7 @@ public static class OstrelProcess
             var xvfbRun = FindOnPath("xvfb-run");
             Assert.True(
                 xvfbRun is not null,
-                "The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH. Install Xvfb (package xvfb) or run the tests inside a desktop session.");
+                $"The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH ({WindowFactAttribute.RequireVariable} asks for the window tests to run). Install Xvfb (package xvfb) or run the tests inside a desktop session.");
             start.FileName = xvfbRun;
             foreach (var argument in (string[])["-a", "-s", "-screen 0 1080x1920x24"])
             {
@@ -136,7 +136,7 @@ public static class OstrelProcess
         ? path
         : FindOnPath("dotnet") ?? "dotnet";
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -9,7 +9,7 @@ public sealed class UiPassWindowTests
     /// <summary>Tests that open windows run one at a time: two virtual displays started at once by xvfb-run -a may pick the same number.</summary>
     public const string WindowCollection = "Window";
 
-    [Fact]
+    [WindowFact]
     public void ThePreviewDrawsPanelsFillsAndTextWhereTheLayoutPutsThem()
     {
         using var folder = new TemporaryFolder();

@@ -37,6 +37,39 @@ public sealed class RectTransformLayoutTests
         AssertRect(new Rect(-100f, -50f, 200f, 100f), centred.rect);
     }
 
+    /// <summary>
+    /// The tighter side sets the scale, so the 1080 × 1920 reference always fits: a narrow window
+    /// gets a taller canvas, a wide one a wider canvas up to the column's aspect, and beyond it a
+    /// centred column with the window's spare width on both sides.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 960, 400f / 1080f, 0f, 1080f)]
+    [InlineData(540, 1170, 0.5f, 0f, 1080f)]
+    [InlineData(1440, 1920, 1f, 0f, 1440f)]
+    [InlineData(1280, 720, 0.375f, 370f, 1440f)]
+    public void TheTighterSideSetsTheScaleAndAWideWindowHoldsACentredColumn(int width, int height, float k, float left, float canvasWidth)
+    {
+        using var host = Host(width, height);
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        canvas.maxAspect = 0.75f;
+        var corner = UIFactory.CreateElement("Corner", canvas.transform);
+        corner.Place(UIAnchors.BottomRight, new Vector2(-10f, -10f), new Vector2(100f, 100f));
+        var backdrop = UIFactory.CreateElement("Backdrop", canvas.transform);
+        backdrop.Place(UIAnchors.Center, Vector2.Zero, new Vector2(50f, 50f));
+        backdrop.gameObject.AddComponent<FullWindowRect>();
+        var band = UIFactory.CreateElement("Band", corner);
+        band.Place(UIAnchors.Top, new Vector2(0f, 20f), new Vector2(30f, 40f));
+        band.gameObject.AddComponent<FullWindowRect>().fillHeight = false;
+        host.Step();
+
+        Assert.Equal(k, canvas.scaleFactor, 4);
+        AssertRect(new Rect(left, 0f, canvasWidth * k, height), canvas.screenRect);
+        AssertRect(new Rect(left + ((canvasWidth - 110f) * k), height - (110f * k), 100f * k, 100f * k), corner.GetScreenRect());
+        AssertRect(new Rect(0f, 0f, width, height), backdrop.GetScreenRect());
+        AssertRect(new Rect(0f, height - (90f * k), width, 40f * k), band.GetScreenRect());
+        AssertVector(new Vector2(canvasWidth, 0f), canvas.ScreenToCanvasPoint(new Vector2(left + (canvasWidth * k), 0f)));
+    }
+
     [Fact]
     public void LayoutFollowsTheWindowWhenItIsResized()
     {

@@ -1,8 +1,10 @@
 using Ostrel.Core.Audio;
+using Ostrel.Core.Data;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Storage;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 using SourceCode;
@@ -179,6 +181,21 @@ public sealed class GameSoundTests
         host.StepSeconds(1f);
         Assert.Equal(0f, recording.Peak(silentFrom, recording.Now));
         Assert.False(Sounds.Play(SoundEffect.Explosion));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheSavedSoundSwitchHoldsFromTheStart(int enableSounds, bool paused)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(nameof(SavedPrefs.EnableSounds), enableSounds);
+        using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
+        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
+        host.Step();
+
+        Assert.Equal(paused, AudioListener.pause);
+        Assert.Equal(!paused, Sounds.Play(SoundEffect.Button));
     }
 
     private static float Rms(IReadOnlyList<float> samples)

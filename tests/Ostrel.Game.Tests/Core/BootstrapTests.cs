@@ -118,4 +118,39 @@ public sealed class BootstrapTests
 
     private static string LevelManagerName(DiContainer container) =>
         container.Resolve<Ostrel.Core.SceneManagement.SceneLoader>()!.CurrentScene;
+
+    [Theory]
+    [InlineData(-1, 1, 0)]
+    [InlineData(6, 3, 2)]
+    [InlineData(int.MaxValue, 6, 5)]
+    [InlineData(6, -4, 0)]
+    public void ASavedLevelIndexWithoutALevelIsReplacedByTheOneTheDisplayLevelGivesAndTheGameGoesOn(int savedIndex, int displayLevel, int expectedIndex)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("LevelIndex", savedIndex);
+        store.SetInt("DisplayLevel", displayLevel);
+        using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
+        host.ExpectError($"Levels settings level list doesn't contain level with index {savedIndex}.");
+        var container = Launch(host);
+
+        Assert.True(host.RunUntil(() => container.Resolve<GameStateMachine>()!.CurrentState is LobbyState, 600));
+        Assert.Equal(expectedIndex, container.Resolve<SaveSystem>()!.SavedPrefs.LevelIndex);
+        Assert.Single(host.LogSink.Warnings, w => w.StartsWith($"Saved level index {savedIndex} has no level; continuing with level {expectedIndex} (", StringComparison.Ordinal));
+        host.Quit();
+        Assert.Equal(expectedIndex, store.GetInt("LevelIndex"));
+    }
+
+    [Fact]
+    public void PastTheListTheDisplayLevelPicksARandomLevel()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("LevelIndex", 99);
+        store.SetInt("DisplayLevel", 40);
+        using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
+        host.ExpectError("Levels settings level list doesn't contain level with index 99.");
+        var container = Launch(host);
+
+        Assert.True(host.RunUntil(() => container.Resolve<GameStateMachine>()!.CurrentState is LobbyState, 600));
+        Assert.InRange(container.Resolve<SaveSystem>()!.SavedPrefs.LevelIndex, 2, 5);
+    }
 }

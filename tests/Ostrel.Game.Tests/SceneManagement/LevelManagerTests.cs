@@ -159,4 +159,54 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.True(progress.Count >= 3);
     }
+
+    [Fact]
+    public void AFailedLoadEndsWithItsErrorAndOnlyItsOwnRequesterHearsOfItOrOfTheNextLoad()
+    {
+        using var host = Host("\"A\", \"Nowhere\"", string.Empty);
+        host.ExpectError("Scene \"Nowhere\" can't be loaded: no scene of that name is registered.");
+        var (levels, loader, _) = Services();
+        var failedScenes = new List<string>();
+        loader.OnLoadFailed += failedScenes.Add;
+        var calls = new List<string>();
+
+        Assert.Equal("Nowhere", levels.LoadLevel(1, () => calls.Add("level loaded"), () => calls.Add("level failed")));
+        host.Step(5);
+        Assert.Equal(["level failed"], calls);
+        Assert.Equal(["Nowhere"], failedScenes);
+
+        levels.LoadLobby(() => calls.Add("lobby loaded"), () => calls.Add("lobby failed"));
+        host.Step(10);
+
+        Assert.Equal(["level failed", "lobby loaded"], calls);
+        Assert.Equal("Lobby", loader.CurrentScene);
+    }
+
+    [Fact]
+    public void ALoadWithoutASceneNameFailsInsteadOfThrowing()
+    {
+        using var host = Host("\"A\"", string.Empty);
+        host.ExpectError("A scene load was asked for without a scene name; nothing is loaded.");
+        var (_, loader, _) = Services();
+        var results = new List<bool>();
+
+        loader.LoadScene(null, results.Add);
+        loader.UnloadCurrentAndLoad(string.Empty, results.Add);
+        host.Step(5);
+
+        Assert.Equal([false, false], results);
+    }
+
+    [Fact]
+    public void AnIndexWithoutALevelFailsAtOnce()
+    {
+        using var host = Host("\"A\"", string.Empty);
+        host.ExpectError("Levels settings level list doesn't contain level with index 6.");
+        var (levels, _, _) = Services();
+        var failed = 0;
+
+        Assert.Equal(string.Empty, levels.LoadLevel(6, () => Assert.Fail("no level"), () => failed++));
+
+        Assert.Equal(1, failed);
+    }
 }

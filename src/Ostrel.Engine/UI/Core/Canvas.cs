@@ -5,8 +5,11 @@ namespace Ostrel.Engine.UI;
 
 /// <summary>
 /// The root of a tree of UI elements. A screen canvas covers the window; its scale factor matches
-/// the reference resolution by height (Screen.height ÷ 1920 by default), so everything under it is
-/// authored in reference pixels and its width follows the window's aspect. Canvases draw by
+/// the reference resolution by whichever of width and height is tighter (min(Screen.width ÷ 1080,
+/// Screen.height ÷ 1920) by default), so everything under it is authored in reference pixels, the
+/// reference always fits, and the spare length of the other side goes to the canvas. A window
+/// wider than <see cref="maxAspect"/> holds the canvas as a centred column of that aspect (a
+/// landscape window shows the portrait layout in its middle). Canvases draw by
 /// <see cref="sortingOrder"/>, lowest first; world-space canvases draw before every screen canvas.
 /// A canvas under another canvas belongs to its root canvas and draws in place, unless it
 /// <see cref="overrideSorting"/>.
@@ -20,8 +23,11 @@ public sealed class Canvas : Behaviour, ITrackedComponent
     /// <summary>A nested canvas that overrides sorting draws (and takes hits) by its own <see cref="sortingOrder"/>.</summary>
     public bool overrideSorting;
 
-    /// <summary>The layout's size in reference pixels; the height sets the scale factor.</summary>
+    /// <summary>The layout's size in reference pixels; the tighter of the window's width and height against it sets the scale factor.</summary>
     public Vector2 referenceResolution = new(1080f, 1920f);
+
+    /// <summary>Screen space: the widest the canvas gets, as width ÷ height; beyond it the canvas is a centred column. 0: as wide as the window.</summary>
+    public float maxAspect;
 
     /// <summary>World space: the camera that projects the canvas; none means the main camera.</summary>
     public Camera? worldCamera;
@@ -83,7 +89,7 @@ public sealed class Canvas : Behaviour, ITrackedComponent
     public Vector2 ScreenToCanvasPoint(Vector2 screenPoint)
     {
         var k = scaleFactor;
-        return k <= 0f ? Vector2.Zero : screenPoint / k;
+        return k <= 0f ? Vector2.Zero : (screenPoint - new Vector2(rootCanvas.ColumnLeft(k), 0f)) / k;
     }
 
     // The root is fitted to the window at the next layout pass (or the next screen-rect query), not
@@ -103,7 +109,24 @@ public sealed class Canvas : Behaviour, ITrackedComponent
         }
 
         var k = ScreenScaleFactor();
-        rect.SetCanvasRootLayout(new Vector2(Screen.width / k, Screen.height / k), Vector3.Zero, new Vector3(k, k, 1f));
+        rect.SetCanvasRootLayout(ScreenCanvasSize(k), Vector3.Zero, new Vector3(k, k, 1f));
+    }
+
+    /// <summary>Screen space: the canvas's rectangle in screen pixels (the whole window, or the centred column).</summary>
+    public Rect screenRect
+    {
+        get
+        {
+            var root = rootCanvas;
+            if (root.renderMode == RenderMode.WorldSpace)
+            {
+                return new Rect(0f, 0f, Screen.width, Screen.height);
+            }
+
+            var k = root.ScreenScaleFactor();
+            var size = root.ScreenCanvasSize(k) * k;
+            return new Rect((Screen.width - size.X) * 0.5f, 0f, size.X, size.Y);
+        }
     }
 
     /// <summary>The matrix from the root canvas's own space to screen pixels; false for a world canvas off camera.</summary>
@@ -121,7 +144,8 @@ public sealed class Canvas : Behaviour, ITrackedComponent
             return true;
         }
 
-        matrix = Matrix3x2.CreateScale(ScreenScaleFactor());
+        var k = ScreenScaleFactor();
+        matrix = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(ColumnLeft(k), 0f);
         return true;
     }
 
@@ -160,17 +184,33 @@ public sealed class Canvas : Behaviour, ITrackedComponent
 
     private float ScreenScaleFactor()
     {
-        if (referenceResolution.Y > 0f)
+        if (referenceResolution.X > 0f && referenceResolution.Y > 0f)
         {
-            return Screen.height / referenceResolution.Y;
+            return MathF.Max(MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y), 1e-4f);
         }
 
         if (!_loggedBadReference)
         {
             _loggedBadReference = true;
-            Log.Error($"Canvas \"{name}\" has a reference height of {referenceResolution.Y}; using a scale factor of 1.");
+            Log.Error($"Canvas \"{name}\" has a reference resolution of {referenceResolution.X}x{referenceResolution.Y}; using a scale factor of 1.");
         }
 
         return 1f;
     }
+
+    /// <summary>The canvas's size in its own units: the window, narrowed to a column when it is wider than <see cref="maxAspect"/>.</summary>
+    private Vector2 ScreenCanvasSize(float k)
+    {
+        var width = Screen.width / k;
+        var height = Screen.height / k;
+        if (maxAspect > 0f && width > height * maxAspect)
+        {
+            width = height * maxAspect;
+        }
+
+        return new Vector2(width, height);
+    }
+
+    /// <summary>The screen x of the canvas's left edge: 0, or the margin beside a centred column.</summary>
+    private float ColumnLeft(float k) => MathF.Max(0f, (Screen.width - (ScreenCanvasSize(k).X * k)) * 0.5f);
 }

@@ -42,7 +42,7 @@ public sealed class UISystem
 
     public static UISystem Of(EngineRuntime runtime) => runtime.GetService(static r => new UISystem(r));
 
-    /// <summary>Fits the screen canvases to the window, places world-anchored elements and applies layout groups.</summary>
+    /// <summary>Fits the screen canvases to the window, stretches full-window elements, places world-anchored elements and applies layout groups.</summary>
     public void UpdateLayout()
     {
         foreach (var canvas in _runtime.Registry.All<Canvas>())
@@ -50,6 +50,14 @@ public sealed class UISystem
             if (canvas.isActiveAndEnabled)
             {
                 canvas.UpdateRoot();
+            }
+        }
+
+        foreach (var fill in _runtime.Registry.All<FullWindowRect>())
+        {
+            if (fill.isActiveAndEnabled)
+            {
+                fill.Apply();
             }
         }
 

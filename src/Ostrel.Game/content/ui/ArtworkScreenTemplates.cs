@@ -29,8 +29,9 @@ internal static class ArtworkScreenTemplates
         var tank = UiKit.Icon("Tank", root, GamePictures.Tank);
         tank.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 760f), new Vector2(720f, 514f));
 
-        var loading = UiKit.Label("Loading", root, "Loading…", 56f, UiPalette.Text);
-        loading.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -250f), new Vector2(800f, 84f));
+        var loading = UiKit.Label("Loading", root, LoadingScreen.LoadingText, 56f, UiPalette.Text);
+        loading.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -250f), new Vector2(1000f, 84f));
+        screen.label = loading;
         return screen;
     }
 
@@ -61,11 +62,13 @@ internal static class ArtworkScreenTemplates
     {
         var sky = UiKit.Backdrop("Sky", root, GamePictures.NightGradient);
         sky.raycastTarget = true;
+        UiKit.FillWindow(sky);
     }
 
     private static void Stripes(Transform root, bool fromTop)
     {
         var stripes = UiKit.Backdrop(fromTop ? "Top Stripes" : "Bottom Stripes", root, GamePictures.HazardStripes);
         UiKit.SpanWidth(stripes.rectTransform, fromTop, 0f, 40f);
+        UiKit.FillWindow(stripes, fillHeight: false);
     }
 }

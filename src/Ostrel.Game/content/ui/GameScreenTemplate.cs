@@ -76,15 +76,15 @@ internal static class GameScreenTemplate
         var icon = UiKit.Icon(isPlayer ? "Player Icon" : "Enemy Icon", well.transform, GamePictures.Tank);
         UiKit.Inset(icon.rectTransform, 8f, 8f, 8f, 8f);
 
-        var name = UiKit.FittingLabel("Name", card.transform, isPlayer ? "Player" : "Opponent", 44f, 28f, UiPalette.Text);
+        var name = UiKit.FittingLabel("Name", card.transform, isPlayer ? "Player" : "Opponent", 46f, UiKit.SmallestFontSize, UiPalette.Text);
         name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(152f, 14f), new Vector2(430f, 62f));
-        var clan = UiKit.Label("Clan", card.transform, "No clan", 30f, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
+        var clan = UiKit.Label("Clan", card.transform, "No clan", UiKit.SmallestFontSize, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
         clan.rectTransform.Place(UIAnchors.TopLeft, new Vector2(152f, 80f), new Vector2(430f, 50f));
 
         var hearts = HeartsBar(card.transform);
         ((RectTransform)hearts.transform).Place(UIAnchors.TopRight, new Vector2(-18f, 16f), new Vector2(330f, 58f));
 
-        var power = UiKit.Label("Power", card.transform, isPlayer ? "Player Power: 0" : "Enemy Power: 0", 32f, UiPalette.Yellow, TextAnchor.MiddleRight);
+        var power = UiKit.Label("Power", card.transform, isPlayer ? "Player Power: 0" : "Enemy Power: 0", UiKit.SmallestFontSize, UiPalette.Yellow, TextAnchor.MiddleRight);
         power.rectTransform.Place(UIAnchors.TopRight, new Vector2(-18f, 84f), new Vector2(430f, 50f));
 
         if (isPlayer)
@@ -197,8 +197,8 @@ internal static class GameScreenTemplate
     {
         var box = UiKit.Panel("Energy Box", panel, UiPalette.SlateLight, 32f, UiPalette.SlateEdge, 3f);
         box.rectTransform.Place(UIAnchors.Left, new Vector2(24f, 6f), new Vector2(230f, 176f));
-        var caption = UiKit.Label("Caption", box.transform, "Energy", 30f, UiPalette.TextMuted);
-        UiKit.SpanWidth(caption.rectTransform, fromTop: true, 10f, 42f, 10f);
+        var caption = UiKit.Label("Caption", box.transform, "Energy", UiKit.SmallestFontSize, UiPalette.TextMuted);
+        UiKit.SpanWidth(caption.rectTransform, fromTop: true, 8f, 48f, 10f);
         var icon = UiKit.Icon("Icon", box.transform, GamePictures.Energy);
         icon.rectTransform.Place(UIAnchors.TopLeft, new Vector2(14f, 64f), new Vector2(88f, 88f));
         var amount = UiKit.Label("Total Energy", box.transform, "10", 64f, UiPalette.Text);

@@ -42,13 +42,13 @@ internal static class LobbyScreenTemplate
         level.shadowOffset = Vector2.Zero;
         level.rectTransform.Place(UIAnchors.Center, new Vector2(0f, 6f), new Vector2(84f, 64f));
 
-        var caption = UiKit.Label("Level Caption", banner.transform, "Level", 30f, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
-        caption.rectTransform.Place(UIAnchors.TopLeft, new Vector2(162f, 20f), new Vector2(300f, 44f));
-        var name = UiKit.FittingLabel("Player Name", banner.transform, "Player", 46f, 28f, UiPalette.Text);
-        name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(162f, 66f), new Vector2(400f, 64f));
+        var caption = UiKit.Label("Level Caption", banner.transform, "Level", UiKit.SmallestFontSize, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
+        caption.rectTransform.Place(UIAnchors.TopLeft, new Vector2(162f, 16f), new Vector2(300f, 48f));
+        var name = UiKit.FittingLabel("Player Name", banner.transform, "Player", 46f, UiKit.SmallestFontSize, UiPalette.Text);
+        name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(162f, 68f), new Vector2(400f, 64f));
 
-        var xpCaption = UiKit.Label("Xp Caption", banner.transform, "Experience", 30f, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
-        xpCaption.rectTransform.Place(UIAnchors.TopRight, new Vector2(-28f, 20f), new Vector2(380f, 44f));
+        var xpCaption = UiKit.Label("Xp Caption", banner.transform, "Experience", UiKit.SmallestFontSize, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
+        xpCaption.rectTransform.Place(UIAnchors.TopRight, new Vector2(-28f, 16f), new Vector2(380f, 48f));
         var track = UiKit.Panel("Xp Bar", banner.transform, UiPalette.Ink, 24f, UiPalette.SlateEdge, 3f);
         track.rectTransform.Place(UIAnchors.TopRight, new Vector2(-28f, 72f), new Vector2(380f, 52f));
         var fill = UiKit.Panel("Fill", track.transform, UiPalette.Green, 20f);
@@ -56,7 +56,7 @@ internal static class LobbyScreenTemplate
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        var xp = UiKit.Label("Xp Text", track.transform, "0/1000", 30f, UiPalette.Text);
+        var xp = UiKit.Label("Xp Text", track.transform, "0/1000", UiKit.SmallestFontSize, UiPalette.Text);
         xp.rectTransform.Stretch();
 
         screen.playerLevelText = level;

@@ -25,14 +25,15 @@ internal static class PauseMenuTemplate
         UiKit.SpanWidth(header.rectTransform, fromTop: true, 18f, 120f, 18f);
         var title = UiKit.Label("Title", header.transform, "Paused", 64f, UiPalette.Ink);
         title.shadowOffset = Vector2.Zero;
-        title.rectTransform.Stretch();
+        // Clear of the back button on the header's corner.
+        UiKit.Inset(title.rectTransform, 140f, 0f, 140f, 0f);
 
         var back = UiKit.IconButton("Back Button", panel.transform, GamePictures.Close, UiPalette.Red, UiPalette.RedDark, 18f);
         ((RectTransform)back.button.transform).Place(UIAnchors.TopRight, new Vector2(22f, -22f), new Vector2(112f, 112f));
         menu.backButton = UiKit.AddClickButton(back.button);
 
-        menu.toggleVibrationButton = Toggle("Toggle Vibration Button", panel.transform, -135f, "Vibration", GamePictures.VibrationOn, GamePictures.VibrationOff);
-        menu.toggleAudioButton = Toggle("Toggle Audio Button", panel.transform, 135f, "Sound", GamePictures.SoundOn, GamePictures.SoundOff);
+        menu.toggleVibrationButton = Toggle("Toggle Vibration Button", panel.transform, -160f, "Vibration", GamePictures.VibrationOn, GamePictures.VibrationOff);
+        menu.toggleAudioButton = Toggle("Toggle Audio Button", panel.transform, 160f, "Sound", GamePictures.SoundOn, GamePictures.SoundOff);
 
         menu.resumeButton = MenuButton("Resume Button", panel.transform, 450f, "Resume", UiPalette.Yellow, UiPalette.YellowDark, UiPalette.Ink);
         menu.restartButton = MenuButton("Restart Button", panel.transform, 610f, "Restart", UiPalette.Blue, UiPalette.BlueDark, UiPalette.Text);
@@ -58,10 +59,10 @@ internal static class PauseMenuTemplate
     private static ToggleButton Toggle(string name, Transform panel, float x, string caption, string onPicture, string offPicture)
     {
         var tile = UiKit.ChunkyButton(name, panel, UiPalette.SlateLight, UiPalette.Ink, 36f);
-        ((RectTransform)tile.button.transform).Place(UIAnchors.Top, new Vector2(x, 172f), new Vector2(240f, 240f));
+        ((RectTransform)tile.button.transform).Place(UIAnchors.Top, new Vector2(x, 172f), new Vector2(280f, 240f));
         var icon = UiKit.Icon("Icon", tile.face, onPicture);
         icon.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 20f), new Vector2(128f, 128f));
-        var label = UiKit.Label("Label", tile.face, caption, 30f, UiPalette.Text);
+        var label = UiKit.Label("Label", tile.face, caption, UiKit.SmallestFontSize, UiPalette.Text);
         UiKit.SpanWidth(label.rectTransform, fromTop: false, -14f, 48f, 8f);
 
         var toggle = tile.button.gameObject.AddComponent<ToggleButton>();

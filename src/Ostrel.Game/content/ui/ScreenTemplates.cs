@@ -6,8 +6,8 @@ namespace Ostrel.Content;
 
 /// <summary>
 /// The templates of the UI root and the seven screens, laid out for the 1080 × 1920 portrait
-/// reference (canvas units: x right, y down) by anchors, so they scale with the window and keep
-/// their corners on wider ones.
+/// reference (canvas units: x right, y down) by anchors to the edges, so they scale with the
+/// tighter side of the window and keep their corners on longer or wider ones.
 /// </summary>
 public static class ScreenTemplates
 {
@@ -81,6 +81,9 @@ public static class ScreenTemplates
         var rect = UIFactory.CreateElement(name, root.transform);
         var canvas = rect.gameObject.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+
+        // Up to a tablet's 3:4 the screens use the whole width; a wider (landscape) window shows them in a centred column.
+        canvas.maxAspect = 0.75f;
         return canvas;
     }
 

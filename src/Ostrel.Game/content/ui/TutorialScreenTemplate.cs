@@ -131,7 +131,7 @@ internal static class TutorialScreenTemplate
     {
         var panel = UiKit.Panel("Hint", stage, UiPalette.Slate, 36f, UiPalette.Yellow, 4f);
         panel.rectTransform.Place(UIAnchors.Center, Vector2.Zero, new Vector2(HintWidth, 130f));
-        var label = UiKit.FittingLabel("Label", panel.transform, text, 54f, 34f, UiPalette.Text, TextAnchor.MiddleCenter);
+        var label = UiKit.FittingLabel("Label", panel.transform, text, 54f, UiKit.SmallestFontSize, UiPalette.Text, TextAnchor.MiddleCenter);
         UiKit.Inset(label.rectTransform, 30f, 0f, 30f, 0f);
         var hint = panel.gameObject.AddComponent<TutorialHint>();
         hint.maxWidth = HintWidth;

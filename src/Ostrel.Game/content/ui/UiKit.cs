@@ -54,12 +54,16 @@ internal static class UiKit
         return image;
     }
 
-    /// <summary>A full-screen image that swallows the pointer, so nothing behind an overlay reacts.</summary>
+    /// <summary>Stretches an element over the whole window, beyond the centred column a landscape window shows the screens in; <paramref name="fillHeight"/> false keeps its own height.</summary>
+    public static void FillWindow(Graphic graphic, bool fillHeight = true) => graphic.gameObject.AddComponent<FullWindowRect>().fillHeight = fillHeight;
+
+    /// <summary>A full-window image that swallows the pointer, so nothing behind an overlay reacts.</summary>
     public static Image Blocker(string name, Transform parent, Color color)
     {
         var image = UIFactory.CreateImage(name, parent, color);
         image.rectTransform.Stretch();
         image.raycastTarget = true;
+        FillWindow(image);
         return image;
     }
 
@@ -80,6 +84,13 @@ internal static class UiKit
         image.rectTransform.Stretch();
         return image;
     }
+
+    /// <summary>
+    /// The smallest text of any screen, in canvas units: where the window is tightest (400 × 960,
+    /// or a landscape window 720 high) it still draws at 14 pixels, what the smallest labels
+    /// measure at 540 × 960.
+    /// </summary>
+    public const float SmallestFontSize = 38f;
 
     /// <summary>A one-line label; bold with a soft drop shadow unless told otherwise.</summary>
     public static Text Label(string name, Transform parent, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
@@ -193,7 +204,7 @@ internal static class UiKit
         var icon = Icon("Icon", pill.transform, picture);
         var iconSize = height - 8f;
         icon.rectTransform.Place(UIAnchors.Left, new Vector2(4f, 0f), new Vector2(iconSize, iconSize));
-        var amount = FittingLabel("Amount", pill.transform, sample, height * 0.46f, 28f, UiPalette.Text, TextAnchor.MiddleCenter);
+        var amount = FittingLabel("Amount", pill.transform, sample, MathF.Max(height * 0.55f, SmallestFontSize), SmallestFontSize, UiPalette.Text, TextAnchor.MiddleCenter);
         Inset(amount.rectTransform, iconSize + 10f, 0f, 14f, 0f);
 
         var bar = pill.gameObject.AddComponent<GoldBar>();

@@ -1,3 +1,4 @@
+using Ostrel.Core.Data;
 using Ostrel.Engine.Audio;
 using SourceCode;
 
@@ -18,6 +19,12 @@ public sealed class SoundSystem
     }
 
     public AudioMixer Mixer => _mixer;
+
+    /// <summary>
+    /// The saved sound switch holds from the start: a player who turned sound off in a level does
+    /// not hear the lobby's buttons at the next start, before any level has applied the switch.
+    /// </summary>
+    public void Construct(SaveSystem saveSystem) => AudioListener.pause = !saveSystem.SavedPrefs.EnableSounds;
 
     /// <summary>The gun a vehicle of this type fires.</summary>
     public static SoundEffect ShotOf(VehicleUnitType unitType) => unitType switch

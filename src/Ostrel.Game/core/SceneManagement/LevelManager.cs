@@ -51,52 +51,83 @@ public sealed class LevelManager
 
     public int GetLevelIndex(string levelName) => _levelsSettings.levels.IndexOf(levelName);
 
-    public string LoadLevel(int levelIndex, Action? callback)
+    /// <summary>
+    /// The level index the progression rule gives a display level: the list in order, then random
+    /// levels (or the list again when there are none); -1 when there are no levels at all.
+    /// </summary>
+    public int PickLevelIndex(int displayLevel)
+    {
+        if (LevelsCount == 0)
+        {
+            return -1;
+        }
+
+        var position = Math.Max(displayLevel, 1) - 1;
+        if (position < LevelsCount)
+        {
+            return position;
+        }
+
+        if (RandomLevelsCount > 0)
+        {
+            var drawn = GetLevelIndex(_levelsSettings.randomLevels[Random.Range(0, RandomLevelsCount)]);
+            if (drawn >= 0)
+            {
+                return drawn;
+            }
+        }
+
+        return position % LevelsCount;
+    }
+
+    /// <summary>
+    /// Loads the level; <paramref name="callback"/> runs once it has come in, <paramref name="failed"/> if
+    /// the load can't happen (and for an index without a level, with its error line, at once).
+    /// Each request hears only of its own load.
+    /// </summary>
+    public string LoadLevel(int levelIndex, Action? callback, Action? failed = null)
     {
         if (!TryGetLevel(levelIndex, out var levelName))
         {
+            failed?.Invoke();
             return string.Empty;
         }
 
-        SubscribeCompletion(callback);
         if (_sceneLoader.CurrentScene == LobbySceneName)
         {
-            _sceneLoader.UnloadCurrentAndLoad(levelName);
+            _sceneLoader.UnloadCurrentAndLoad(levelName, Completion(callback, failed));
         }
         else
         {
-            _sceneLoader.LoadScene(levelName);
+            _sceneLoader.LoadScene(levelName, Completion(callback, failed));
         }
 
         return levelName;
     }
 
-    public void LoadLobby(Action? callback)
+    public void LoadLobby(Action? callback, Action? failed = null)
     {
-        SubscribeCompletion(callback);
         if (_sceneLoader.CurrentScene is MainSceneName or "")
         {
-            _sceneLoader.LoadScene(LobbySceneName);
+            _sceneLoader.LoadScene(LobbySceneName, Completion(callback, failed));
         }
         else
         {
-            _sceneLoader.UnloadCurrentAndLoad(LobbySceneName);
+            _sceneLoader.UnloadCurrentAndLoad(LobbySceneName, Completion(callback, failed));
         }
     }
 
-    public string ReloadLevel(Action? callback)
+    public string ReloadLevel(Action? callback, Action? failed = null)
     {
-        SubscribeCompletion(callback);
         var current = _sceneLoader.CurrentScene;
-        _sceneLoader.UnloadCurrentAndLoad(current);
+        _sceneLoader.UnloadCurrentAndLoad(current, Completion(callback, failed));
         return current;
     }
 
-    public string LoadNextLevel(Action? callback)
+    public string LoadNextLevel(Action? callback, Action? failed = null)
     {
         var levelName = SwitchLevel();
-        SubscribeCompletion(callback);
-        _sceneLoader.UnloadCurrentAndLoad(levelName);
+        _sceneLoader.UnloadCurrentAndLoad(levelName, Completion(callback, failed));
         return levelName;
     }
 
@@ -141,14 +172,15 @@ public sealed class LevelManager
         return this;
     }
 
-    private void SubscribeCompletion(Action? callback)
+    private static Action<bool> Completion(Action? loaded, Action? failed) => success =>
     {
-        void Handler()
+        if (success)
         {
-            _sceneLoader.OnLoadFinished -= Handler;
-            callback?.Invoke();
+            loaded?.Invoke();
         }
-
-        _sceneLoader.OnLoadFinished += Handler;
-    }
+        else
+        {
+            failed?.Invoke();
+        }
+    };
 }

@@ -9,7 +9,6 @@ public sealed class SceneLoader
 {
     private readonly ICoroutineRunner _runner;
     private float _progress;
-    private string _nextScene = string.Empty;
     private Action? _loadFinishedCallback;
 
     public SceneLoader(ICoroutineRunner runner) => _runner = runner;
@@ -22,12 +21,21 @@ public sealed class SceneLoader
 
     public event Action? OnUnloadFinished;
 
+    /// <summary>Raised with the scene's name when a load can't happen (no such scene); no load-finished follows it.</summary>
+    public event Action<string>? OnLoadFailed;
+
     /// <summary>The scene loaded last; empty at creation and after an unload.</summary>
     public string CurrentScene { get; private set; } = string.Empty;
 
-    public SceneLoader LoadScene(string sceneName)
+    public SceneLoader LoadScene(string sceneName) => LoadScene(sceneName, null);
+
+    /// <summary>
+    /// Loads the scene and tells <paramref name="done"/> of this load alone whether it came in (true) or
+    /// failed (false), so a failed request never lingers to fire on someone else's load later.
+    /// </summary>
+    public SceneLoader LoadScene(string? sceneName, Action<bool>? done)
     {
-        _runner.StartCoroutine(LoadRoutine(sceneName));
+        _runner.StartCoroutine(LoadRoutine(sceneName, done));
         return this;
     }
 
@@ -37,11 +45,12 @@ public sealed class SceneLoader
         return this;
     }
 
-    public SceneLoader UnloadCurrentAndLoad(string sceneName)
+    public SceneLoader UnloadCurrentAndLoad(string sceneName) => UnloadCurrentAndLoad(sceneName, null);
+
+    /// <summary>Unloads <see cref="CurrentScene"/>, then loads <paramref name="sceneName"/>, reporting to <paramref name="done"/> as <see cref="LoadScene(string?, Action{bool}?)"/> does.</summary>
+    public SceneLoader UnloadCurrentAndLoad(string? sceneName, Action<bool>? done)
     {
-        _nextScene = sceneName;
-        OnUnloadFinished += LoadNextAfterUnload;
-        UnloadScene(CurrentScene);
+        _runner.StartCoroutine(UnloadThenLoadRoutine(CurrentScene, sceneName, done));
         return this;
     }
 
@@ -52,11 +61,18 @@ public sealed class SceneLoader
         return this;
     }
 
-    private IEnumerator LoadRoutine(string sceneName)
+    private IEnumerator LoadRoutine(string? sceneName, Action<bool>? done)
     {
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            Log.Error("A scene load was asked for without a scene name; nothing is loaded.");
+            FailLoad(string.Empty, done);
+            yield break;
+        }
+
         if (SceneManager.GetActiveScene().name == sceneName)
         {
-            FinishLoad();
+            FinishLoad(done);
             yield break;
         }
 
@@ -64,7 +80,8 @@ public sealed class SceneLoader
         var operation = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
         if (operation is null)
         {
-            // The engine has already said why; nothing will ever finish this load.
+            // The engine has said why (no scene of that name); the load ends here, failed.
+            FailLoad(sceneName, done);
             yield break;
         }
 
@@ -82,7 +99,7 @@ public sealed class SceneLoader
                 }
 
                 CurrentScene = sceneName;
-                FinishLoad();
+                FinishLoad(done);
                 yield break;
             }
 
@@ -113,17 +130,28 @@ public sealed class SceneLoader
         OnUnloadFinished?.Invoke();
     }
 
-    private void LoadNextAfterUnload()
+    private IEnumerator UnloadThenLoadRoutine(string unloaded, string? loaded, Action<bool>? done)
     {
-        OnUnloadFinished -= LoadNextAfterUnload;
-        LoadScene(_nextScene);
+        if (!string.IsNullOrEmpty(unloaded))
+        {
+            yield return UnloadRoutine(unloaded);
+        }
+
+        yield return LoadRoutine(loaded, done);
     }
 
-    private void FinishLoad()
+    private void FinishLoad(Action<bool>? done)
     {
         OnLoadFinished?.Invoke();
         var callback = _loadFinishedCallback;
         _loadFinishedCallback = null;
         callback?.Invoke();
+        done?.Invoke(true);
+    }
+
+    private void FailLoad(string sceneName, Action<bool>? done)
+    {
+        OnLoadFailed?.Invoke(sceneName);
+        done?.Invoke(false);
     }
 }

@@ -38,6 +38,33 @@ internal static class ScreenKit
         return screen;
     }
 
+    /// <summary>
+    /// Every way the catalogue's screens appear: each preview of a screen (filled as its preview
+    /// fills it), or the bare screen when it has none. A screen added to the catalogue is checked
+    /// by every test that walks these.
+    /// </summary>
+    public static IEnumerable<string> Views() =>
+        ScreenCatalogue.Entries.SelectMany(e => e.Previews.Count == 0 ? [e.Name] : e.Previews.Select(p => p.SceneName));
+
+    /// <summary>Shows a view of <see cref="Views"/> and waits out its fade.</summary>
+    public static UIPanel ShowView(HeadlessHost host, string view)
+    {
+        UIPanel screen;
+        if (ScreenCatalogue.TryGetPreview(view, out var entry, out var preview))
+        {
+            screen = entry.Instance!;
+            preview.Fill?.Invoke(screen);
+        }
+        else
+        {
+            screen = Screen(view);
+        }
+
+        screen.Show();
+        host.StepSeconds(0.6f);
+        return screen;
+    }
+
     public static List<UIDrawItem> Draw(HeadlessHost host)
     {
         var list = new UIDrawList();

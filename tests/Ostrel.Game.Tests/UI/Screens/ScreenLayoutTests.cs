@@ -1,40 +1,32 @@
 using Ostrel.Engine.UI;
-using Ostrel.UI.Screens;
 
 namespace Ostrel.Game.Tests.UI.Screens;
 
+/// <summary>
+/// The layout of every screen of the catalogue (each as its previews fill it) in the windows
+/// people have: the reference portrait, the window's starting size, a tall phone, a narrow phone,
+/// a 720p portrait, landscape and a tablet-like 3:4.
+/// </summary>
 public sealed class ScreenLayoutTests
 {
-    /// <summary>Each screen as it can appear: the game screen also with its pause menu open.</summary>
-    public static TheoryData<string, bool> Views
+    /// <summary>The smallest text that reads, in window pixels: what the smallest labels measure at 540 × 960.</summary>
+    private const float ReadableTextPixels = 14f;
+
+    private static readonly (int Width, int Height)[] Windows = [(540, 960), (540, 1170), (400, 960), (720, 1280), (1080, 1920), (1280, 720), (1440, 1920)];
+
+    public static TheoryData<string> Views => new(ScreenKit.Views());
+
+    public static TheoryData<string, int, int> ViewsAtSizes
     {
         get
         {
-            var data = new TheoryData<string, bool>();
-            foreach (var name in ScreenKit.ScreenNames)
+            var data = new TheoryData<string, int, int>();
+            foreach (var (width, height) in Windows)
             {
-                data.Add(name, false);
-            }
-
-            data.Add(nameof(GameScreen), true);
-            return data;
-        }
-    }
-
-    /// <summary>The reference portrait, the window's starting size, and a wider tablet-like window.</summary>
-    public static TheoryData<string, bool, int, int> ViewsAtSizes
-    {
-        get
-        {
-            var data = new TheoryData<string, bool, int, int>();
-            foreach (var (width, height) in new[] { (1080, 1920), (540, 960), (1440, 1920) })
-            {
-                foreach (var name in ScreenKit.ScreenNames)
+                foreach (var view in ScreenKit.Views())
                 {
-                    data.Add(name, false, width, height);
+                    data.Add(view, width, height);
                 }
-
-                data.Add(nameof(GameScreen), true, width, height);
             }
 
             return data;
@@ -48,13 +40,13 @@ public sealed class ScreenLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Views))]
-    public void EveryTextFitsItsRectangle(string name, bool pauseMenu)
+    public void EveryTextFitsItsRectangle(string view)
     {
         using var host = ScreenKit.Host();
         ScreenKit.Install(host);
         var measurer = new FontWideTextMeasurer();
         UISystem.Of(host.Runtime).textMeasurer = measurer;
-        var screen = ScreenKit.Show(host, name, pauseMenu);
+        var screen = ScreenKit.ShowView(host, view);
 
         var cut = new List<string>();
         foreach (var text in screen.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.text.Length > 0))
@@ -75,125 +67,103 @@ public sealed class ScreenLayoutTests
             }
         }
 
-        Assert.Empty(cut);
+        AssertNone(cut);
     }
 
-    /// <summary>Small labels stay legible when the window is half the reference size.</summary>
-    [Theory]
-    [MemberData(nameof(Views))]
-    public void NoTextIsSmallerThanFourteenPixelsAtHalfSize(string name, bool pauseMenu)
-    {
-        using var host = ScreenKit.Host(540, 960);
-        ScreenKit.Install(host);
-        ScreenKit.Show(host, name, pauseMenu);
-
-        var small = ScreenKit.Draw(host).Where(i => i.kind == UIDrawKind.Text && i.fontSize < 14f).Select(i => $"{i.graphic.name} \"{i.text}\" {i.fontSize}").ToList();
-        Assert.Empty(small);
-    }
-
+    /// <summary>Every text, shown or hidden, is drawn at least as large as the smallest labels read at 540 × 960, in every window.</summary>
     [Theory]
     [MemberData(nameof(ViewsAtSizes))]
-    public void EverythingDrawnStaysOnTheScreen(string name, bool pauseMenu, int width, int height)
+    public void NoTextIsSmallerThanWhatReadsAtHalfSize(string view, int width, int height)
     {
         using var host = ScreenKit.Host(width, height);
         ScreenKit.Install(host);
-        ScreenKit.Show(host, name, pauseMenu);
+        var screen = ScreenKit.ShowView(host, view);
+
+        var small = screen.GetComponentsInChildren<Text>(includeInactive: true)
+            .Where(t => t.text.Length > 0)
+            .Select(t => (Text: t, Pixels: (t.bestFit ? t.bestFitMinSize : t.fontSize) * MathF.Abs(t.transform.lossyScale.Y)))
+            .Where(t => t.Pixels < ReadableTextPixels - 0.01f)
+            .Select(t => $"{ScreenKit.PathOf(t.Text.transform)} \"{t.Text.text}\" {t.Pixels:0.0} px")
+            .ToList();
+        AssertNone(small);
+    }
+
+    /// <summary>Nothing drawn is cut by the window's edge: every picture, panel and text lies inside the window.</summary>
+    [Theory]
+    [MemberData(nameof(ViewsAtSizes))]
+    public void EverythingDrawnStaysOnTheScreen(string view, int width, int height)
+    {
+        using var host = ScreenKit.Host(width, height);
+        ScreenKit.Install(host);
+        ScreenKit.ShowView(host, view);
 
         var area = ScreenKit.ScreenArea(host);
         var outside = ScreenKit.Draw(host)
             .Where(i => i.rect.xMin < area.xMin - 0.5f || i.rect.yMin < area.yMin - 0.5f || i.rect.xMax > area.xMax + 0.5f || i.rect.yMax > area.yMax + 0.5f)
             .Select(i => $"{ScreenKit.PathOf(i.graphic.transform)} {i.rect}")
             .ToList();
-        Assert.Empty(outside);
+        AssertNone(outside);
     }
 
     /// <summary>
-    /// No two buttons the player can press at the same time overlap, wherever they sit in the
-    /// tree; with the pause menu open only its own buttons can be pressed.
+    /// No two controls the player sees run into each other: buttons, counters, bars, timers and
+    /// labels (a part inside another, like a button's caption, belongs to it). What an open
+    /// overlay covers is out of play and not counted.
     /// </summary>
     [Theory]
     [MemberData(nameof(ViewsAtSizes))]
-    public void PressableButtonsNeverOverlap(string name, bool pauseMenu, int width, int height)
+    public void NoTwoControlsOverlap(string view, int width, int height)
     {
         using var host = ScreenKit.Host(width, height);
         ScreenKit.Install(host);
-        var screen = ScreenKit.Show(host, name, pauseMenu);
+        var screen = ScreenKit.ShowView(host, view);
 
-        var scope = pauseMenu ? ((GameScreen)screen).pauseMenu!.transform : screen.transform;
-        var buttons = scope.gameObject.GetComponentsInChildren<Button>().Where(b => b.IsActive()).ToList();
+        var controls = ScreenControls.Visible(screen).Where(c => !ScreenControls.IsCovered(c)).ToList();
         var overlaps = new List<string>();
-        for (var i = 0; i < buttons.Count; i++)
+        for (var i = 0; i < controls.Count; i++)
         {
-            for (var j = i + 1; j < buttons.Count; j++)
+            for (var j = i + 1; j < controls.Count; j++)
             {
-                var a = ((RectTransform)buttons[i].transform).GetScreenRect();
-                var b = ((RectTransform)buttons[j].transform).GetScreenRect();
-                if (a.Overlaps(b))
+                var (a, b) = (controls[i], controls[j]);
+                if (a.IsChildOf(b) || b.IsChildOf(a))
                 {
-                    overlaps.Add($"{buttons[i].name} {a} / {buttons[j].name} {b}");
+                    continue;
+                }
+
+                var ra = a.GetScreenRect();
+                var rb = b.GetScreenRect();
+                if (Rect.MinMaxRect(MathF.Max(ra.xMin, rb.xMin), MathF.Max(ra.yMin, rb.yMin), MathF.Min(ra.xMax, rb.xMax), MathF.Min(ra.yMax, rb.yMax)) is { width: > 0.5f, height: > 0.5f })
+                {
+                    overlaps.Add($"{ScreenKit.PathOf(a)} {ra} / {ScreenKit.PathOf(b)} {rb}");
                 }
             }
         }
 
-        Assert.Empty(overlaps);
+        AssertNone(overlaps);
     }
 
-    /// <summary>A press on the middle of any button reaches that button (its own graphics): no picture, label or panel of something else drawn over it takes the hit.</summary>
+    /// <summary>A press on the middle of any button in play reaches that button (its own graphics): no picture, label or panel of something else drawn over it takes the hit.</summary>
     [Theory]
-    [MemberData(nameof(Views))]
-    public void APressOnAButtonsMiddleHitsThatButton(string name, bool pauseMenu)
+    [MemberData(nameof(ViewsAtSizes))]
+    public void APressOnAButtonsMiddleHitsThatButton(string view, int width, int height)
     {
-        using var host = ScreenKit.Host(540, 960);
+        using var host = ScreenKit.Host(width, height);
         ScreenKit.Install(host);
-        var screen = ScreenKit.Show(host, name, pauseMenu);
+        var screen = ScreenKit.ShowView(host, view);
 
-        var scope = pauseMenu ? ((GameScreen)screen).pauseMenu!.transform : screen.transform;
-        foreach (var button in scope.gameObject.GetComponentsInChildren<Button>())
+        foreach (var button in screen.GetComponentsInChildren<Button>().Where(b => b.IsActive()))
         {
-            var centre = ((RectTransform)button.transform).GetScreenRect().center;
-            var hits = EventSystem.RaycastAll(centre);
+            var rect = (RectTransform)button.transform;
+            if (ScreenControls.IsCovered(rect))
+            {
+                continue;
+            }
+
+            var hits = EventSystem.RaycastAll(rect.GetScreenRect().center);
             Assert.True(hits.Count > 0 && hits[0].gameObject!.transform.IsChildOf(button.transform), $"{button.name}: hit {(hits.Count > 0 ? hits[0].gameObject?.name : "nothing")}");
         }
     }
 
-    /// <summary>Labels side by side under one parent never run into each other or into a button beside them (an empty label shows nothing to run into).</summary>
-    [Theory]
-    [MemberData(nameof(Views))]
-    public void SiblingLabelsDoNotOverlap(string name, bool pauseMenu)
-    {
-        using var host = ScreenKit.Host();
-        ScreenKit.Install(host);
-        var screen = ScreenKit.Show(host, name, pauseMenu);
-
-        var overlaps = new List<string>();
-        foreach (var parent in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
-        {
-            var children = parent.Children.OfType<RectTransform>().Where(c => c.gameObject.activeSelf).ToList();
-            foreach (var text in children.Where(IsLabel))
-            {
-                foreach (var other in children.Where(c => c != text && (IsLabel(c) || c.gameObject.GetComponent<Button>() is not null)))
-                {
-                    if (string.CompareOrdinal(text.gameObject.name, other.gameObject.name) < 0 || !IsLabel(other))
-                    {
-                        if (Bounds(text).Overlaps(Bounds(other)))
-                        {
-                            overlaps.Add($"{ScreenKit.PathOf(text)} / {other.gameObject.name}");
-                        }
-                    }
-                }
-            }
-        }
-
-        Assert.Empty(overlaps);
-    }
-
-    private static bool IsLabel(RectTransform rect) => rect.gameObject.GetComponent<Text>() is { text.Length: > 0 };
-
-    /// <summary>A child's rectangle in its parent's space.</summary>
-    private static Rect Bounds(RectTransform child)
-    {
-        var r = child.rect;
-        var p = child.localPosition;
-        return new Rect(r.x + p.X, r.y + p.Y, r.width, r.height);
-    }
+    /// <summary>Fails with every finding on its own line, not a truncated collection.</summary>
+    private static void AssertNone(List<string> findings) => Assert.True(findings.Count == 0, string.Join("\n", findings));
 }

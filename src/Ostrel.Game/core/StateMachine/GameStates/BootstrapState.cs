@@ -24,8 +24,7 @@ public sealed class BootstrapState : IState
 
     public void Enter()
     {
-        _sceneLoader.OnLoadFinished += OnMainLoaded;
-        _sceneLoader.LoadScene(LevelManager.MainSceneName);
+        _sceneLoader.LoadScene(LevelManager.MainSceneName, OnMainLoaded);
         var prefs = _saveSystem.SavedPrefs;
         if (string.IsNullOrEmpty(prefs.PlayerName) && !prefs.IsPlayerNameUpdated)
         {
@@ -37,14 +36,25 @@ public sealed class BootstrapState : IState
     {
     }
 
-    private void OnMainLoaded()
+    private void OnMainLoaded(bool loaded)
     {
-        _sceneLoader.OnLoadFinished -= OnMainLoaded;
+        if (!loaded)
+        {
+            Log.Error("The game can't start: the scene \"Main\" couldn't be loaded.");
+            Application.Quit(LoadLobbyState.GiveUpExitCode);
+            return;
+        }
+
         var levelIndex = _saveSystem.SavedPrefs.LevelIndex;
         var displayLevel = _saveSystem.SavedPrefs.DisplayLevel;
         if (!_levelManager.TryGetLevel(levelIndex, out _))
         {
-            return;
+            // The bad index would be saved back and stop every later start too: pick the level the
+            // player should be on from the display level instead, and say so.
+            var picked = _levelManager.PickLevelIndex(displayLevel);
+            var pickedName = picked >= 0 && _levelManager.TryGetLevel(picked, out var name) ? name : "none";
+            Log.Warning($"Saved level index {levelIndex} has no level; continuing with level {picked} (\"{pickedName}\") for display level {displayLevel}.");
+            _saveSystem.SavedPrefs.LevelIndex = picked;
         }
 
         _analytics.WhenInitialized((_, _) =>

@@ -128,8 +128,6 @@ public sealed class LevelState : IState
     {
         var prefs = _saveSystem.SavedPrefs;
         prefs.EnableVibrations = !prefs.EnableVibrations;
-        // A match may have ended with the menu open; a new one starts with it closed.
-        ClosePauseMenu();
         Menu?.ToggleVibrationButton?.SetToggle(prefs.EnableVibrations);
     }
 

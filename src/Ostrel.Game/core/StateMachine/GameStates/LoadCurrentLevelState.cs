@@ -19,7 +19,19 @@ public sealed class LoadCurrentLevelState : IState
         _loading = new LevelLoading(cameraService, levelManager);
     }
 
-    public void Enter() => _loading.Start<LoadingScreen>(_saveSystem.SavedPrefs.LevelIndex, () => _stateMachine.Enter<LevelState>());
+    public void Enter() => _loading.Start<LoadingScreen>(
+        _saveSystem.SavedPrefs.LevelIndex,
+        () => _stateMachine.Enter<LevelState>(),
+        () => _stateMachine.Enter<LoadLobbyState>());
 
-    public void Exit() => Log.Info($"Level \"{_loading.LevelName}\" loaded in {_loading.Finish()} ms");
+    public void Exit()
+    {
+        if (_loading.Failed)
+        {
+            _loading.LogFailure();
+            return;
+        }
+
+        Log.Info($"Level \"{_loading.LevelName}\" loaded in {_loading.Finish()} ms");
+    }
 }

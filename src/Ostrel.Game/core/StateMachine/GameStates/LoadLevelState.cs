@@ -16,7 +16,16 @@ public sealed class LoadLevelState : IPayloadedState<int>
         _loading = new LevelLoading(cameraService, levelManager);
     }
 
-    public void Enter(int payload) => _loading.Start<LoadingScreen>(payload, () => _stateMachine.Enter<LevelState>());
+    public void Enter(int payload) => _loading.Start<LoadingScreen>(payload, () => _stateMachine.Enter<LevelState>(), () => _stateMachine.Enter<LoadLobbyState>());
 
-    public void Exit() => Log.Info($"Level \"{_loading.LevelName}\" loaded in {_loading.Finish()} ms");
+    public void Exit()
+    {
+        if (_loading.Failed)
+        {
+            _loading.LogFailure();
+            return;
+        }
+
+        Log.Info($"Level \"{_loading.LevelName}\" loaded in {_loading.Finish()} ms");
+    }
 }

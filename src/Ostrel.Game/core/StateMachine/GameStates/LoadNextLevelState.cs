@@ -12,6 +12,7 @@ public sealed class LoadNextLevelState : IState
     private readonly LevelManager _levelManager;
     private readonly LoadingCurtain _curtain = new();
     private string _levelName = string.Empty;
+    private bool _failed;
 
     public LoadNextLevelState(GameStateMachine stateMachine, CameraService cameraService, LevelManager levelManager)
     {
@@ -23,12 +24,27 @@ public sealed class LoadNextLevelState : IState
     public void Enter()
     {
         Log.Info("Start loading next level.");
+        _failed = false;
         _curtain.Raise<LoadingScreen>(() =>
         {
             _cameraService.SwitchCamera(CameraType.Gameplay);
-            _levelName = _levelManager.LoadNextLevel(() => _stateMachine.Enter<LevelState>());
+            _levelName = _levelManager.LoadNextLevel(() => _stateMachine.Enter<LevelState>(), () =>
+            {
+                _failed = true;
+                _stateMachine.Enter<LoadLobbyState>();
+            });
         });
     }
 
-    public void Exit() => Log.Info($"Level {_levelName} loaded in {_curtain.Lower()} ms");
+    public void Exit()
+    {
+        var elapsed = _curtain.Lower();
+        if (_failed)
+        {
+            Log.Warning($"Level \"{_levelName}\" couldn't be loaded ({elapsed} ms); back to the lobby.");
+            return;
+        }
+
+        Log.Info($"Level {_levelName} loaded in {elapsed} ms");
+    }
 }

@@ -13,6 +13,9 @@ internal sealed class LoadingCurtain
     private readonly Stopwatch _stopwatch = new();
     private UIPanel? _screen;
 
+    /// <summary>The screen raised last, if the registry had one.</summary>
+    public UIPanel? Screen => _screen;
+
     public void RestartClock() => _stopwatch.Restart();
 
     /// <summary>Restarts the clock, then shows the screen and runs <paramref name="continuation"/> once it is fully in.</summary>

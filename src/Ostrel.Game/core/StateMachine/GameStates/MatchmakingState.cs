@@ -23,12 +23,19 @@ public sealed class MatchmakingState : IState
 
     public void Enter() => _loading.Start<MatchmakingScreen>(
         _saveSystem.SavedPrefs.LevelIndex,
-        () => _opponentFound = Delayed.Call(Random.Range(3f, 5f), () => _stateMachine.Enter<LevelState>()));
+        () => _opponentFound = Delayed.Call(Random.Range(3f, 5f), () => _stateMachine.Enter<LevelState>()),
+        () => _stateMachine.Enter<LoadLobbyState>());
 
     public void Exit()
     {
         // Leaving some other way (a quit to the lobby) must not drop the player into the level later.
         _opponentFound?.Cancel();
+        if (_loading.Failed)
+        {
+            _loading.LogFailure();
+            return;
+        }
+
         Log.Info($"Matchmaking \"{_loading.LevelName}\" complete in {_loading.Finish()} ms");
     }
 }

@@ -21,16 +21,19 @@ public sealed class SwitchSceneState : IPayloadedState<string>
         Log.Info("Switch scene: " + _sceneLoader.CurrentScene + " -> " + payload);
         _curtain.Raise<LoadingScreen>(() =>
         {
-            _sceneLoader.OnLoadFinished += OnLoaded;
-            _sceneLoader.UnloadCurrentAndLoad(payload);
+            _sceneLoader.UnloadCurrentAndLoad(payload, loaded =>
+            {
+                if (loaded)
+                {
+                    _stateMachine.Enter<LevelState>();
+                }
+                else
+                {
+                    _stateMachine.Enter<LoadLobbyState>();
+                }
+            });
         });
     }
 
     public void Exit() => Log.Info($"Scenes switched in {_curtain.Lower()} ms");
-
-    private void OnLoaded()
-    {
-        _sceneLoader.OnLoadFinished -= OnLoaded;
-        _stateMachine.Enter<LevelState>();
-    }
 }
