@@ -58,6 +58,6 @@ public sealed class TutorialHint : UIElement
         var halfWidth = size.X / 2f;
         var x = Math.Clamp(opening.center.X, halfWidth + gapPixels, MathF.Max(halfWidth + gapPixels, Screen.width - halfWidth - gapPixels));
         y = Math.Clamp(y, (size.Y / 2f) + gapPixels, MathF.Max((size.Y / 2f) + gapPixels, Screen.height - (size.Y / 2f) - gapPixels));
-        rect.position = new Vector3(x, y, rect.position.Z);
+        TutorialCanvasSpace.MoveTo(rect, new Vector2(x, y));
     }
 }

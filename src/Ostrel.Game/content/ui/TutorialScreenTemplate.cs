@@ -16,11 +16,11 @@ internal static class TutorialScreenTemplate
     /// <summary>The opening of a tap stage until it is fitted to its target, in canvas units.</summary>
     public static readonly Vector2 TapOpening = new(260f, 260f);
 
-    // Far enough in every direction to cover the screen from any opening, also when turned.
-    private const float DimReach = 4000f;
-
     private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.7f);
     private const float HintWidth = 940f;
+
+    // Canvas units: far enough from any opening to cover the widest window, also when turned.
+    private const float DimReach = 6000f;
 
     private static readonly Vector2 HandSize = new(176f, 220f);
 
@@ -82,6 +82,7 @@ internal static class TutorialScreenTemplate
             var tap = hand.gameObject.AddComponent<TutorialHandTouch>();
             tap.touchArea = opening;
             (tap.touchCircle, tap.handImage) = HandParts(hand);
+            tap.handFromAbove = new Sprite(TutorialPictures.HandFromAbove);
             keepClear = [tap.handImage.rectTransform];
         }
 
@@ -89,13 +90,22 @@ internal static class TutorialScreenTemplate
         return stage;
     }
 
-    /// <summary>The touch area: an empty opening framed by a glowing outline, with the dim laid around it.</summary>
+    /// <summary>
+    /// The touch area: an empty opening framed by a glowing outline, with four dim bands laid
+    /// around it that turn with it. They reach far beyond the screen and a mask over the whole
+    /// window cuts them at its edges.
+    /// </summary>
     private static RectTransform Opening(RectTransform stage, Vector2 pivot, Vector2 size)
     {
-        var opening = UiKit.Element("Touch Area", stage);
+        var window = UiKit.Element("Window", stage);
+        window.Stretch();
+        window.gameObject.AddComponent<FullWindowRect>();
+        window.gameObject.AddComponent<RectMask2D>();
+
+        var opening = UiKit.Element("Touch Area", window);
         opening.SetLayout(UIAnchors.Center, UIAnchors.Center, pivot, Vector2.Zero, size);
 
-        // Four bands meeting at the opening's edges; the top and bottom bands span the corners.
+        // The top and bottom bands span the corners; the side bands fill between them.
         Dim("Dim Top", opening, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * DimReach, DimReach));
         Dim("Dim Bottom", opening, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * DimReach, DimReach));
         Dim("Dim Left", opening, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(DimReach, 0f));

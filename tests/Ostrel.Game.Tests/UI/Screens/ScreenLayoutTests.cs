@@ -97,10 +97,13 @@ public sealed class ScreenLayoutTests
         ScreenKit.Install(host);
         ScreenKit.ShowView(host, view);
 
+        // What a mask cuts (a dim reaching past the window, cut by a mask over the window) is cut by the mask, not the window.
         var area = ScreenKit.ScreenArea(host);
         var outside = ScreenKit.Draw(host)
-            .Where(i => i.rect.xMin < area.xMin - 0.5f || i.rect.yMin < area.yMin - 0.5f || i.rect.xMax > area.xMax + 0.5f || i.rect.yMax > area.yMax + 0.5f)
-            .Select(i => $"{ScreenKit.PathOf(i.graphic.transform)} {i.rect}")
+            .Select(i => (Item: i, Shown: i.hasClip ? Rect.Intersect(i.rect, i.clipRect) : i.rect))
+            .Where(d => !d.Shown.IsEmpty)
+            .Where(d => d.Shown.xMin < area.xMin - 0.5f || d.Shown.yMin < area.yMin - 0.5f || d.Shown.xMax > area.xMax + 0.5f || d.Shown.yMax > area.yMax + 0.5f)
+            .Select(d => $"{ScreenKit.PathOf(d.Item.graphic.transform)} {d.Shown}")
             .ToList();
         AssertNone(outside);
     }
