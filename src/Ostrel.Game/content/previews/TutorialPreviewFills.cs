@@ -1,5 +1,6 @@
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 using Ostrel.UI.Tutorial;
 
@@ -8,7 +9,7 @@ namespace Ostrel.Content;
 /// <summary>
 /// Tutorial stages shown over the screens they belong to, aimed the way the board and the lobby
 /// aim them: a tap on the buy button, a drag from the bench onto the board, a tap on the lobby's
-/// Play button. The stage is shown whatever the saved position, since a preview is not a run.
+/// Cards tab. The stage is shown whatever the saved position, since a preview is not a run.
 /// </summary>
 internal static class TutorialPreviewFills
 {
@@ -48,13 +49,20 @@ internal static class TutorialPreviewFills
     public static void Lobby(TutorialScreen tutorial)
     {
         var lobby = ShowUnder<LobbyScreen>(tutorial);
-        if (lobby?.playButton is null || !TryStage(tutorial, TutorialStageType.SelectBattle, out TutorialStage stage, out TutorialHandTouch hand))
+        if (lobby is null || !TryStage(tutorial, TutorialStageType.SelectCardsPageToUpgrade, out TutorialStage stage, out TutorialHandTouch hand))
+        {
+            return;
+        }
+
+        ScreenPreviewFills.Lobby(lobby, LobbyTabType.World, openCardMenu: false);
+        LobbyTab? cards = null;
+        if (lobby.lobbyTabs?.TryGetTab(LobbyTabType.Cards, out cards) != true || cards?.button is null)
         {
             return;
         }
 
         Canvas.ForceUpdateCanvases();
-        hand.Show((RectTransform)lobby.playButton.transform);
+        hand.Show((RectTransform)cards.button.transform);
         stage.gameObject.SetActive(true);
     }
 
