@@ -38,10 +38,8 @@ public static class Program
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
-        if (!DesktopStartup.TryCreateDataDirectory(dataDirectory))
-        {
-            return ExitFailure;
-        }
+        // Without its data folder the game still runs; it says so, and the log and the saves report each failed write.
+        DesktopStartup.TryCreateDataDirectory(dataDirectory);
 
         var seed = DesktopStartup.ChooseSeed(options.Seed);
         var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
