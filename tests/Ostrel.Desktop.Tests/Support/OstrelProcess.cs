@@ -88,6 +88,64 @@ public static class OstrelProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>
+    /// Runs the game headless until it logs a line containing <paramref name="line"/>, then kills it
+    /// at once (SIGKILL on Unix: no quit, no last save), as a crash or a pulled plug would.
+    /// </summary>
+    public static Result RunAndKillAfter(IEnumerable<string> arguments, string line)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = DotnetHost(),
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = new Process { StartInfo = start };
+        var output = new System.Text.StringBuilder();
+        var error = new System.Text.StringBuilder();
+        using var seen = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data, line, seen, process);
+        process.ErrorDataReceived += (_, e) => Append(error, e.Data, line, seen, process);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var killed = seen.Wait(Patience);
+        if (!killed)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+        Assert.True(killed, $"The game never logged \"{line}\".\n{error}");
+        return new Result(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    private static void Append(System.Text.StringBuilder log, string? text, string line, ManualResetEventSlim seen, Process process)
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        lock (log)
+        {
+            log.AppendLine(text);
+        }
+
+        if (!seen.IsSet && text.Contains(line, StringComparison.Ordinal))
+        {
+            process.Kill();
+            seen.Set();
+        }
+    }
+
     // The muxer that runs these tests runs the game too, so both use the same runtime.
     private static string DotnetHost() => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
         ? path
