@@ -22,6 +22,9 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Vehicles per side in the arena; null leaves the arena's own number.</summary>
+    public int? Units { get; init; }
+
     /// <summary>Log a line of frame-time figures at quit.</summary>
     public bool FrameStats { get; init; }
 

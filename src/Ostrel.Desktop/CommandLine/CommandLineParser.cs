@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ostrel.Content;
 
 namespace Ostrel.Desktop.CommandLine;
 
@@ -17,11 +18,18 @@ public static class CommandLineParser
           --screenshot FILE   Write a PNG of the window after the last frame
           --scene NAME        Open this scene instead of the normal start
           --size WxH          Window size in pixels (default 540x960)
+          --units N           Vehicles per side in the Arena scene (1-200, default 6)
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,
                               also headless) instead of playing it
           --frame-stats       Log the median, 95th percentile and longest frame at quit
           --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
           --help              Show this help and exit
+
+        Keys in the window:
+          Esc                 In a level: open or close the pause menu; elsewhere: close
+                              the pop-up or menu on top
+          F11                 Full screen on or off
+          F12                 Save a screenshot into the data folder
         """;
 
     /// <summary>The usage followed by the names <c>--scene</c> accepts.</summary>
@@ -53,7 +61,7 @@ public static class CommandLineParser
                         _ => options with { Uncapped = true },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--units":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -105,6 +113,14 @@ public static class CommandLineParser
                     }
 
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--units":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var units) || units is < 1 or > ArenaOptions.MaxUnitsPerSide)
+                    {
+                        return CommandLineParseResult.Invalid($"--units needs a whole number from 1 to {ArenaOptions.MaxUnitsPerSide}, not \"{value}\".");
+                    }
+
+                    options = options with { Units = units };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -12,6 +12,7 @@ public static class GameContent
         GamePictures.Register();
         CardPictures.Register();
         TutorialPictures.Register();
+        LobbyPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);

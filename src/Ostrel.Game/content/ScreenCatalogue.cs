@@ -1,4 +1,5 @@
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Content;
@@ -14,7 +15,12 @@ public static class ScreenCatalogue
     [
         ScreenEntry.Of<LoadingScreen>(ScreenCanvasKind.Loading, ScreenTemplates.LoadingScreen, ("PreviewLoading", PreviewWorld.Battlefield, null)),
         ScreenEntry.Of<MatchmakingScreen>(ScreenCanvasKind.Loading, ScreenTemplates.MatchmakingScreen, ("PreviewMatchmaking", PreviewWorld.Battlefield, null)),
-        ScreenEntry.Of<LobbyScreen>(ScreenCanvasKind.Hud, ScreenTemplates.LobbyScreen, ("PreviewLobby", PreviewWorld.Garage, null)),
+        ScreenEntry.Of<LobbyScreen>(
+            ScreenCanvasKind.Hud,
+            ScreenTemplates.LobbyScreen,
+            ("PreviewLobby", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.World, openCardMenu: false)),
+            ("PreviewLobbyCards", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.Cards, openCardMenu: false)),
+            ("PreviewCardMenu", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.Cards, openCardMenu: true))),
         ScreenEntry.Of<GameScreen>(
             ScreenCanvasKind.Hud,
             ScreenTemplates.GameScreen,

@@ -21,7 +21,8 @@ public static class OstrelProcess
     }
 
     /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
-    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null)
+    /// <param name="asOrdinaryUser">Run as a user without a superuser's rights (through setpriv as "nobody" when the tests run as root), so file permissions count.</param>
+    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false)
     {
         var start = new ProcessStartInfo
         {
@@ -48,6 +49,20 @@ public static class OstrelProcess
             }
 
             start.ArgumentList.Add(DotnetHost());
+        }
+        else if (asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows())
+        {
+            start.FileName = FindOnPath("setpriv") ?? throw new InvalidOperationException("setpriv is needed to run the game as an ordinary user.");
+            foreach (var argument in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost()])
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            // The runtime wants a home it may write to; the superuser's is not one.
+            var home = Path.Combine(Path.GetTempPath(), "ostrel-tests-nobody-home");
+            Directory.CreateDirectory(home);
+            File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+            start.Environment["HOME"] = home;
         }
         else
         {
