@@ -1,3 +1,4 @@
+using Ostrel.Engine.Pooling;
 using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
 
@@ -6,9 +7,10 @@ namespace Ostrel.UI;
 /// <summary>
 /// A number or a short text that pops up over a point of the world, rises a fixed distance, fades
 /// out over the end of its lifetime and removes itself. The root of a floating-number template: a
-/// world-space canvas, so it is drawn at the projection of its position every frame.
+/// world-space canvas, so it is drawn at the projection of its position every frame. Numbers are
+/// taken from the runtime's template pool and go back to it when their lifetime is over.
 /// </summary>
-public sealed class FloatingNumber : Behaviour
+public sealed class FloatingNumber : Behaviour, IPoolable
 {
     public Text? label;
 
@@ -47,9 +49,10 @@ public sealed class FloatingNumber : Behaviour
     private string _text = string.Empty;
 
     private RandomSource? _random;
-    private Tween? _tweenRise;
-    private Tween? _tweenFade;
-    private Tween? _tweenPop;
+    private Vector3 _baseScale = Vector3.One;
+    private float _age = -1f;
+    private float _riseFromY = float.NaN;
+    private bool _popping;
 
     public bool enableNumber => _enableNumber;
 
@@ -58,7 +61,7 @@ public sealed class FloatingNumber : Behaviour
     public string text => _text;
 
     /// <summary>What the label reads now.</summary>
-    public string DisplayedText => _enableNumber ? prefix + _number : _text;
+    public string DisplayedText => _enableNumber ? NumberText.Of(prefix, _number) : _text;
 
     public void SetNumber(int value)
     {
@@ -84,43 +87,76 @@ public sealed class FloatingNumber : Behaviour
         transform.position = anchor + spawnOffset + new Vector3(jitter, 0f, 0f);
     }
 
+    /// <summary>A number reused from its pool starts its rise, fade and pop over.</summary>
+    public void OnTakenFromPool() => Begin();
+
     protected override void Start()
     {
-        Refresh();
-        if (lifetime <= 0f)
+        _baseScale = transform.localScale;
+        Begin();
+    }
+
+    // Stepped here rather than by tweens: numbers come and go many times a second in a battle,
+    // and a number from the pool then costs no tween, no closure and no garbage.
+    protected override void Update()
+    {
+        if (_age < 0f)
         {
-            Destroy(gameObject);
             return;
         }
 
         var t = transform;
-        _tweenRise = t.TweenMoveY(t.position.Y + riseDistance, lifetime)
-            .SetEase(Ease.OutCubic)
-            .OnComplete(() => Destroy(gameObject));
+        if (float.IsNaN(_riseFromY))
+        {
+            _riseFromY = t.position.Y;
+        }
+
+        _age += Time.deltaTime;
+        var position = t.position;
+        position.Y = _riseFromY + (riseDistance * EaseFunctions.Evaluate(Ease.OutCubic, Math.Clamp(_age / lifetime, 0f, 1f)));
+        t.position = position;
 
         if (canvasGroup is not null)
         {
-            var group = canvasGroup;
             var fade = Math.Clamp(fadeDuration, 0f, lifetime);
-            _tweenFade = Tweens.Fade(() => group.alpha, a => group.alpha = a, 0f, fade)
-                .SetDelay(lifetime - fade)
-                .SetEase(Ease.InQuad)
-                .SetLink(gameObject);
+            var fadeStart = lifetime - fade;
+            canvasGroup.alpha = _age < fadeStart ? 1f : fade <= 0f ? 0f : 1f - EaseFunctions.Evaluate(Ease.InQuad, Math.Clamp((_age - fadeStart) / fade, 0f, 1f));
         }
 
-        if (popScale != 1f && popDuration > 0f)
+        if (_popping)
         {
-            var size = t.localScale;
-            t.localScale = size * popScale;
-            _tweenPop = t.TweenScale(size, Math.Min(popDuration, lifetime)).SetEase(Ease.OutBack);
+            var pop = Math.Min(popDuration, lifetime);
+            var k = Math.Clamp(_age / pop, 0f, 1f);
+            t.localScale = Vector3.Lerp(_baseScale * popScale, _baseScale, EaseFunctions.Evaluate(Ease.OutBack, k));
+            _popping = k < 1f;
+        }
+
+        if (_age >= lifetime)
+        {
+            _age = -1f;
+            TemplatePool.Release(gameObject);
         }
     }
 
-    protected override void OnDestroy()
+    private void Begin()
     {
-        _tweenRise?.Kill();
-        _tweenFade?.Kill();
-        _tweenPop?.Kill();
+        Refresh();
+        _age = -1f;
+        if (lifetime <= 0f)
+        {
+            TemplatePool.Release(gameObject);
+            return;
+        }
+
+        _age = 0f;
+        _riseFromY = float.NaN;
+        if (canvasGroup is not null)
+        {
+            canvasGroup.alpha = 1f;
+        }
+
+        _popping = popScale != 1f && popDuration > 0f;
+        transform.localScale = _popping ? _baseScale * popScale : _baseScale;
     }
 
     private void Refresh()

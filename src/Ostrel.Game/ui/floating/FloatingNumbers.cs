@@ -1,3 +1,5 @@
+using Ostrel.Engine.Pooling;
+
 namespace Ostrel.UI;
 
 /// <summary>
@@ -33,7 +35,7 @@ public static class FloatingNumbers
             return null;
         }
 
-        var copy = Object.Instantiate(template, worldPosition, Quaternion.Identity);
+        var copy = TemplatePool.Of(EngineRuntime.Require()).Rent(template, worldPosition, Quaternion.Identity);
         copy.Place(worldPosition);
         return copy;
     }
