@@ -40,7 +40,8 @@ public sealed class WindowHost
             return 1;
         }
 
-        if (!OpenWindow(_options.Width, _options.Height))
+        using var libraryCaptures = new LibraryCaptureFolder();
+        if (!libraryCaptures.OpenFrom(() => OpenWindow(_options.Width, _options.Height)))
         {
             Log.Error("The window couldn't be opened. --headless runs without one.");
             return 1;
@@ -52,7 +53,7 @@ public sealed class WindowHost
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
             launch(_runtime);
-            RunFrames(pipeline, audio);
+            RunFrames(pipeline, audio, libraryCaptures);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -94,7 +95,7 @@ public sealed class WindowHost
         return false;
     }
 
-    private void RunFrames(DrawPipeline pipeline, GameAudio audio)
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures)
     {
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
@@ -110,6 +111,11 @@ public sealed class WindowHost
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             focus.Update(Raylib.IsWindowFocused());
             input.Feed(_runtime);
+            if (input.FullScreenRequested)
+            {
+                ToggleFullScreen();
+            }
+
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
             audio.Update(delta);
@@ -123,6 +129,11 @@ public sealed class WindowHost
 
             stats.Add(clock.Elapsed.TotalMilliseconds, delta);
             Raylib.EndDrawing();
+            if (input.ScreenshotRequested)
+            {
+                libraryCaptures.Clear();
+            }
+
             _runtime.EndFrame();
             stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds);
         }
@@ -132,6 +143,13 @@ public sealed class WindowHost
         {
             Log.Info(stats.StatsLine());
         }
+    }
+
+    /// <summary>F11: a borderless window over the whole monitor and back; the game follows the new size at the next frame.</summary>
+    private static void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on." : "Full screen off.");
     }
 
     private void ApplyFrameRate()

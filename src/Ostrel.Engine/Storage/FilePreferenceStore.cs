@@ -205,7 +205,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void MakeUnavailable(string reason)
     {
         _unavailable = reason;
-        Log.Error($"Preferences file {_path} can't be read: {reason}.");
+        Log.Error($"Preferences file {_path} can't be read: {reason.TrimEnd('.')}.");
         Log.Warning($"Progress can't be kept this session: the game starts from defaults and leaves {_path} as it is.");
     }
 
