@@ -9,6 +9,7 @@ public static class GameContent
 
     public static void Register(EngineRuntime runtime)
     {
+        runtime.Resources.AddBuiltIn(typeof(GameContent).Assembly);
         GamePictures.Register();
         CardPictures.Register();
         TutorialPictures.Register();
