@@ -19,13 +19,15 @@ public sealed class LobbyFlowTests
         var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
         GameLauncher.Launch(host.Runtime);
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && UIScreens.Get<LobbyScreen>()!.CanvasGroup.alpha >= 1f, 900));
+        // Until the loading curtain has lifted, it takes the presses.
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
         var lobby = UIScreens.Get<LobbyScreen>()!;
         Assert.True(lobby.lobbyTabs!.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards));
         return (host, lobby, cards);
     }
 
     private static Vector2 Center(Component c) => LobbyKit.Center(c);
+
 
     [Fact]
     public void OpenTheCardsTabEquipTheLightTankUpgradeItAndFindBothAfterARestart()
@@ -41,6 +43,7 @@ public sealed class LobbyFlowTests
             Assert.True(lobby.lobbyTabs!.TryGetTab(LobbyTabType.Cards, out var tab));
             host.Click(Center(tab));
             host.Step(2);
+            Assert.Equal(LobbyTabType.Cards, lobby.lobbyTabs.CurrentTabType);
             Assert.True(cards.TryGetCardFromCollection(VehicleUnitType.TankLight, out var tank));
             var slot = cards.equippedCardsPanel!.slots[2];
 
@@ -54,6 +57,7 @@ public sealed class LobbyFlowTests
 
             host.PointerUp(Center(slot));
             host.Step();
+            Assert.Equal(105, ProjectContext.Current!.Resolve<Ostrel.Core.Data.SaveSystem>()!.GameData.EquippedCards[2].cardId);
             host.Click(Center(slot.CardView!));
             host.Click(Center(lobby.cardMenu!.upgradeButton!));
             Assert.Equal("Level 2", lobby.cardMenu.cardLevel!.text);
