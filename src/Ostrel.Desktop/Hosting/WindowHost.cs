@@ -81,6 +81,14 @@ public sealed class WindowHost
         // Not every display offers multisampling (a virtual X server may not): then open without it.
         foreach (var multisample in (ReadOnlySpan<bool>)[true, false])
         {
+            // The window library crashes inside opening a window that can't be made; ask again right
+            // before each try, so a display that went away since the first look is an error line.
+            if (!DisplayProbe.IsAvailable(out var problem))
+            {
+                Log.Error($"No window can be opened: {problem}.");
+                return false;
+            }
+
             Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(width, height, Title);
             if (Raylib.IsWindowReady())
