@@ -78,6 +78,14 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
 
+        // The window library crashes inside opening a window that can't be made; ask again right
+        // before trying, so a display that went away since the first look is an error line.
+        if (!DisplayProbe.IsAvailable(out var problem))
+        {
+            Log.Error($"No window can be opened: {problem}.");
+            return false;
+        }
+
         // No multisampling: the draw pipeline smooths the world's edges in a pass of its own, which
         // under software GL costs a fraction of what four samples a pixel cost every frame.
         Raylib.SetConfigFlags(flags);

@@ -9,6 +9,7 @@ public static class GameContent
 
     public static void Register(EngineRuntime runtime)
     {
+        runtime.Resources.AddBuiltIn(typeof(GameContent).Assembly);
         GamePictures.Register();
         CardPictures.Register();
         TutorialPictures.Register();
@@ -21,6 +22,7 @@ public static class GameContent
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
+        ClaimCheckContent.Register(runtime);
     }
 
     /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>

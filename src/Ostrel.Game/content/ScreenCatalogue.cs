@@ -28,7 +28,12 @@ public static class ScreenCatalogue
             ("PreviewGameClosed", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: false))),
         ScreenEntry.Of<VictoryScreen>(ScreenCanvasKind.Ui, ScreenTemplates.VictoryScreen, ("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
         ScreenEntry.Of<DefeatScreen>(ScreenCanvasKind.Ui, ScreenTemplates.DefeatScreen, ("PreviewDefeat", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
-        ScreenEntry.Of<TutorialScreen>(ScreenCanvasKind.Hud, ScreenTemplates.TutorialScreen),
+        ScreenEntry.Of<TutorialScreen>(
+            ScreenCanvasKind.Hud,
+            ScreenTemplates.TutorialScreen,
+            ("PreviewTutorialTap", PreviewWorld.Battlefield, TutorialPreviewFills.Tap),
+            ("PreviewTutorialDrag", PreviewWorld.Battlefield, TutorialPreviewFills.Drag),
+            ("PreviewTutorialLobby", PreviewWorld.Garage, TutorialPreviewFills.Lobby)),
     ];
 
     /// <summary>A new template of every screen, for the project installer.</summary>

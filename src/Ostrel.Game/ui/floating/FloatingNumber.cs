@@ -6,9 +6,10 @@ namespace Ostrel.UI;
 
 /// <summary>
 /// A number or a short text that pops up over a point of the world, rises a fixed distance, fades
-/// out over the end of its lifetime and removes itself. The root of a floating-number template: a
-/// world-space canvas, so it is drawn at the projection of its position every frame. Numbers are
-/// taken from the runtime's template pool and go back to it when their lifetime is over.
+/// out over the end of its lifetime and removes itself. Spawned over a unit, it rides along with
+/// the unit while the unit lives; numbers landing on one unit together fan out. The root of a
+/// floating-number template: a world-space canvas, so it is drawn at the projection of its
+/// position every frame. Numbers come from the runtime's template pool and go back to it.
 /// </summary>
 public sealed class FloatingNumber : Behaviour, IPoolable
 {
@@ -25,6 +26,12 @@ public sealed class FloatingNumber : Behaviour, IPoolable
 
     /// <summary>Up to this many world units left or right at random, so numbers spawned in a row don't cover each other.</summary>
     public float spread;
+
+    /// <summary>World units between numbers that land on one unit within <see cref="stackWindow"/> of each other: they fan out sideways and upwards instead of covering each other. 0 never stacks.</summary>
+    public float stackStep;
+
+    /// <summary>Seconds after a number within which the next one over the same unit takes the next place of the fan.</summary>
+    public float stackWindow = 0.4f;
 
     public float riseDistance = 1f;
 
@@ -48,10 +55,17 @@ public sealed class FloatingNumber : Behaviour, IPoolable
     [SerializeField]
     private string _text = string.Empty;
 
+    // The places of a fan of numbers, in steps of stackStep: the first in the middle, then right, left and up.
+    private static readonly Vector2[] FanPlaces = [new(0f, 0f), new(1f, 0.45f), new(-1f, 0.45f), new(0.5f, 0.95f), new(-0.5f, 0.95f)];
+
     private RandomSource? _random;
+    private Transform? _follow;
+    private Vector3 _followOffset;
+    private Vector3 _base;
+    private Vector3 _offset;
+    private float _rise;
     private Vector3 _baseScale = Vector3.One;
     private float _age = -1f;
-    private float _riseFromY = float.NaN;
     private bool _popping;
 
     public bool enableNumber => _enableNumber;
@@ -78,13 +92,28 @@ public sealed class FloatingNumber : Behaviour, IPoolable
         Refresh();
     }
 
-    /// <summary>Puts the number at its first place over <paramref name="anchor"/>, before it is drawn for the first time.</summary>
-    internal void Place(Vector3 anchor)
+    /// <summary>The offset of the <paramref name="slot"/>-th number of a fan from the first, in world units.</summary>
+    public static Vector3 FanOffset(int slot, float step)
+    {
+        var place = FanPlaces[Math.Abs(slot) % FanPlaces.Length];
+        return new Vector3(place.X * step, place.Y * step, 0f);
+    }
+
+    /// <summary>
+    /// Puts the number at its first place over <paramref name="anchor"/>, before it is drawn for the
+    /// first time: riding along with <paramref name="follow"/> while it exists, at the
+    /// <paramref name="slot"/>-th place of a fan.
+    /// </summary>
+    internal void Place(Vector3 anchor, Transform? follow = null, int slot = 0)
     {
         // Its own random numbers: a damage number must not shift the game's seeded sequence.
         _random ??= new RandomSource(GetHashCode());
         var jitter = spread > 0f ? _random.Range(-spread, spread) : 0f;
-        transform.position = anchor + spawnOffset + new Vector3(jitter, 0f, 0f);
+        _follow = follow;
+        _followOffset = follow is not null ? anchor - follow.position : Vector3.Zero;
+        _base = anchor;
+        _offset = spawnOffset + new Vector3(jitter, 0f, 0f) + (slot > 0 ? FanOffset(slot, stackStep) : Vector3.Zero);
+        Apply();
     }
 
     /// <summary>A number reused from its pool starts its rise, fade and pop over.</summary>
@@ -105,17 +134,8 @@ public sealed class FloatingNumber : Behaviour, IPoolable
             return;
         }
 
-        var t = transform;
-        if (float.IsNaN(_riseFromY))
-        {
-            _riseFromY = t.position.Y;
-        }
-
         _age += Time.deltaTime;
-        var position = t.position;
-        position.Y = _riseFromY + (riseDistance * EaseFunctions.Evaluate(Ease.OutCubic, Math.Clamp(_age / lifetime, 0f, 1f)));
-        t.position = position;
-
+        _rise = riseDistance * EaseFunctions.Evaluate(Ease.OutCubic, Math.Clamp(_age / lifetime, 0f, 1f));
         if (canvasGroup is not null)
         {
             var fade = Math.Clamp(fadeDuration, 0f, lifetime);
@@ -125,23 +145,26 @@ public sealed class FloatingNumber : Behaviour, IPoolable
 
         if (_popping)
         {
-            var pop = Math.Min(popDuration, lifetime);
-            var k = Math.Clamp(_age / pop, 0f, 1f);
-            t.localScale = Vector3.Lerp(_baseScale * popScale, _baseScale, EaseFunctions.Evaluate(Ease.OutBack, k));
+            var k = Math.Clamp(_age / Math.Min(popDuration, lifetime), 0f, 1f);
+            transform.localScale = Vector3.Lerp(_baseScale * popScale, _baseScale, EaseFunctions.Evaluate(Ease.OutBack, k));
             _popping = k < 1f;
         }
 
         if (_age >= lifetime)
         {
             _age = -1f;
+            Apply();
             TemplatePool.Release(gameObject);
         }
     }
+
+    protected override void LateUpdate() => Apply();
 
     private void Begin()
     {
         Refresh();
         _age = -1f;
+        _rise = 0f;
         if (lifetime <= 0f)
         {
             TemplatePool.Release(gameObject);
@@ -149,7 +172,6 @@ public sealed class FloatingNumber : Behaviour, IPoolable
         }
 
         _age = 0f;
-        _riseFromY = float.NaN;
         if (canvasGroup is not null)
         {
             canvasGroup.alpha = 1f;
@@ -157,6 +179,17 @@ public sealed class FloatingNumber : Behaviour, IPoolable
 
         _popping = popScale != 1f && popDuration > 0f;
         transform.localScale = _popping ? _baseScale * popScale : _baseScale;
+    }
+
+    /// <summary>Over the unit it rides with (where it last was, once the unit is gone), at its place, risen so far.</summary>
+    private void Apply()
+    {
+        if (_follow is not null && Exists(_follow))
+        {
+            _base = _follow.position + _followOffset;
+        }
+
+        transform.position = _base + _offset + new Vector3(0f, _rise, 0f);
     }
 
     private void Refresh()
