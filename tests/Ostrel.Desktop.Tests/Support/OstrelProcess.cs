@@ -22,7 +22,8 @@ public static class OstrelProcess
 
     /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
     /// <param name="asOrdinaryUser">Run as a user without a superuser's rights (through setpriv as "nobody" when the tests run as root), so file permissions count.</param>
-    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false)
+    /// <param name="virtualServer">Always run under a fresh virtual display started with these X server arguments, even where a display exists.</param>
+    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false, string? virtualServer = null)
     {
         var start = new ProcessStartInfo
         {
@@ -36,14 +37,17 @@ public static class OstrelProcess
             start.Environment["DISPLAY"] = display;
         }
 
-        if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (virtualServer is not null || (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))))
         {
             var xvfbRun = FindOnPath("xvfb-run");
             Assert.True(
                 xvfbRun is not null,
                 $"The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH ({WindowFactAttribute.RequireVariable} asks for the window tests to run). Install Xvfb (package xvfb) or run the tests inside a desktop session.");
             start.FileName = xvfbRun;
-            foreach (var argument in (string[])["-a", "-s", "-screen 0 1080x1920x24"])
+            // Not "-a": several xvfb-run -a started at once (other test runs on this machine) can pick the
+            // same free number, and a server that goes away under a window crashes the window library.
+            var displayNumber = System.Random.Shared.Next(2000, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var argument in (string[])["-n", displayNumber, "-s", virtualServer ?? "-screen 0 1080x1920x24"])
             {
                 start.ArgumentList.Add(argument);
             }
