@@ -38,7 +38,7 @@ internal static class CardsPageTemplate
 
         var collectionTitle = UiKit.Label("Collection Title", rect, "Collection", 52f, UiPalette.Yellow, TextAnchor.MiddleLeft);
         collectionTitle.rectTransform.Place(UIAnchors.TopLeft, new Vector2(44f, CollectionTop - 78f), new Vector2(400f, 70f));
-        var hint = UiKit.Label("Drag Hint", rect, "Drag to equip", SmallText, UiPalette.TextMuted, TextAnchor.MiddleRight, bold: false);
+        var hint = UiKit.Label("Drag Hint", rect, "Hold and drag to equip", SmallText, UiPalette.TextMuted, TextAnchor.MiddleRight, bold: false);
         hint.rectTransform.Place(UIAnchors.TopRight, new Vector2(-40f, CollectionTop - 78f), new Vector2(560f, 70f));
 
         page.inventoryCardsDropArea = Collection(rect);
