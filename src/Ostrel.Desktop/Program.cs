@@ -38,10 +38,8 @@ public static class Program
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
-        if (!DesktopStartup.TryCreateDataDirectory(dataDirectory))
-        {
-            return ExitFailure;
-        }
+        // Without its data folder the game still runs; it says so, and the log and the saves report each failed write.
+        DesktopStartup.TryCreateDataDirectory(dataDirectory);
 
         var seed = DesktopStartup.ChooseSeed(options.Seed);
         var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
@@ -83,9 +81,6 @@ public static class Program
         DesktopStartup.AttachDataDirectory(runtime, dataDirectory);
         return Guarded(() =>
         {
-            // The window library has its own F12 capture that writes into the working folder; keep
-            // those files in the data folder too instead of wherever the game was started from.
-            Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
             var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
             return host.Run(rt => Launch(rt, options));

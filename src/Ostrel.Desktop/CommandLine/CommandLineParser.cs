@@ -24,6 +24,12 @@ public static class CommandLineParser
           --frame-stats       Log the median, 95th percentile and longest frame at quit
           --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
           --help              Show this help and exit
+
+        Keys in the window:
+          Esc                 In a level: open or close the pause menu; elsewhere: close
+                              the pop-up or menu on top
+          F11                 Full screen on or off
+          F12                 Save a screenshot into the data folder
         """;
 
     /// <summary>The usage followed by the names <c>--scene</c> accepts.</summary>

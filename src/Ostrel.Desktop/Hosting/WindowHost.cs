@@ -34,13 +34,16 @@ public sealed class WindowHost
     /// <summary>Opens the window, starts the game with <paramref name="launch"/> and runs until closed; the process exit code.</summary>
     public int Run(Action<EngineRuntime> launch)
     {
-        if (!DisplayProbe.IsAvailable(out var problem))
+        // Held until the window is gone: the X server must not reset between this look and the window.
+        using var display = DisplayProbe.Open(out var problem);
+        if (display is null)
         {
             Log.Error($"No window can be opened: {problem}. --headless runs without one.");
             return 1;
         }
 
-        if (!OpenWindow(_options.Width, _options.Height))
+        using var libraryCaptures = new LibraryCaptureFolder();
+        if (!libraryCaptures.OpenFrom(() => OpenWindow(_options.Width, _options.Height)))
         {
             Log.Error("The window couldn't be opened. --headless runs without one.");
             return 1;
@@ -48,11 +51,11 @@ public sealed class WindowHost
 
         try
         {
-            using var pipeline = DrawPipeline.CreateDefault();
+            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
             launch(_runtime);
-            RunFrames(pipeline, audio);
+            RunFrames(pipeline, audio, libraryCaptures);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -77,24 +80,31 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
 
-        // Not every display offers multisampling (a virtual X server may not): then open without it.
-        foreach (var multisample in (ReadOnlySpan<bool>)[true, false])
+        // The window library crashes inside opening a window that can't be made; ask again right
+        // before trying (the first look still holds its connection, so this one can't make the
+        // server reset), so a display that went away since the first look is an error line.
+        if (!DisplayProbe.IsAvailable(out var problem))
         {
-            Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
-            Raylib.InitWindow(width, height, Title);
-            if (Raylib.IsWindowReady())
-            {
-                // Escape belongs to the game (back, close a pop-up), not to closing the window.
-                Raylib.SetExitKey(KeyboardKey.Null);
-                Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
-                return true;
-            }
+            Log.Error($"No window can be opened: {problem}.");
+            return false;
         }
 
-        return false;
+        // No multisampling: the draw pipeline smooths the world's edges in a pass of its own, which
+        // under software GL costs a fraction of what four samples a pixel cost every frame.
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        // Escape belongs to the game (back, close a pop-up), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
+        return true;
     }
 
-    private void RunFrames(DrawPipeline pipeline, GameAudio audio)
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures)
     {
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
@@ -110,6 +120,11 @@ public sealed class WindowHost
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             focus.Update(Raylib.IsWindowFocused());
             input.Feed(_runtime);
+            if (input.FullScreenRequested)
+            {
+                ToggleFullScreen();
+            }
+
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
             audio.Update(delta);
@@ -123,6 +138,11 @@ public sealed class WindowHost
 
             stats.Add(clock.Elapsed.TotalMilliseconds, delta);
             Raylib.EndDrawing();
+            if (input.ScreenshotRequested)
+            {
+                libraryCaptures.Clear();
+            }
+
             _runtime.EndFrame();
             stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds);
         }
@@ -132,6 +152,13 @@ public sealed class WindowHost
         {
             Log.Info(stats.StatsLine());
         }
+    }
+
+    /// <summary>F11: a borderless window over the whole monitor and back; the game follows the new size at the next frame.</summary>
+    private static void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on." : "Full screen off.");
     }
 
     private void ApplyFrameRate()

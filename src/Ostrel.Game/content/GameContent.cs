@@ -9,9 +9,11 @@ public static class GameContent
 
     public static void Register(EngineRuntime runtime)
     {
+        runtime.Resources.AddBuiltIn(typeof(GameContent).Assembly);
         GamePictures.Register();
         CardPictures.Register();
         TutorialPictures.Register();
+        LobbyPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
@@ -24,6 +26,7 @@ public static class GameContent
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
         PreviewBoardContent.Register(runtime);
+        ClaimCheckContent.Register(runtime);
     }
 
     /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>

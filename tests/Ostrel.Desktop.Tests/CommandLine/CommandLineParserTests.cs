@@ -76,9 +76,9 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void UsageNamesEveryOption()
+    public void UsageNamesEveryOptionAndTheWindowsKeys()
     {
-        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--help", "--frame-stats", "--uncapped", "--units"])
+        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--size", "--help", "--frame-stats", "--uncapped", "--units", "Esc ", "F11 ", "F12 "])
         {
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
         }

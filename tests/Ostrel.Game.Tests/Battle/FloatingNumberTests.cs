@@ -6,7 +6,7 @@ namespace Ostrel.Game.Tests.Battle;
 public sealed class FloatingNumberTests
 {
     [Fact]
-    public void ANumberRisesItsDistanceFadesOverTheEndOfItsLifeAndIsThenRemoved()
+    public void ANumberRisesItsDistanceFadesOverTheEndOfItsLifeAndThenWaitsInItsPool()
     {
         using var host = new HeadlessHost();
         FloatingNumberFixture.Register("Damage");
@@ -27,9 +27,30 @@ public sealed class FloatingNumberTests
         Assert.False(number.IsDestroyed);
 
         host.StepSeconds(0.25f);
-        Assert.True(number.IsDestroyed);
+        Assert.False(number.gameObject.activeSelf);
         Assert.Empty(FloatingNumberFixture.Live(host));
         Assert.Empty(host.LogSink.Errors);
+    }
+
+    [Fact]
+    public void TheNextNumberReusesAFinishedOneAndStartsItsRiseFadeAndTextOver()
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Damage");
+        var first = FloatingNumbers.Spawn("Damage", Vector3.Zero, 5)!;
+        host.StepSeconds(1.1f);
+
+        var start = new Vector3(-1f, 2f, 0f);
+        var again = FloatingNumbers.SpawnText("Damage", start, "Blocked")!;
+
+        Assert.Same(first, again);
+        Assert.True(again.gameObject.activeSelf);
+        Assert.Equal(start, again.transform.position);
+        Assert.Equal("Blocked", again.label!.text);
+        Assert.Equal(1f, again.canvasGroup!.alpha);
+        host.StepSeconds(0.5f);
+        Assert.InRange(again.transform.position.Y, 2.5f, 3f);
+        Assert.Single(FloatingNumberFixture.Live(host));
     }
 
     [Fact]
@@ -68,6 +89,48 @@ public sealed class FloatingNumberTests
         Assert.All(places, p => Assert.Equal((2f, 1f), (p.Y, p.Z)));
         Assert.All(places, p => Assert.InRange(p.X, 0.5f, 1.5f));
         Assert.True(places.Select(p => p.X).Distinct().Count() > 1);
+    }
+
+    /// <summary>Hits landing on one unit together fan out (the first in the middle), ride along with the unit while it lives and stay where it was once it is gone.</summary>
+    [Fact]
+    public void NumbersLandingOnOneUnitTogetherFanOutAndRideAlongWithIt()
+    {
+        using var host = new HeadlessHost();
+        var template = FloatingNumberFixture.Template("Damage");
+        template.stackStep = 0.5f;
+        FloatingNumbers.Register("Damage", template.gameObject);
+        var unit = new GameObject("Unit").transform;
+        unit.position = new Vector3(1f, 0f, 1f);
+
+        var numbers = Enumerable.Range(0, 3).Select(i => FloatingNumbers.Spawn("Damage", unit.position, i + 1, unit)!).ToList();
+        var places = numbers.Select(n => n.transform.position).ToList();
+        Assert.Equal(unit.position, places[0]);
+        Assert.Equal(3, places.Distinct().Count());
+        Assert.All(places, p => Assert.True(Vector3.Distance(p, unit.position) <= 0.5f * 1.1f + 0.01f, $"{p} strays from the unit"));
+
+        host.Step();
+        var before = numbers.Select(n => n.transform.position).ToList();
+        unit.position += new Vector3(3f, 0f, 0f);
+        host.Step();
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            var moved = numbers[i].transform.position - before[i];
+            Assert.Equal(3f, moved.X, 3);
+            Assert.Equal(0f, moved.Z, 3);
+        }
+
+        var last = numbers[0].transform.position;
+        Object.Destroy(unit.gameObject);
+        host.Step(2);
+        Assert.Equal((last.X, last.Z), (numbers[0].transform.position.X, numbers[0].transform.position.Z));
+        Assert.True(numbers[0].transform.position.Y >= last.Y);
+
+        // Hits a moment apart each start in the middle again.
+        var other = new GameObject("Other").transform;
+        FloatingNumbers.Spawn("Damage", other.position, 1, other);
+        host.StepSeconds(0.5f);
+        Assert.Equal(other.position, FloatingNumbers.Spawn("Damage", other.position, 1, other)!.transform.position);
+        Assert.Empty(host.LogSink.Errors);
     }
 
     [Theory]
