@@ -401,6 +401,9 @@ public sealed class CardsPage : LobbyPage
         _saveSystem.AddCardParts(type, -parts);
         _saveSystem.SetCardLevel(type, level + 1);
         card.UpdateTexts();
+
+        // A stronger deck card makes a stronger deck: the label must not wait for the next drop to say so.
+        UpdatePlayerCombatPower();
         _saveSystem.Save();
         return true;
     }

@@ -161,6 +161,33 @@ public sealed class CardMenuTests
         Assert.Equal(105, kit.DeckIds()[2]);
     }
 
+    [Fact]
+    public void TheBackKeyClosesTheMenuThenGoesBackToTheWorldTab()
+    {
+        using var kit = OpenLightCar(coins: 0, parts: 0);
+
+        kit.Host.Runtime.Input.QueueKey("Escape");
+        kit.Host.Step(2);
+        Assert.False(kit.Menu.IsOpen);
+        Assert.Equal(LobbyTabType.Cards, kit.Tabs.CurrentTabType);
+
+        kit.Host.Runtime.Input.QueueKey("Escape");
+        kit.Host.Step(2);
+        Assert.Equal(LobbyTabType.World, kit.Tabs.CurrentTabType);
+    }
+
+    [Fact]
+    public void UpgradingADeckCardRaisesTheCombatPowerAtOnce()
+    {
+        using var kit = OpenLightCar(coins: 100, parts: 25);
+        var before = kit.Cards.GetPlayerCombatPower();
+
+        kit.Tap(kit.Menu.upgradeButton!);
+
+        Assert.True(kit.Cards.GetPlayerCombatPower() > before);
+        Assert.Equal($"COMBAT POWER = {kit.Cards.GetPlayerCombatPower()}", kit.Cards.playerCombatPowerLabel!.text);
+    }
+
     [Theory]
     [InlineData(VehicleUnitType.Piranha, 12f, 120)]
     [InlineData(VehicleUnitType.CarHeavy, 3f, 16)]

@@ -46,6 +46,7 @@ internal static class LobbyScreenTemplate
         BuildTopBar(screen, root);
         BuildTabRow(tabs, root);
         screen.cardMenu = CardMenuTemplate.Build(root);
+        screen.backHandler = root.gameObject.AddComponent<BackHandler>();
         return screen;
     }
 
