@@ -19,13 +19,13 @@ public static class ItemTemplates
     [
         new(VehicleUnitType.CarLight, "block_car_light", ItemShapeType.Shape_Single, 0.76f, 1f, [new(0f, 0f)]),
         new(VehicleUnitType.CarMedium, "block_car_medium", ItemShapeType.Shape_Double_Horizontal, 0.6f, 1f, [new(0f, 0f), new(1f, 0f)]),
-        new(VehicleUnitType.CarHeavy, "block_car_heavy", ItemShapeType.Shape_Double_Vertical, 1.02f, 0.52f, [new(0f, 0.5f)]),
+        new(VehicleUnitType.CarHeavy, "block_car_heavy", ItemShapeType.Shape_Double_Vertical, 1.02f, 0.5f, [new(0f, 0.5f)]),
         new(VehicleUnitType.Bradley, "block_bradley", ItemShapeType.Shape_MiniL, 0.47f, 1f, [new(0f, 0f), new(0f, 1f), new(1f, 0f)]),
-        new(VehicleUnitType.Piranha, "block_piranha", ItemShapeType.Shape_Trippe_Vertical, 1.3f, 0.35f, [new(0f, 0f)]),
+        new(VehicleUnitType.Piranha, "block_piranha", ItemShapeType.Shape_Trippe_Vertical, 1.3f, 0.34f, [new(0f, 0f)]),
         new(VehicleUnitType.TankLight, "block_tank_light", ItemShapeType.Shape_Trippe_Horizontal, 0.6f, 1f, [new(0f, 0f), new(-1f, 0f), new(1f, 0f)]),
-        new(VehicleUnitType.TankMedium, "block_tank_medium", ItemShapeType.Shape_T_right, 1.3f, 0.42f, [new(0f, 0f)]),
-        new(VehicleUnitType.TankHeavy, "block_tank_heavy", ItemShapeType.Shape_O, 1.2f, 0.38f, [new(0.5f, 0.5f)]),
-        new(VehicleUnitType.Leopard, "block_leopard", ItemShapeType.Shape_I_, 1.2f, 0.34f, [new(0f, 0f)]),
+        new(VehicleUnitType.TankMedium, "block_tank_medium", ItemShapeType.Shape_T_right, 1.3f, 0.4f, [new(0f, 0f)]),
+        new(VehicleUnitType.TankHeavy, "block_tank_heavy", ItemShapeType.Shape_O, 1.2f, 0.36f, [new(0.5f, 0.5f)]),
+        new(VehicleUnitType.Leopard, "block_leopard", ItemShapeType.Shape_I_, 1.2f, 0.33f, [new(0f, 0f)]),
     ];
 
     /// <summary>Builds a vehicle unit of a type as a part of <c>parent</c>, as the vehicle templates do.</summary>
@@ -37,14 +37,16 @@ public static class ItemTemplates
     /// <summary>Registers every template under its card's name, and each shape's picture.</summary>
     public static void Register(EngineRuntime runtime, UnitBuilder units)
     {
-        var shapes = new ItemShapeDataManager();
-        var cards = new CardDataManager().Data.cardCoreData;
+        var sources = new Lazy<(ItemShapeDataManager Shapes, List<CardCoreData> Cards)>(() => (new ItemShapeDataManager(), new CardDataManager().Data.cardCoreData));
         var templates = BlockTemplates.Of(runtime);
         foreach (var layout in Layouts)
         {
             Pictures.Register(ShapePictures.Build(ShapePictures.NameOf(layout.Type.ToString()), ItemShapes.Of(layout.Shape)));
-            var picture = cards.FirstOrDefault(card => card.cardType == layout.Type)?.sprite ?? string.Empty;
-            templates.Register(layout.TemplateName, Build(layout.Type, units, shapes, picture));
+            templates.Register(layout.TemplateName, () =>
+            {
+                var picture = sources.Value.Cards.FirstOrDefault(card => card.cardType == layout.Type)?.sprite ?? string.Empty;
+                return Build(layout.Type, units, sources.Value.Shapes, picture);
+            });
         }
     }
 
@@ -132,18 +134,18 @@ public static class ItemTemplates
     /// <summary>The level badge over the main vehicle on the grid, and the shape picture that stands for the item on the bench.</summary>
     private static void Labels(Inventory3dBlock block, VehicleUnitType type, string unitPicture, Transform parent, Vector3 main, Color color)
     {
-        var levelCanvas = UIFactory.CreateWorldCanvas("Level Canvas", Vector3.Zero, new Vector2(70f, 70f), 0.01f, parent);
-        levelCanvas.transform.localPosition = main + new Vector3(-0.32f, 0.75f, -0.3f);
-        var panel = UiKit.Panel("Level Panel", levelCanvas.transform, color, 35f, UiPalette.Ink, 4f);
+        var levelCanvas = UIFactory.CreateWorldCanvas("Level Canvas", Vector3.Zero, new Vector2(54f, 54f), 0.01f, parent);
+        levelCanvas.transform.localPosition = new Vector3(-0.36f, 0.5f, -0.36f);
+        var panel = UiKit.Panel("Level Panel", levelCanvas.transform, color, 27f, UiPalette.Ink, 4f);
         panel.rectTransform.Stretch();
         block.levelTextPanel = panel;
-        var level = UiKit.Outlined(UiKit.Label("Level", panel.rectTransform, "1", 46f, Color.white), 4f);
+        var level = UiKit.Outlined(UiKit.Label("Level", panel.rectTransform, "1", 38f, Color.white), 4f);
         level.rectTransform.Stretch();
         block.levelText = level;
         panel.gameObject.SetActive(false);
 
         var shapeCanvas = UIFactory.CreateWorldCanvas("Shape Canvas", Vector3.Zero, new Vector2(64f, 64f), 0.01f, parent);
-        shapeCanvas.transform.localPosition = new Vector3(-0.34f, 0.12f, -0.4f);
+        shapeCanvas.transform.localPosition = new Vector3(-0.36f, 0.12f, -0.3f);
         var picture = UIFactory.CreateImage("Shape Image", shapeCanvas.transform, color, new Sprite(ShapePictures.NameOf(type.ToString())));
         picture.raycastTarget = false;
         picture.rectTransform.Stretch();
