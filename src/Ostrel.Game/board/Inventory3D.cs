@@ -139,6 +139,7 @@ public partial class Inventory3D : Behaviour
         InitRecycleBinSlots();
         BindInventorySlotData();
         BindMergeSlotData();
+        AddInventoryBlockers();
     }
 
     private void InitInventorySlots()

@@ -72,9 +72,19 @@ public static class LevelContent
     /// <summary>Both sides' boards from the one board template: the player's in front of the gameplay camera, the opponent's beyond it, turned to face it.</summary>
     public static (Inventory3D Player, Inventory3D Enemy) BuildBoards()
     {
-        var player = BoardTemplate.Build<Inventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
+        var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
         var enemy = BoardTemplate.Build<Inventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
+        LockCells(player);
+        LockCells(enemy);
         return (player, enemy);
+    }
+
+    /// <summary>Each board starts with a few locked cells (the tutorial's board, in its own scene, skips them) and opens one a round.</summary>
+    private static void LockCells(Inventory3D board)
+    {
+        board.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.Build());
+        board.blockersAmount = BlockerTemplate.LevelBlockersAmount;
+        board.unlockBlockersPerRound = BlockerTemplate.LevelUnlockBlockersPerRound;
     }
 
     /// <summary>The lives of one side in the match.</summary>
