@@ -34,7 +34,9 @@ public sealed class WindowHost
     /// <summary>Opens the window, starts the game with <paramref name="launch"/> and runs until closed; the process exit code.</summary>
     public int Run(Action<EngineRuntime> launch)
     {
-        if (!DisplayProbe.IsAvailable(out var problem))
+        // Held until the window is gone: the X server must not reset between this look and the window.
+        using var display = DisplayProbe.Open(out var problem);
+        if (display is null)
         {
             Log.Error($"No window can be opened: {problem}. --headless runs without one.");
             return 1;
@@ -79,7 +81,8 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow;
 
         // The window library crashes inside opening a window that can't be made; ask again right
-        // before trying, so a display that went away since the first look is an error line.
+        // before trying (the first look still holds its connection, so this one can't make the
+        // server reset), so a display that went away since the first look is an error line.
         if (!DisplayProbe.IsAvailable(out var problem))
         {
             Log.Error($"No window can be opened: {problem}.");

@@ -18,6 +18,9 @@ public static class GameContent
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
         FeedbackTemplates.RegisterFloatingNumbers(runtime);
+        FlyingItemContent.Register(runtime);
+        var vehicles = new Lazy<VehicleTemplates>(() => new VehicleTemplates());
+        ItemTemplates.Register(runtime, (type, parent) => vehicles.Value.Build(type, Owner.Player, parent));
         ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);

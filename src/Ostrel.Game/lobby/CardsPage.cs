@@ -2,6 +2,7 @@ using System.Globalization;
 using Ostrel.Core;
 using Ostrel.Core.Data;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
 using Ostrel.UI.Screens;
 using Ostrel.UI.Tutorial;
@@ -28,6 +29,12 @@ public sealed class CardsPage : LobbyPage
     public Text? playerCombatPowerLabel;
     public GameObject? noCardsHint;
 
+    /// <summary>The line over the collection; a refusal is written there in pale red for a moment.</summary>
+    public Text? messageLabel;
+
+    /// <summary>Seconds a refusal stays on <see cref="messageLabel"/>.</summary>
+    public float messageDuration = 2f;
+
     private readonly List<InventoryCard> _cardsCollection = [];
     private readonly List<InventoryCard> _playerDeck = [];
     private readonly Dictionary<InventoryCard, Action> _tapHandlers = [];
@@ -41,6 +48,10 @@ public sealed class CardsPage : LobbyPage
     private InventoryCard? _currentInventoryCard;
     private bool _isDragInProgress;
     private bool _isStarted;
+    private Tween? _upgradePunch;
+    private string _restingMessage = string.Empty;
+    private Color _restingMessageColor = Color.white;
+    private float _messageUntil = -1f;
 
     public event Action? OnCardEquipped;
 
@@ -365,6 +376,10 @@ public sealed class CardsPage : LobbyPage
         {
             ShowMessage(NotEnoughMoneyMessage);
         }
+        else
+        {
+            PunchPicture();
+        }
 
         if (_lobbyScreen?.goldBar is { } gold && _saveSystem is not null)
         {
@@ -415,6 +430,16 @@ public sealed class CardsPage : LobbyPage
             : 0;
 
     protected override void Start() => EnsureStarted();
+
+    protected override void Update()
+    {
+        if (_messageUntil >= 0f && Time.time >= _messageUntil)
+        {
+            RestoreMessage();
+        }
+    }
+
+    protected override void OnDisable() => RestoreMessage();
 
     protected override void OnDestroy()
     {
@@ -502,6 +527,19 @@ public sealed class CardsPage : LobbyPage
         }
     }
 
+    /// <summary>The card's picture in the menu jumps once: the upgrade took.</summary>
+    private void PunchPicture()
+    {
+        if (_cardMenu?.cardImage is not { } picture)
+        {
+            return;
+        }
+
+        _upgradePunch?.Kill();
+        picture.transform.localScale = Vector3.One;
+        _upgradePunch = picture.transform.TweenPunchScale(new Vector3(0.18f), 0.45f, vibrato: 6, elasticity: 0.6f).SetLink(picture.gameObject);
+    }
+
     /// <summary>The next upgrade's coins and parts; nothing while the tutorial gives it away.</summary>
     private (int Coins, int Parts) Price(VehicleUnitType type, int level)
     {
@@ -524,7 +562,37 @@ public sealed class CardsPage : LobbyPage
         IsTutorialStage(TutorialStageType.EquipCard) && _saveSystem is not null && _cardDataManager is not null
         && _cardDataManager.IsCardUnlocked(VehicleUnitType.TankLight, _saveSystem.GetPlayerLevel());
 
-    private void ShowMessage(string message) => Log.Info(message);
+    /// <summary>Tells the player why a drop or an upgrade was refused: in the log and, for a moment, on the line over the collection.</summary>
+    private void ShowMessage(string message)
+    {
+        Log.Info(message);
+        if (messageLabel is null)
+        {
+            return;
+        }
+
+        if (_messageUntil < 0f)
+        {
+            _restingMessage = messageLabel.text;
+            _restingMessageColor = messageLabel.color;
+        }
+
+        messageLabel.text = message;
+        messageLabel.color = Constants.PaleRed;
+        _messageUntil = Time.time + messageDuration;
+    }
+
+    private void RestoreMessage()
+    {
+        if (_messageUntil < 0f || messageLabel is null)
+        {
+            return;
+        }
+
+        messageLabel.text = _restingMessage;
+        messageLabel.color = _restingMessageColor;
+        _messageUntil = -1f;
+    }
 
     private void Clear()
     {

@@ -80,8 +80,9 @@ public sealed class ExecutableTests
     public void ADisplayWithoutOpenGlIsAClearMessageAndExitCodeOneNotACrash()
     {
         using var folder = new TemporaryFolder();
+        using var display = new VirtualDisplay("-screen 0 640x480x24 -extension GLX");
 
-        var result = OstrelProcess.Run(["--frames", "5", "--data-dir", folder.Path], virtualServer: "-screen 0 640x480x24 -extension GLX");
+        var result = OstrelProcess.Run(["--frames", "5", "--data-dir", folder.Path], display: display.Name);
 
         Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.StandardError}");
         Assert.Contains("has no OpenGL (its X server offers no GLX)", result.StandardError, StringComparison.Ordinal);

@@ -22,8 +22,7 @@ public static class OstrelProcess
 
     /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
     /// <param name="asOrdinaryUser">Run as a user without a superuser's rights (through setpriv as "nobody" when the tests run as root), so file permissions count.</param>
-    /// <param name="virtualServer">Always run under a fresh virtual display started with these X server arguments, even where a display exists.</param>
-    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false, string? virtualServer = null)
+    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false)
     {
         var start = new ProcessStartInfo
         {
@@ -37,7 +36,7 @@ public static class OstrelProcess
             start.Environment["DISPLAY"] = display;
         }
 
-        if (virtualServer is not null || (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))))
+        if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var xvfbRun = FindOnPath("xvfb-run");
             Assert.True(
@@ -47,7 +46,7 @@ public static class OstrelProcess
             // Not "-a": several xvfb-run -a started at once (other test runs on this machine) can pick the
             // same free number, and a server that goes away under a window crashes the window library.
             var displayNumber = System.Random.Shared.Next(2000, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var argument in (string[])["-n", displayNumber, "-s", virtualServer ?? "-screen 0 1080x1920x24"])
+            foreach (var argument in (string[])["-n", displayNumber, "-s", "-screen 0 1080x1920x24"])
             {
                 start.ArgumentList.Add(argument);
             }

@@ -14,10 +14,10 @@ public sealed class WindowFactAttribute : FactAttribute
     {
     }
 
-    /// <param name="needsVirtualServer">The test starts its own virtual display (a desktop session's display won't do).</param>
+    /// <param name="needsVirtualServer">The test starts an Xvfb server of its own (a desktop session's display won't do).</param>
     public WindowFactAttribute(bool needsVirtualServer)
     {
-        var possible = needsVirtualServer ? OstrelProcess.FindOnPath("xvfb-run") is not null : WindowEnvironment.CanOpenWindow;
+        var possible = needsVirtualServer ? OstrelProcess.FindOnPath("Xvfb") is not null : WindowEnvironment.CanOpenWindow;
         if (!possible && !WindowEnvironment.IsRequired)
         {
             Skip = "No display (DISPLAY is not set) and no xvfb-run on PATH: install Xvfb (Debian: apt-get install -y xvfb) "

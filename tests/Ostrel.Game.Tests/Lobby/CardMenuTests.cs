@@ -52,6 +52,8 @@ public sealed class CardMenuTests
         using var kit = OpenLightCar(coins: 100, parts: 25);
         var upgraded = 0;
         kit.Cards.OnCardUpgraded += () => upgraded++;
+        Assert.True(kit.Collection(VehicleUnitType.CarLight).upgradeBadge!.activeSelf);
+        Assert.False(kit.Collection(VehicleUnitType.TankLight).upgradeBadge!.activeSelf);
 
         kit.Tap(kit.Menu.upgradeButton!);
 
@@ -65,6 +67,9 @@ public sealed class CardMenuTests
         Assert.Equal("2", kit.Slot(0).CardView!.levelNumberText!.text);
         Assert.Equal("0/30", kit.Collection(VehicleUnitType.CarLight).levelProgress!.Text);
         Assert.False(kit.Menu.upgradeButton!.Interactable);
+
+        // Affordable before, not any more: the card's badge goes.
+        Assert.False(kit.Collection(VehicleUnitType.CarLight).upgradeBadge!.activeSelf);
 
         // The counter counts down to what is left.
         kit.Host.StepSeconds(2.5f);

@@ -220,7 +220,15 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
         }
 
         var look = Mathf.LookRotation(direction, Vector3.UnitY);
-        turret.rotation = Quaternion.Normalize(Quaternion.Lerp(turret.rotation, look, Mathf.Clamp01(Time.deltaTime * rotationSpeed)));
+        var current = turret.rotation;
+
+        // A turret already on target stays untouched: setting it would redo its parts' matrices for nothing.
+        if (MathF.Abs(Quaternion.Dot(current, look)) > 0.9999999f)
+        {
+            return;
+        }
+
+        turret.rotation = Quaternion.Normalize(Quaternion.Lerp(current, look, Mathf.Clamp01(Time.deltaTime * rotationSpeed)));
     }
 
     /// <summary>Points the turret straight at the target.</summary>
@@ -293,11 +301,14 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
 
         ShotInterval = 60f / rpmFireRate;
         _shootAnimationDuration = ShotInterval * 0.5f;
-        if (health is not null)
+        if (health is null)
         {
-            _subscribedHealth = health;
-            health.OnDeath += KillUnit;
+            Log.Error($"Vehicle \"{name}\" has no health; it can't be destroyed.");
+            return;
         }
+
+        _subscribedHealth = health;
+        health.OnDeath += KillUnit;
     }
 
     /// <summary>
