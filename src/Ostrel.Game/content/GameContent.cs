@@ -18,10 +18,14 @@ public static class GameContent
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
         FeedbackTemplates.RegisterFloatingNumbers(runtime);
+        FlyingItemContent.Register(runtime);
+        var vehicles = new Lazy<VehicleTemplates>(() => new VehicleTemplates());
+        ItemTemplates.Register(runtime, (type, parent) => vehicles.Value.Build(type, Owner.Player, parent));
         ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
+        PreviewBoardContent.Register(runtime);
         ClaimCheckContent.Register(runtime);
     }
 

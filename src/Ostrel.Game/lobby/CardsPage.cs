@@ -36,6 +36,7 @@ public sealed class CardsPage : LobbyPage
     private SaveSystem? _saveSystem;
     private DiContainer? _container;
     private CardDataManager? _cardDataManager;
+    private PopUpSystem? _popUpSystem;
     private LobbyScreen? _lobbyScreen;
     private TutorialScreen? _tutorialScreen;
     private CardMenu? _cardMenu;
@@ -63,10 +64,11 @@ public sealed class CardsPage : LobbyPage
 
     public CardMenu? Menu => _cardMenu;
 
-    public void Construct(SaveSystem saveSystem, DiContainer container, CardDataManager cardDataManager)
+    public void Construct(SaveSystem saveSystem, DiContainer container, PopUpSystem popUpSystem, CardDataManager cardDataManager)
     {
         _saveSystem = saveSystem;
         _container = container;
+        _popUpSystem = popUpSystem;
         _cardDataManager = cardDataManager;
     }
 
@@ -543,7 +545,8 @@ public sealed class CardsPage : LobbyPage
         IsTutorialStage(TutorialStageType.EquipCard) && _saveSystem is not null && _cardDataManager is not null
         && _cardDataManager.IsCardUnlocked(VehicleUnitType.TankLight, _saveSystem.GetPlayerLevel());
 
-    private void ShowMessage(string message) => Log.Info(message);
+    /// <summary>Tells the player why a drop or an upgrade was refused, in a pop-up over the lobby.</summary>
+    private void ShowMessage(string message) => _popUpSystem?.ShowMessage(_lobbyScreen?.transform, Vector2.Zero, message);
 
     private void Clear()
     {
