@@ -66,7 +66,9 @@ public static class Program
         return Guarded(() =>
         {
             LogStart(dataDirectory, seed, "headless");
-            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene), options.AudioWavPath);
+            var autoplay = AutoplayRun.Create(options);
+            var code = HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene), options.AudioWavPath, autoplay is null ? null : autoplay.Tick);
+            return autoplay?.Finish(code) ?? code;
         });
     }
 
@@ -87,8 +89,10 @@ public static class Program
             // those files in the data folder too instead of wherever the game was started from.
             Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
-            return host.Run(rt => GameLauncher.Launch(rt, options.Scene));
+            var autoplay = AutoplayRun.Create(options);
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, BeforeFrame = autoplay is null ? null : autoplay.Tick });
+            var code = host.Run(rt => GameLauncher.Launch(rt, options.Scene));
+            return autoplay?.Finish(code) ?? code;
         });
     }
 

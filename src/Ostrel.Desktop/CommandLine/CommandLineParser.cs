@@ -19,6 +19,9 @@ public static class CommandLineParser
           --size WxH          Window size in pixels (default 540x960)
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,
                               also headless) instead of playing it
+          --autoplay          A scripted player plays through the pointer; one JSON line
+                              per finished match on standard output, a summary at the end
+          --matches N         With --autoplay: quit after N finished matches
           --help              Show this help and exit
         """;
 
@@ -46,7 +49,15 @@ public static class CommandLineParser
 
                     options = options with { Headless = true };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav":
+                case "--autoplay":
+                    if (inlineValue is not null)
+                    {
+                        return CommandLineParseResult.Invalid("--autoplay takes no value.");
+                    }
+
+                    options = options with { Autoplay = true };
+                    continue;
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--matches":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -107,7 +118,20 @@ public static class CommandLineParser
 
                     options = options with { Frames = frames };
                     break;
+                case "--matches":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches < 1)
+                    {
+                        return CommandLineParseResult.Invalid($"--matches needs a positive whole number, not \"{value}\".");
+                    }
+
+                    options = options with { Matches = matches };
+                    break;
             }
+        }
+
+        if (options.Matches is not null && !options.Autoplay)
+        {
+            return CommandLineParseResult.Invalid("--matches counts the scripted player's matches; it needs --autoplay.");
         }
 
         return CommandLineParseResult.Valid(options);

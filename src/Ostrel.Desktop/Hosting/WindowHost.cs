@@ -109,6 +109,7 @@ public sealed class WindowHost
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             focus.Update(Raylib.IsWindowFocused());
             input.Feed(_runtime);
+            _options.BeforeFrame?.Invoke(_runtime);
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
             audio.Update(delta);

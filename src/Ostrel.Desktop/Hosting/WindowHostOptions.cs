@@ -1,3 +1,5 @@
+using Ostrel.Engine;
+
 namespace Ostrel.Desktop.Hosting;
 
 public sealed record WindowHostOptions
@@ -10,6 +12,9 @@ public sealed record WindowHostOptions
 
     /// <summary>Full path of a WAV that records the sound instead of the sound device; null to play it.</summary>
     public string? AudioWavPath { get; init; }
+
+    /// <summary>Runs once a frame after the window's own input, before the game's frame: the scripted player's hook.</summary>
+    public Action<EngineRuntime>? BeforeFrame { get; init; }
 
     public int Width { get; init; } = WindowHost.StartWidth;
 
