@@ -38,10 +38,8 @@ public static class Program
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
-        if (!DesktopStartup.TryCreateDataDirectory(dataDirectory))
-        {
-            return ExitFailure;
-        }
+        // Without its data folder the game still runs; it says so, and the log and the saves report each failed write.
+        DesktopStartup.TryCreateDataDirectory(dataDirectory);
 
         var seed = DesktopStartup.ChooseSeed(options.Seed);
         var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
@@ -67,7 +65,7 @@ public static class Program
         {
             LogStart(dataDirectory, seed, "headless");
             var autoplay = AutoplayRun.Create(options);
-            var code = HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => GameLauncher.Launch(runtime, options.Scene), options.AudioWavPath, autoplay is null ? null : autoplay.Tick);
+            var code = HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => Launch(runtime, options), options.AudioWavPath, autoplay is null ? null : autoplay.Tick);
             return autoplay?.Finish(code) ?? code;
         });
     }
@@ -85,15 +83,22 @@ public static class Program
         DesktopStartup.AttachDataDirectory(runtime, dataDirectory);
         return Guarded(() =>
         {
-            // The window library has its own F12 capture that writes into the working folder; keep
-            // those files in the data folder too instead of wherever the game was started from.
-            Directory.SetCurrentDirectory(dataDirectory);
             LogStart(dataDirectory, seed, "window");
             var autoplay = AutoplayRun.Create(options);
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, BeforeFrame = autoplay is null ? null : autoplay.Tick });
-            var code = host.Run(rt => GameLauncher.Launch(rt, options.Scene));
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, BeforeFrame = autoplay is null ? null : autoplay.Tick });
+            var code = host.Run(rt => Launch(rt, options));
             return autoplay?.Finish(code) ?? code;
         });
+    }
+
+    private static void Launch(EngineRuntime runtime, CommandLineOptions options)
+    {
+        if (options.Units is { } units)
+        {
+            ArenaOptions.Of(runtime).UnitsPerSide = units;
+        }
+
+        GameLauncher.Launch(runtime, options.Scene);
     }
 
     private static void LogStart(string dataDirectory, int seed, string mode) =>

@@ -22,6 +22,15 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Vehicles per side in the arena; null leaves the arena's own number.</summary>
+    public int? Units { get; init; }
+
+    /// <summary>Log a line of frame-time figures at quit.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>No frame-rate cap: frames follow each other as fast as they are drawn.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>A scripted player plays in place of a person, through the pointer.</summary>
     public bool Autoplay { get; init; }
 

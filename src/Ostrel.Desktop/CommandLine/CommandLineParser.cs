@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ostrel.Content;
 
 namespace Ostrel.Desktop.CommandLine;
 
@@ -17,12 +18,21 @@ public static class CommandLineParser
           --screenshot FILE   Write a PNG of the window after the last frame
           --scene NAME        Open this scene instead of the normal start
           --size WxH          Window size in pixels (default 540x960)
+          --units N           Vehicles per side in the Arena scene (1-200, default 6)
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,
                               also headless) instead of playing it
+          --frame-stats       Log the median, 95th percentile and longest frame at quit
+          --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
           --autoplay          A scripted player plays through the pointer; one JSON line
                               per finished match on standard output, a summary at the end
           --matches N         With --autoplay: quit after N finished matches
           --help              Show this help and exit
+
+        Keys in the window:
+          Esc                 In a level: open or close the pause menu; elsewhere: close
+                              the pop-up or menu on top
+          F11                 Full screen on or off
+          F12                 Save a screenshot into the data folder
         """;
 
     /// <summary>The usage followed by the names <c>--scene</c> accepts.</summary>
@@ -41,23 +51,21 @@ public static class CommandLineParser
             {
                 case "--help" or "-h" or "-?":
                     return CommandLineParseResult.Valid(options with { ShowHelp = true });
-                case "--headless":
+                case "--headless" or "--frame-stats" or "--uncapped" or "--autoplay":
                     if (inlineValue is not null)
                     {
-                        return CommandLineParseResult.Invalid("--headless takes no value.");
+                        return CommandLineParseResult.Invalid($"{name} takes no value.");
                     }
 
-                    options = options with { Headless = true };
-                    continue;
-                case "--autoplay":
-                    if (inlineValue is not null)
+                    options = name switch
                     {
-                        return CommandLineParseResult.Invalid("--autoplay takes no value.");
-                    }
-
-                    options = options with { Autoplay = true };
+                        "--headless" => options with { Headless = true },
+                        "--frame-stats" => options with { FrameStats = true },
+                        "--autoplay" => options with { Autoplay = true },
+                        _ => options with { Uncapped = true },
+                    };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--matches":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--units" or "--matches":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -109,6 +117,14 @@ public static class CommandLineParser
                     }
 
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--units":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var units) || units is < 1 or > ArenaOptions.MaxUnitsPerSide)
+                    {
+                        return CommandLineParseResult.Invalid($"--units needs a whole number from 1 to {ArenaOptions.MaxUnitsPerSide}, not \"{value}\".");
+                    }
+
+                    options = options with { Units = units };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

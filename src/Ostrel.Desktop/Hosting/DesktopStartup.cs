@@ -20,7 +20,7 @@ public static class DesktopStartup
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Ostrel: the data folder {path} can't be created: {exception.Message}");
+            Console.Error.WriteLine($"Ostrel: the data folder {path} can't be created ({exception.Message}); the game runs, but progress and the log can't be kept this session.");
             return false;
         }
     }

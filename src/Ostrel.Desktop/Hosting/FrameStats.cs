@@ -2,15 +2,26 @@ using System.Globalization;
 
 namespace Ostrel.Desktop.Hosting;
 
-/// <summary>How long frames took, for one summary line at the end of a run.</summary>
+/// <summary>
+/// How long frames took. Every frame counts towards the average; the figures of the summary line
+/// (median, 95th percentile, longest) leave out the first <see cref="WarmUpSeconds"/>, when the
+/// first pictures and fonts are still being made and the runtime's code is still being compiled.
+/// </summary>
 public sealed class FrameStats
 {
+    public const double WarmUpSeconds = 2.0;
+
+    private double[] _samples = new double[4096];
+    private int _sampleCount;
     private int _frames;
     private double _workTotal;
     private double _workMax;
     private double _intervalTotal;
 
     public int Frames => _frames;
+
+    /// <summary>Frames measured after the warm-up.</summary>
+    public int SampleCount => _sampleCount;
 
     public double AverageWorkMilliseconds => _frames == 0 ? 0 : _workTotal / _frames;
 
@@ -24,9 +35,48 @@ public sealed class FrameStats
         _intervalTotal += intervalSeconds * 1000.0;
     }
 
+    /// <summary>One whole frame, the swap included, that ended <paramref name="secondsSinceStart"/> after the first frame began.</summary>
+    public void AddWholeFrame(double frameMilliseconds, double secondsSinceStart)
+    {
+        if (secondsSinceStart < WarmUpSeconds)
+        {
+            return;
+        }
+
+        if (_sampleCount == _samples.Length)
+        {
+            Array.Resize(ref _samples, _samples.Length * 2);
+        }
+
+        _samples[_sampleCount++] = frameMilliseconds;
+    }
+
     public string Summary() => _frames == 0
         ? "No frames were run."
         : string.Create(
             CultureInfo.InvariantCulture,
             $"{_frames} frames: {_workTotal / _frames:0.00} ms a frame until the buffer swap on average, {_workMax:0.00} ms at most; {_intervalTotal / _frames:0.00} ms between frames.");
+
+    /// <summary>The median, 95th percentile and longest whole frame after the warm-up.</summary>
+    public string StatsLine()
+    {
+        if (_sampleCount == 0)
+        {
+            return "Frame stats: no frames after the first 2 seconds.";
+        }
+
+        var sorted = _samples.AsSpan(0, _sampleCount).ToArray();
+        Array.Sort(sorted);
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            "Frame stats: {0} frames, median {1:F2} ms, p95 {2:F2} ms, max {3:F2} ms",
+            sorted.Length,
+            Percentile(sorted, 0.5),
+            Percentile(sorted, 0.95),
+            sorted[^1]);
+    }
+
+    /// <summary>The sample nearest to the rank q × (n − 1) of sorted samples.</summary>
+    internal static double Percentile(ReadOnlySpan<double> sorted, double q) =>
+        sorted[Math.Clamp((int)Math.Floor((q * (sorted.Length - 1)) + 0.5), 0, sorted.Length - 1)];
 }

@@ -20,7 +20,7 @@ public sealed class WindowHost
 
     private readonly EngineRuntime _runtime;
     private readonly WindowHostOptions _options;
-    private int _appliedFrameRate;
+    private int _appliedFrameRate = -1;
 
     public WindowHost(EngineRuntime runtime, WindowHostOptions options)
     {
@@ -40,7 +40,8 @@ public sealed class WindowHost
             return 1;
         }
 
-        if (!OpenWindow(_options.Width, _options.Height))
+        using var libraryCaptures = new LibraryCaptureFolder();
+        if (!libraryCaptures.OpenFrom(() => OpenWindow(_options.Width, _options.Height)))
         {
             Log.Error("The window couldn't be opened. --headless runs without one.");
             return 1;
@@ -52,7 +53,7 @@ public sealed class WindowHost
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
             launch(_runtime);
-            RunFrames(pipeline, audio);
+            RunFrames(pipeline, audio, libraryCaptures);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -94,12 +95,13 @@ public sealed class WindowHost
         return false;
     }
 
-    private void RunFrames(DrawPipeline pipeline, GameAudio audio)
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures)
     {
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
         var stats = new FrameStats();
         var clock = new Stopwatch();
+        var sinceStart = Stopwatch.StartNew();
         using var quitSignal = new QuitSignal();
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
@@ -110,6 +112,11 @@ public sealed class WindowHost
             focus.Update(Raylib.IsWindowFocused());
             input.Feed(_runtime);
             _options.BeforeFrame?.Invoke(_runtime);
+            if (input.FullScreenRequested)
+            {
+                ToggleFullScreen();
+            }
+
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
             audio.Update(delta);
@@ -123,15 +130,33 @@ public sealed class WindowHost
 
             stats.Add(clock.Elapsed.TotalMilliseconds, delta);
             Raylib.EndDrawing();
+            if (input.ScreenshotRequested)
+            {
+                libraryCaptures.Clear();
+            }
+
             _runtime.EndFrame();
+            stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds);
         }
 
         Log.Info(stats.Summary());
+        if (_options.FrameStats)
+        {
+            Log.Info(stats.StatsLine());
+        }
+    }
+
+    /// <summary>F11: a borderless window over the whole monitor and back; the game follows the new size at the next frame.</summary>
+    private static void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on." : "Full screen off.");
     }
 
     private void ApplyFrameRate()
     {
-        var rate = EffectiveFrameRate(_runtime.TargetFrameRate);
+        // Zero is the window library's "no cap".
+        var rate = _options.Uncapped ? 0 : EffectiveFrameRate(_runtime.TargetFrameRate);
         if (rate != _appliedFrameRate)
         {
             _appliedFrameRate = rate;

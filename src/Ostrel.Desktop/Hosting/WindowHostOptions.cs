@@ -13,6 +13,12 @@ public sealed record WindowHostOptions
     /// <summary>Full path of a WAV that records the sound instead of the sound device; null to play it.</summary>
     public string? AudioWavPath { get; init; }
 
+    /// <summary>Log the frame-time figures at quit.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>Ignore the game's frame-rate wish and run as fast as frames are drawn.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Runs once a frame after the window's own input, before the game's frame: the scripted player's hook.</summary>
     public Action<EngineRuntime>? BeforeFrame { get; init; }
 

@@ -10,8 +10,14 @@ public sealed class WindowInput
     private readonly PointerTracker _pointer = new();
     private readonly List<PointerEvent> _events = [];
 
+    public const KeyboardKey FullScreenKey = KeyboardKey.F11;
+    public const KeyboardKey ScreenshotKey = KeyboardKey.F12;
+
     /// <summary>F12 was pressed this frame: the host writes a screenshot.</summary>
     public bool ScreenshotRequested { get; private set; }
+
+    /// <summary>F11 was pressed this frame: the host switches between the window and full screen.</summary>
+    public bool FullScreenRequested { get; private set; }
 
     public void Feed(EngineRuntime runtime)
     {
@@ -22,12 +28,24 @@ public sealed class WindowInput
             runtime.Input.Queue(pointerEvent);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // The queue of pressed keys, not the key states: a tap shorter than a frame still counts.
+        ScreenshotRequested = false;
+        FullScreenRequested = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            runtime.Input.QueueKey("Escape");
+            switch (key)
+            {
+                case KeyboardKey.Escape:
+                    runtime.Input.QueueKey("Escape");
+                    break;
+                case ScreenshotKey:
+                    ScreenshotRequested = true;
+                    break;
+                case FullScreenKey:
+                    FullScreenRequested = true;
+                    break;
+            }
         }
-
-        ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 
     private static PointerSample Sample()

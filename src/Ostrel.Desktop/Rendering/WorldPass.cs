@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Ostrel.Desktop.Rendering;
 
 /// <summary>
-/// The 3D world from the live camera: the background, solid shapes, lines, then see-through shapes
-/// and particles. Always the first pass, so it also clears the screen.
+/// The 3D world from the live camera: the background, solid shapes, blob shadows, lines, then
+/// see-through shapes and particles. Always the first pass, so it also clears the screen.
 /// </summary>
 public sealed class WorldPass : IDrawPass
 {
     private readonly MeshRendererDrawer _meshes = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly BlobShadowDrawer _shadows = new();
 
     /// <summary>Shapes drawn in the last frame.</summary>
     public int DrawnShapes => _meshes.DrawnCount;
@@ -34,6 +35,7 @@ public sealed class WorldPass : IDrawPass
 
         Raylib.BeginMode3D(view);
         _meshes.DrawSolid(lighting);
+        _shadows.Draw(runtime);
 
         // Ribbons and particles are flat: seen from either side.
         Rlgl.DisableBackfaceCulling();

@@ -24,9 +24,17 @@ internal static class FillGeometry
     /// </summary>
     public static List<Vector2> RadialFan(int origin, float amount, bool clockwise)
     {
+        var fan = new List<Vector2>();
+        RadialFan(origin, amount, clockwise, fan);
+        return fan;
+    }
+
+    /// <summary>The same fan written into a list that is kept from frame to frame.</summary>
+    public static void RadialFan(int origin, float amount, bool clockwise, List<Vector2> fan)
+    {
         amount = Math.Clamp(amount, 0f, 1f);
-        var center = new Vector2(0.5f, 0.5f);
-        var fan = new List<Vector2> { center };
+        fan.Clear();
+        fan.Add(new Vector2(0.5f, 0.5f));
 
         // Screen angles: 0 is right and a positive turn goes down, i.e. clockwise on a y-down screen.
         var start = (origin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f }) * MathF.PI / 180f;
@@ -53,7 +61,6 @@ internal static class FillGeometry
         }
 
         fan.Add(EdgePoint(start + sweep));
-        return fan;
     }
 
     private static Vector2 EdgePoint(float angle)

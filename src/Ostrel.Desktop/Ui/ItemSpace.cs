@@ -24,9 +24,11 @@ internal readonly struct ItemSpace
 
     public bool IsRotated => _rotated;
 
-    public Vector2 ToScreen(Vector2 local)
+    public Vector2 ToScreen(Vector2 local) => Rotate(_topLeft + local);
+
+    /// <summary>A screen point of the unturned item turned with it about its rotation origin.</summary>
+    public Vector2 Rotate(Vector2 p)
     {
-        var p = _topLeft + local;
         if (!_rotated)
         {
             return p;

@@ -9,7 +9,7 @@ namespace Ostrel.Desktop.Ui;
 internal static class QuadWriter
 {
     /// <summary>A rectangle of item pixels showing a rectangle of the texture, cut to <paramref name="clip"/> (item pixels) when given.</summary>
-    public static void Quad(uint texture, in ItemSpace space, Rect local, Rect uv, RaylibColor color, Rect? clip = null)
+    public static void Quad(in AtlasRegion texture, in ItemSpace space, Rect local, Rect uv, RaylibColor color, Rect? clip = null)
     {
         if (clip is { } c)
         {
@@ -31,8 +31,9 @@ internal static class QuadWriter
             return;
         }
 
+        uv = texture.Map(uv);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(texture.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(space, new Vector2(local.xMin, local.yMin), new Vector2(uv.xMin, uv.yMin));
@@ -44,7 +45,7 @@ internal static class QuadWriter
     }
 
     /// <summary>A fan of unit-square points (centre first) over an item of <paramref name="size"/> pixels; texture coordinates follow the points.</summary>
-    public static void Fan(uint texture, in ItemSpace space, Vector2 size, IReadOnlyList<Vector2> unit, RaylibColor color, bool flipU)
+    public static void Fan(in AtlasRegion texture, in ItemSpace space, Vector2 size, List<Vector2> unit, RaylibColor color, bool flipU)
     {
         if (unit.Count < 3)
         {
@@ -54,7 +55,7 @@ internal static class QuadWriter
         // Triangles go in as quads with the last corner twice, as Raylib does for its own
         // textured triangles: a change of draw mode would drop the bound texture.
         Rlgl.CheckRenderBatchLimit((unit.Count - 2) * 4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(texture.TextureId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < unit.Count - 1; i++)
@@ -73,19 +74,20 @@ internal static class QuadWriter
                 (sb, sc) = (sc, sb);
             }
 
-            FanVertex(sa, a, flipU);
-            FanVertex(sb, b, flipU);
-            FanVertex(sc, c, flipU);
-            FanVertex(sc, c, flipU);
+            FanVertex(texture, sa, a, flipU);
+            FanVertex(texture, sb, b, flipU);
+            FanVertex(texture, sc, c, flipU);
+            FanVertex(texture, sc, c, flipU);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void FanVertex(Vector2 screen, Vector2 unit, bool flipU)
+    private static void FanVertex(in AtlasRegion texture, Vector2 screen, Vector2 unit, bool flipU)
     {
-        Rlgl.TexCoord2f(flipU ? 1f - unit.X : unit.X, unit.Y);
+        var uv = texture.Map(flipU ? 1f - unit.X : unit.X, unit.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(screen.X, screen.Y);
     }
 

@@ -22,7 +22,9 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     private readonly string? _boldPath;
     public const int IdleFrames = 600;
 
-    private readonly Dictionary<(bool Bold, int Size), (Font Font, int LastUsed)> _fonts = [];
+    private static readonly int[] IndexByCodepoint = BuildIndex(Codepoints);
+
+    private readonly Dictionary<(bool Bold, int Size), (FontFace Face, int LastUsed)> _fonts = [];
     private readonly List<(bool Bold, int Size)> _expired = [];
     private int _frame;
 
@@ -62,18 +64,18 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
     /// <summary>The font to draw at a pixel size.</summary>
-    public Font Get(float pixelSize, bool bold)
-    {
-        if (_regularPath is null)
-        {
-            return Raylib.GetFontDefault();
-        }
+    public Font Get(float pixelSize, bool bold) => _regularPath is null ? Raylib.GetFontDefault() : GetFace(pixelSize, bold).Font;
 
+    /// <summary>The font at a pixel size with its glyphs on the atlas; null when text is drawn in the built-in font.</summary>
+    public FontFace? GetTrueType(float pixelSize, bool bold) => _regularPath is null ? null : GetFace(pixelSize, bold);
+
+    private FontFace GetFace(float pixelSize, bool bold)
+    {
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
         if (_fonts.TryGetValue((bold, size), out var cached))
         {
-            _fonts[(bold, size)] = (cached.Font, _frame);
-            return cached.Font;
+            _fonts[(bold, size)] = (cached.Face, _frame);
+            return cached.Face;
         }
 
         Font font;
@@ -90,8 +92,40 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
 
-        _fonts[(bold, size)] = (font, _frame);
-        return font;
+        var face = new FontFace(font, MatchesCodepoints(font) ? IndexByCodepoint : null);
+        _fonts[(bold, size)] = (face, _frame);
+        return face;
+    }
+
+    /// <summary>Fonts are loaded with the glyphs in the order asked for, so one table maps a codepoint to its glyph in all of them.</summary>
+    private static unsafe bool MatchesCodepoints(Font font)
+    {
+        if (font.GlyphCount != Codepoints.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            if (font.Glyphs[i].Value != Codepoints[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int[] BuildIndex(int[] codepoints)
+    {
+        var index = new int[codepoints.Max() + 1];
+        Array.Fill(index, -1);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            index[codepoints[i]] = i;
+        }
+
+        return index;
     }
 
     /// <summary>Unloads sizes not drawn or measured for a while; call once a frame.</summary>
@@ -109,7 +143,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
         foreach (var key in _expired)
         {
-            Unload(_fonts[key].Font);
+            Unload(_fonts[key].Face.Font);
             _fonts.Remove(key);
         }
     }
@@ -149,7 +183,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     {
         foreach (var entry in _fonts.Values)
         {
-            Unload(entry.Font);
+            Unload(entry.Face.Font);
         }
 
         _fonts.Clear();

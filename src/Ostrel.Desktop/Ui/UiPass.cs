@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ostrel.Desktop.Rendering;
 using Ostrel.Engine;
@@ -12,13 +11,19 @@ namespace Ostrel.Desktop.Ui;
 /// Draws the UI's draw list over the world: world-space UI first, then the canvases by sorting
 /// order. Pictures and rounded corners are painted once into textures at the size they are shown
 /// (anti-aliased on the CPU) and reused; text uses a TrueType font rasterized at the drawn size.
+/// Boxes, small pictures and glyphs share one atlas, so the UI goes out in a few draw calls
+/// whatever mix of health bars, numbers and labels it holds.
 /// </summary>
 public sealed class UiPass : IDrawPass
 {
     private readonly UIDrawList _list = new();
     private readonly UiFonts _fonts = new();
-    private readonly UiTextureCache _textures = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly UiTextureCache _textures;
+    private readonly List<Vector2> _fan = [];
     private Rect? _scissor;
+
+    public UiPass() => _textures = new UiTextureCache(_atlas);
 
     /// <summary>Items drawn in the last frame.</summary>
     public int DrawnItems { get; private set; }
@@ -63,12 +68,14 @@ public sealed class UiPass : IDrawPass
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
         _fonts.EndFrame();
+        _atlas.EndFrame();
     }
 
     public void Dispose()
     {
         _textures.Dispose();
         _fonts.Dispose();
+        _atlas.Dispose();
     }
 
     private static RaylibColor ToRaylib(Ostrel.Engine.Color color) => ColorConversion.ToRaylib(color);
@@ -97,16 +104,15 @@ public sealed class UiPass : IDrawPass
         var radius = MathF.Min(item.cornerRadius, MathF.Min(size.X, size.Y) * 0.5f);
         var outline = MathF.Min(item.outlineWidth, MathF.Min(size.X, size.Y) * 0.5f);
         var color = ToRaylib(item.color);
-        var white = Rlgl.GetTextureIdDefault();
         if (radius < 0.5f && outline <= 0f)
         {
             if (IsRadial(item))
             {
-                QuadWriter.Fan(white, space, size, FillGeometry.RadialFan(item.fillOrigin, item.fillAmount, item.fillClockwise), color, false);
+                QuadWriter.Fan(_atlas.White, space, size, RadialFan(item), color, false);
             }
             else
             {
-                QuadWriter.Quad(white, space, Local(item), new Rect(0f, 0f, 1f, 1f), color, FillClip(item));
+                QuadWriter.Quad(_atlas.White, space, Local(item), new Rect(0f, 0f, 1f, 1f), color, FillClip(item));
             }
 
             return;
@@ -117,31 +123,59 @@ public sealed class UiPass : IDrawPass
             if (IsRadial(item))
             {
                 var (w, h) = (Bucket(size.X), Bucket(size.Y));
-                var scale = new Vector2(w / size.X, h / size.Y);
-                var key = string.Create(CultureInfo.InvariantCulture, $"mask:{w}x{h}:{radius * scale.Y:0.#}");
-                var mask = _textures.Get(key, () => (w, h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, w, h, radius * scale.Y, 0f)], w, h)));
-                QuadWriter.Fan(mask.Id, space, size, FillGeometry.RadialFan(item.fillOrigin, item.fillAmount, item.fillClockwise), color, false);
+                var scaledRadius = MathF.Round(radius * (h / size.Y) * 10f) / 10f;
+                var key = new UiTextureKey(UiTextureKind.RoundedMask, null, w, h, (int)(scaledRadius * 10f));
+                var mask = _textures.Get(key, (w, h, scaledRadius), static s => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h)));
+                QuadWriter.Fan(mask, space, size, RadialFan(item), color, false);
             }
             else
             {
-                NineSlice(space, size, radius, 0f, color, FillClip(item));
+                Box(space, size, radius, 0f, color, FillClip(item));
             }
         }
 
         if (outline > 0f && item.outlineColor.a > 0f)
         {
-            NineSlice(space, size, radius, outline, ToRaylib(item.outlineColor), null);
+            Box(space, size, radius, outline, ToRaylib(item.outlineColor), null);
         }
+    }
+
+    /// <summary>
+    /// A filled rounded box of up to a few hundred pixels is one quad of a texture painted at about
+    /// its size (a size step above it, with corners to match); a larger one, and any outline, whose
+    /// thin line would blur when painted larger and shrunk, is stretched from a small mask.
+    /// </summary>
+    private void Box(in ItemSpace space, Vector2 size, float radius, float outline, RaylibColor color, Rect? clip)
+    {
+        var (w, h) = (Bucket(size.X), Bucket(size.Y));
+        if (w > UiAtlas.MaxItemSize || h > UiAtlas.MaxItemSize || outline > 0f)
+        {
+            NineSlice(space, size, radius, outline, color, clip);
+            return;
+        }
+
+        // Half pixels of the painted size: a box that grows in a tween reuses a few textures.
+        var paintedRadius = MathF.Round(radius * (h / size.Y) * 2f) / 2f;
+        var key = new UiTextureKey(UiTextureKind.RoundedBox, null, w, h, (int)(paintedRadius * 2f));
+        var texture = _textures.Get(key, (w, h, paintedRadius), static s =>
+            (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h)));
+        QuadWriter.Quad(texture, space, new Rect(0f, 0f, size.X, size.Y), new Rect(0f, 0f, 1f, 1f), color, clip);
     }
 
     /// <summary>A rounded rectangle from a small mask whose corners are drawn once and whose edges and middle stretch.</summary>
     private void NineSlice(in ItemSpace space, Vector2 size, float radius, float outline, RaylibColor color, Rect? clip)
     {
+        // Tenths of a pixel: the key is the size the mask is painted at.
+        radius = MathF.Round(radius * 10f) / 10f;
+        outline = MathF.Round(outline * 10f) / 10f;
         var margin = (int)MathF.Ceiling(MathF.Max(radius, outline)) + 1;
         var textureSize = (margin * 2) + 2;
-        var key = string.Create(CultureInfo.InvariantCulture, $"nine:{radius:0.#}:{outline:0.#}");
-        var kind = outline > 0f ? RasterShapeKind.RoundedRectOutline : RasterShapeKind.RoundedRect;
-        var texture = _textures.Get(key, () => (textureSize, textureSize, ShapeRasterizer.Rasterize([Box(kind, textureSize, textureSize, radius, outline)], textureSize, textureSize)));
+        var key = new UiTextureKey(UiTextureKind.NineSlice, null, (int)(radius * 10f), (int)(outline * 10f));
+        var texture = _textures.Get(key, (textureSize, radius, outline), static s =>
+        {
+            var kind = s.outline > 0f ? RasterShapeKind.RoundedRectOutline : RasterShapeKind.RoundedRect;
+            return (s.textureSize, s.textureSize, ShapeRasterizer.Rasterize([Box(kind, s.textureSize, s.textureSize, s.radius, s.outline)], s.textureSize, s.textureSize));
+        });
 
         var mx = MathF.Min(margin, size.X * 0.5f);
         var my = MathF.Min(margin, size.Y * 0.5f);
@@ -155,7 +189,7 @@ public sealed class UiPass : IDrawPass
             {
                 var local = Rect.MinMaxRect(xs[column], ys[row], xs[column + 1], ys[row + 1]);
                 var uv = Rect.MinMaxRect(us[column], us[row], us[column + 1], us[row + 1]);
-                QuadWriter.Quad(texture.Id, space, local, uv, color, clip);
+                QuadWriter.Quad(texture, space, local, uv, color, clip);
             }
         }
     }
@@ -165,18 +199,26 @@ public sealed class UiPass : IDrawPass
         var picture = item.picture!;
         var size = item.rect.size;
         var (w, h) = (Bucket(size.X), Bucket(size.Y));
-        var key = string.Create(CultureInfo.InvariantCulture, $"pic:{picture.name}:{w}x{h}");
-        var texture = _textures.Get(key, () => (w, h, ShapeRasterizer.Rasterize(PictureRasterShapes.Build(picture, w, h, _fonts), w, h)));
+        var texture = PictureTexture(picture, w, h);
         var space = new ItemSpace(item);
         var color = ToRaylib(item.color);
         if (IsRadial(item))
         {
-            QuadWriter.Fan(texture.Id, space, size, FillGeometry.RadialFan(item.fillOrigin, item.fillAmount, item.fillClockwise), color, item.flipX);
+            QuadWriter.Fan(texture, space, size, RadialFan(item), color, item.flipX);
             return;
         }
 
         var uv = item.flipX ? Rect.MinMaxRect(1f, 0f, 0f, 1f) : new Rect(0f, 0f, 1f, 1f);
-        QuadWriter.Quad(texture.Id, space, Local(item), uv, color, FillClip(item));
+        QuadWriter.Quad(texture, space, Local(item), uv, color, FillClip(item));
+    }
+
+    private AtlasRegion PictureTexture(Picture picture, int w, int h) =>
+        _textures.Get(new UiTextureKey(UiTextureKind.Picture, picture.name, w, h), (picture, w, h, _fonts), static s => (s.w, s.h, ShapeRasterizer.Rasterize(PictureRasterShapes.Build(s.picture, s.w, s.h, s._fonts), s.w, s.h)));
+
+    private List<Vector2> RadialFan(UIDrawItem item)
+    {
+        FillGeometry.RadialFan(item.fillOrigin, item.fillAmount, item.fillClockwise, _fan);
+        return _fan;
     }
 
     private void DrawText(UIDrawItem item)
@@ -187,38 +229,55 @@ public sealed class UiPass : IDrawPass
             return;
         }
 
-        var font = _fonts.Get(size, item.bold);
+        var face = _fonts.GetTrueType(size, item.bold);
+        var font = face?.Font ?? _fonts.Get(size, item.bold);
         var spacing = _fonts.Spacing(size);
         var color = ToRaylib(item.color);
         var outline = item.outlineWidth > 0f && item.outlineColor.a > 0f ? ToRaylib(item.outlineColor) : (RaylibColor?)null;
         var shadow = item.shadowOffset != Vector2.Zero && item.shadowColor.a > 0f ? ToRaylib(item.shadowColor) : (RaylibColor?)null;
-        foreach (var line in item.lines)
+        var space = new ItemSpace(item);
+        var lines = item.lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var position = item.rect.position + new Vector2(line.x, line.y);
             if (shadow is { } shadowColor)
             {
-                DrawLine(font, line.text, position + item.shadowOffset, size, spacing, shadowColor, item);
+                DrawLine(face, font, line.text, position + item.shadowOffset, size, spacing, shadowColor, item, space);
             }
 
             if (outline is { } outlineColor)
             {
-                var w = item.outlineWidth;
-                for (var i = 0; i < 8; i++)
+                if (face is not null)
                 {
-                    var angle = i * MathF.PI / 4f;
-                    DrawLine(font, line.text, position + new Vector2(MathF.Cos(angle) * w, MathF.Sin(angle) * w), size, spacing, outlineColor, item);
+                    face.Draw(_atlas, line.text, item.rotation == 0f ? UiFonts.Snap(position) : position, spacing, outlineColor, space, FontFace.OutlineKey(item.outlineWidth));
+                }
+                else
+                {
+                    var w = item.outlineWidth;
+                    for (var i = 0; i < 8; i++)
+                    {
+                        var angle = i * MathF.PI / 4f;
+                        DrawLine(null, font, line.text, position + new Vector2(MathF.Cos(angle) * w, MathF.Sin(angle) * w), size, spacing, outlineColor, item, space);
+                    }
                 }
             }
 
-            DrawLine(font, line.text, position, size, spacing, color, item);
+            DrawLine(face, font, line.text, position, size, spacing, color, item, space);
         }
     }
 
-    private static void DrawLine(Font font, string text, Vector2 position, float size, float spacing, RaylibColor color, UIDrawItem item)
+    private void DrawLine(FontFace? face, Font font, string text, Vector2 position, float size, float spacing, RaylibColor color, UIDrawItem item, in ItemSpace space)
     {
+        if (face is not null)
+        {
+            // Whole pixels keep the glyphs sharp: they are rasterized at this very size.
+            face.Draw(_atlas, text, item.rotation == 0f ? UiFonts.Snap(position) : position, spacing, color, space);
+            return;
+        }
+
         if (item.rotation == 0f)
         {
-            // Whole pixels keep the glyphs sharp: the atlas is made at this very size.
             Raylib.DrawTextEx(font, text, UiFonts.Snap(position), size, spacing, color);
             return;
         }

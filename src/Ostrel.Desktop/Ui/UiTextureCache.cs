@@ -3,32 +3,44 @@ using Raylib_cs;
 namespace Ostrel.Desktop.Ui;
 
 /// <summary>
-/// Textures made for the UI (pictures at a size, rounded-corner masks), kept while they are used
-/// and freed after <see cref="IdleFrames"/> frames without use.
+/// Textures made for the UI (pictures at a size, rounded-corner masks): placed on the shared atlas
+/// when small enough, else given a texture of their own; kept while they are used and forgotten
+/// after <see cref="IdleFrames"/> frames without use.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
     public const int IdleFrames = 300;
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private readonly List<string> _expired = [];
+    private readonly UiAtlas _atlas;
+    private readonly Dictionary<UiTextureKey, Entry> _entries = [];
+    private readonly List<UiTextureKey> _expired = [];
     private int _frame;
+
+    public UiTextureCache(UiAtlas atlas) => _atlas = atlas;
 
     public int Count => _entries.Count;
 
+    /// <summary>Whether a texture is ready under the key, without making it.</summary>
+    public bool Contains(in UiTextureKey key) => _entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region);
+
     /// <summary>The texture under a key, made by <paramref name="create"/> (width, height, RGBA bytes) when missing.</summary>
-    public Texture2D Get(string key, Func<(int Width, int Height, byte[] Pixels)> create)
+    public AtlasRegion Get<TState>(in UiTextureKey key, TState state, Func<TState, (int Width, int Height, byte[] Pixels)> create)
     {
         if (_entries.TryGetValue(key, out var entry))
         {
-            entry.LastUsed = _frame;
-            return entry.Texture;
+            if (_atlas.IsCurrent(entry.Region))
+            {
+                entry.LastUsed = _frame;
+                return entry.Region;
+            }
+
+            _entries.Remove(key);
         }
 
-        var (width, height, pixels) = create();
-        var texture = Upload(width, height, pixels);
-        _entries[key] = new Entry(texture) { LastUsed = _frame };
-        return texture;
+        var (width, height, pixels) = create(state);
+        var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
+        _entries[key] = new Entry(region) { LastUsed = _frame };
+        return region;
     }
 
     /// <summary>Frees what was not used for a while; call once a frame.</summary>
@@ -46,7 +58,7 @@ internal sealed class UiTextureCache : IDisposable
 
         foreach (var key in _expired)
         {
-            Raylib.UnloadTexture(_entries[key].Texture);
+            Release(_entries[key]);
             _entries.Remove(key);
         }
     }
@@ -55,10 +67,19 @@ internal sealed class UiTextureCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            Release(entry);
         }
 
         _entries.Clear();
+    }
+
+    // A place on the atlas goes with its page; only a texture of its own is freed.
+    private static void Release(Entry entry)
+    {
+        if (entry.Region.Page < 0)
+        {
+            Rlgl.UnloadTexture(entry.Region.TextureId);
+        }
     }
 
     private static unsafe Texture2D Upload(int width, int height, byte[] pixels)
@@ -80,9 +101,9 @@ internal sealed class UiTextureCache : IDisposable
         }
     }
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(AtlasRegion region)
     {
-        public Texture2D Texture { get; } = texture;
+        public AtlasRegion Region { get; } = region;
 
         public int LastUsed { get; set; }
     }

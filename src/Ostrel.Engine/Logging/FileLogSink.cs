@@ -12,14 +12,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly string _path;
     private readonly long _rollBytes;
+    private readonly TextWriter _complaints;
     private StreamWriter? _writer;
     private bool _failed;
 
-    public FileLogSink(string path, long rollBytes = DefaultRollBytes)
+    /// <param name="complaints">Where the one line goes that says file logging stopped; standard error when not given.</param>
+    public FileLogSink(string path, long rollBytes = DefaultRollBytes, TextWriter? complaints = null)
     {
         _path = path;
         _rollBytes = rollBytes;
+        _complaints = complaints ?? Console.Error;
     }
+
+    /// <summary>True once the file could not be written and the sink turned itself off.</summary>
+    public bool IsOff => _failed;
 
     public string Path => _path;
 
@@ -40,21 +46,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 Roll();
             }
         }
-        catch (IOException exception)
+        catch (Exception exception)
         {
-            Fail(exception);
-        }
-        catch (UnauthorizedAccessException exception)
-        {
+            // Whatever the file system answers (full, gone, read-only, not a file), the game goes on.
             Fail(exception);
         }
     }
 
-    public void Dispose()
-    {
-        _writer?.Dispose();
-        _writer = null;
-    }
+    public void Dispose() => Close();
 
     private StreamWriter Open()
     {
@@ -70,8 +69,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Roll()
     {
-        _writer?.Dispose();
-        _writer = null;
+        Close();
         File.Move(_path, _path + ".1", overwrite: true);
     }
 
@@ -79,6 +77,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         // A log that cannot be written must not take the game down; say so once where someone may see it.
         _failed = true;
-        Console.Error.WriteLine($"Log file {_path} can't be written, file logging is off: {exception.Message}");
+        Close();
+        try
+        {
+            _complaints.WriteLine($"Log file {_path} can't be written, file logging is off: {exception.Message}");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    // Closing flushes what is buffered, which fails again on a full disk; that is not worth a crash either.
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            _failed = true;
+        }
     }
 }

@@ -215,8 +215,10 @@ public sealed class NavigationWorld
 
     /// <summary>
     /// Steering away from neighbours, as a fraction of the agent's speed: it edges away from those
-    /// within reach and, for one ahead, also turns to its right, so two agents that meet head-on
-    /// pass each other instead of pushing; high quality also steers round agents it is about to meet.
+    /// within reach and, for one ahead, also turns round it on the nearer side (the right when it is
+    /// dead ahead), so two agents that meet head-on pass each other instead of pushing, and a crowd
+    /// behind a standing one flows round both its sides; high quality also steers round agents it
+    /// is about to meet.
     /// </summary>
     private (float X, float Z) Avoid(Span<AgentFrame> frame, int i, float maxRadius, float desiredX, float desiredZ, float speed)
     {
@@ -256,9 +258,12 @@ public sealed class NavigationWorld
                 steerZ += oz / distance * push;
                 if ((-(ox * dirX) - (oz * dirZ)) > 0f)
                 {
-                    // Right of the way ahead, in a left-handed world seen from above: (z, -x).
-                    steerX += dirZ * push;
-                    steerZ -= dirX * push;
+                    // Round the side it is nearer to: away from where it stands off the line ahead,
+                    // to the right, (z, -x) in a left-handed world seen from above, when dead ahead.
+                    var lateral = (-ox * dirZ) + (oz * dirX);
+                    var turn = lateral > 1e-3f ? -push : push;
+                    steerX += dirZ * turn;
+                    steerZ -= dirX * turn;
                 }
             }
             else if (high)

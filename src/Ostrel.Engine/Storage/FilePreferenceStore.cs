@@ -7,43 +7,65 @@ namespace Ostrel.Engine.Storage;
 /// <summary>
 /// Keeps the preferences as one flat JSON object in a file. Integers are written as whole numbers
 /// and floats always with a fraction or exponent, so each reads back as the kind it was written as.
-/// A write goes to a temporary file that is flushed to disk and renamed over the old one, so a crash
-/// leaves either the old file or the new one. A file that can't be read is moved aside as
-/// "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty.
+/// A write goes to a new temporary file beside the file (beside its target, when the file is a
+/// symbolic link, so the link stays a link) that is flushed to disk and renamed over the old one:
+/// a crash leaves either the old file or the new one. A file that can't be parsed is moved aside as
+/// "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty; a single value that can't be
+/// read falls back alone, with the file copied aside. A file that can't be read at all (no
+/// permission, a folder of that name) is left alone and nothing is written over it this session.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
+    /// <summary>Longest text a value may hold; a longer one is a fault somewhere and is dropped on save rather than stop every save.</summary>
+    public const int MaxTextLength = 4 * 1024 * 1024;
+
+    private const string TemporaryMarker = ".tmp";
+
     private readonly string _path;
+    private string? _unavailable;
+    private bool _writeFailing;
 
     private FilePreferenceStore(string path) => _path = path;
 
     public string Path => _path;
 
-    /// <summary>The file the last unreadable preferences were moved to, if that happened on open.</summary>
+    /// <summary>The file the last unreadable preferences were moved or copied to, if that happened on open.</summary>
     public string? CorruptCopyPath { get; private set; }
+
+    /// <summary>Why the file can't be used this session (nothing is written to it); none when it can.</summary>
+    public string? UnavailableReason => _unavailable;
 
     public static FilePreferenceStore Open(string path)
     {
         var store = new FilePreferenceStore(path);
+        store.RemoveLeftoverTemporaryFiles();
         store.ReadFile();
         return store;
     }
 
+    /// <summary>Writes pending changes to the file. Never throws: a failure is an error line and the changes stay pending.</summary>
     public override void Flush()
     {
-        if (!IsDirty && File.Exists(_path))
+        if (_unavailable is not null || (!IsDirty && File.Exists(_path)))
         {
             return;
         }
 
         try
         {
+            DropUnsavableValues();
             WriteFile();
             IsDirty = false;
+            _writeFailing = false;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
             Log.Error($"Preferences couldn't be written to {_path}: {exception.Message}");
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Log.Warning($"Progress made now may be lost: {_path} can't be written; the game goes on and tries again at the next save.");
+            }
         }
     }
 
@@ -62,7 +84,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                         writer.WriteNumberValue(value.Int);
                         break;
                     case PreferenceKind.Float:
-                        writer.WriteRawValue(FormatFloat(value.Float), skipInputValidation: false);
+                        writer.WriteRawValue(PreferenceConversion.FormatFloat(value.Float), skipInputValidation: false);
                         break;
                     default:
                         writer.WriteStringValue(value.Text);
@@ -76,7 +98,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    internal static Dictionary<string, PreferenceValue> Parse(string text)
+    /// <summary>The values of the text; each value that can't be one (null, true, a list, a number beyond a float) goes to <paramref name="refused"/> instead.</summary>
+    /// <exception cref="JsonException">The text is not a JSON object.</exception>
+    internal static Dictionary<string, PreferenceValue> Parse(string text, List<string> refused)
     {
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -87,75 +111,142 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            values[property.Name] = property.Value.ValueKind switch
+            if (TryRead(property.Value, out var value))
             {
-                JsonValueKind.String => PreferenceValue.Of(property.Value.GetString() ?? string.Empty),
-                JsonValueKind.Number => ParseNumber(property.Name, property.Value),
-                _ => throw new JsonException($"the value of \"{property.Name}\" is neither a number nor a string"),
-            };
+                values[property.Name] = value;
+            }
+            else
+            {
+                values.Remove(property.Name);
+                refused.Add($"\"{property.Name}\" holds {Shorten(property.Value.GetRawText())}");
+            }
         }
 
         return values;
     }
 
-    private static PreferenceValue ParseNumber(string key, JsonElement element)
+    private static bool TryRead(JsonElement element, out PreferenceValue value)
     {
-        var raw = element.GetRawText();
-        if (raw.IndexOfAny(['.', 'e', 'E']) < 0 && element.TryGetInt32(out var whole))
+        switch (element.ValueKind)
         {
-            return PreferenceValue.Of(whole);
+            case JsonValueKind.String:
+                value = PreferenceValue.Of(element.GetString() ?? string.Empty);
+                return true;
+            case JsonValueKind.Number:
+                var raw = element.GetRawText();
+                if (raw.IndexOfAny(['.', 'e', 'E']) < 0 && element.TryGetInt32(out var whole))
+                {
+                    value = PreferenceValue.Of(whole);
+                    return true;
+                }
+
+                if (double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var real)
+                    && double.IsFinite(real) && Math.Abs(real) <= float.MaxValue)
+                {
+                    value = PreferenceValue.Of((float)real);
+                    return true;
+                }
+
+                break;
         }
 
-        if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) && float.IsFinite(real))
-        {
-            return PreferenceValue.Of(real);
-        }
-
-        throw new JsonException($"the number of \"{key}\" is out of range");
+        value = default;
+        return false;
     }
 
-    private static string FormatFloat(float value)
-    {
-        if (!float.IsFinite(value))
-        {
-            value = 0f;
-        }
-
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
-        return text.IndexOfAny(['.', 'E', 'e']) < 0 ? text + ".0" : text;
-    }
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private void ReadFile()
     {
+        if (Directory.Exists(_path))
+        {
+            MakeUnavailable("it is a folder, not a file");
+            return;
+        }
+
         if (!File.Exists(_path))
         {
             return;
         }
 
+        string text;
         try
         {
-            var text = File.ReadAllText(_path, Encoding.UTF8);
-            Load(Parse(text));
+            text = File.ReadAllText(_path, new UTF8Encoding(false, throwOnInvalidBytes: true));
         }
-        catch (Exception exception) when (exception is JsonException or DecoderFallbackException or ArgumentException or IOException or InvalidOperationException)
+        catch (DecoderFallbackException exception)
+        {
+            MoveAside(exception.Message);
+            return;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            MakeUnavailable(exception.Message);
+            return;
+        }
+
+        try
+        {
+            var refused = new List<string>();
+            Load(Parse(text, refused));
+            if (refused.Count > 0)
+            {
+                KeepCopyOfDamagedValues(refused);
+            }
+        }
+        catch (JsonException exception)
         {
             MoveAside(exception.Message);
         }
     }
 
-    private void MoveAside(string reason)
+    // Keeping what can't be read away from the file means a save would write the defaults over the
+    // player's progress; leave the file as it is and say plainly that this session isn't kept.
+    private void MakeUnavailable(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{_path}.corrupt-{stamp}";
-        for (var copy = 2; File.Exists(aside); copy++)
-        {
-            // Never overwrite an earlier damaged file: it may be the only trace of someone's progress.
-            aside = $"{_path}.corrupt-{stamp}-{copy}";
-        }
+        _unavailable = reason;
+        Log.Error($"Preferences file {_path} can't be read: {reason.TrimEnd('.')}.");
+        Log.Warning($"Progress can't be kept this session: the game starts from defaults and leaves {_path} as it is.");
+    }
 
+    private void KeepCopyOfDamagedValues(List<string> refused)
+    {
+        var aside = AsidePath();
+        string kept;
         try
         {
-            File.Move(_path, aside, overwrite: false);
+            File.Copy(_path, aside, overwrite: false);
+            CorruptCopyPath = aside;
+            kept = $"the file as it was is kept as {aside}";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            kept = $"the file couldn't be copied aside ({exception.Message})";
+        }
+
+        foreach (var value in refused)
+        {
+            Log.Error($"Preferences file {_path}: {value}, which no preference can be; that key falls back to its default and {kept}.");
+        }
+
+        IsDirty = true;
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = AsidePath();
+        try
+        {
+            if (new FileInfo(_path).LinkTarget is not null)
+            {
+                // The link points at the player's real save (a synced folder): copy it aside and keep the link.
+                File.Copy(_path, aside, overwrite: false);
+            }
+            else
+            {
+                File.Move(_path, aside, overwrite: false);
+            }
+
             CorruptCopyPath = aside;
             Log.Error($"Preferences file {_path} can't be read ({reason}); it was moved aside to {aside} and the game starts from defaults.");
         }
@@ -168,22 +259,114 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         IsDirty = true;
     }
 
+    private string AsidePath()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{_path}.corrupt-{stamp}";
+        for (var copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++)
+        {
+            // Never overwrite an earlier damaged file: it may be the only trace of someone's progress.
+            aside = $"{_path}.corrupt-{stamp}-{copy}";
+        }
+
+        return aside;
+    }
+
+    private void DropUnsavableValues()
+    {
+        foreach (var (key, value) in Values.ToList())
+        {
+            if (value.Kind == PreferenceKind.String && (value.Text?.Length ?? 0) > MaxTextLength)
+            {
+                DeleteKey(key);
+                Log.Error($"Preference \"{key}\" holds a text of {value.Text!.Length} characters, more than a save keeps ({MaxTextLength}); it is dropped so the rest can be saved.");
+            }
+        }
+    }
+
+    /// <summary>The file that is really written: the final target of a symbolic link, else the file itself.</summary>
+    private string Target()
+    {
+        var info = new FileInfo(_path);
+        return info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target ? target.FullName : _path;
+    }
+
     private void WriteFile()
     {
-        var directory = System.IO.Path.GetDirectoryName(_path);
+        var target = Target();
+        var directory = System.IO.Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(directory))
         {
             Directory.CreateDirectory(directory);
         }
 
-        var temporary = _path + ".tmp";
         var bytes = Encoding.UTF8.GetBytes(Serialize(Values));
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
 
-        File.Move(temporary, _path, overwrite: true);
+        // Always a new file: opening an existing name (or a link planted under it) could write elsewhere.
+        var temporary = $"{target}{TemporaryMarker}-{Guid.NewGuid():N}";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>A save killed between writing and renaming leaves its temporary file; nothing else will remove it.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        foreach (var file in new[] { _path, SafeTarget() }.Distinct(StringComparer.Ordinal))
+        {
+            var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file));
+            if (string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
+            {
+                continue;
+            }
+
+            try
+            {
+                foreach (var leftover in Directory.EnumerateFiles(directory, System.IO.Path.GetFileName(file) + TemporaryMarker + "*"))
+                {
+                    TryDelete(leftover);
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // A folder that can't be listed is reported when the file is read or written.
+            }
+        }
+    }
+
+    private string SafeTarget()
+    {
+        try
+        {
+            return Target();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return _path;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start to try again.
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Ostrel.Engine.Storage;
 
-/// <summary>Integer, float and string values by key. A value read with the wrong type answers the default.</summary>
+/// <summary>Integer, float and string values by key. A value read as another kind is taken when it converts exactly; otherwise the default is answered, with an error line.</summary>
 public interface IPreferenceStore
 {
     bool HasKey(string key);

@@ -1,6 +1,6 @@
 namespace Ostrel.Engine.Storage;
 
-/// <summary>A store that keeps its values in memory only; what tests and diskless runs use.</summary>
+/// <summary>A store that keeps its values in memory only; what tests and diskless runs use. A value read as another kind is converted when that is exact.</summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -14,13 +14,13 @@ public class MemoryPreferenceStore : IPreferenceStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+        Read(key, defaultValue, PreferenceConversion.TryInt, "a whole number");
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+        Read(key, defaultValue, PreferenceConversion.TryFloat, "a number");
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.String ? value.Text ?? defaultValue : defaultValue;
+        Read(key, defaultValue, PreferenceConversion.TryString, "a text");
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -45,6 +45,26 @@ public class MemoryPreferenceStore : IPreferenceStore
         {
             _values[key] = value;
         }
+    }
+
+    private delegate bool Converter<T>(PreferenceValue value, out T result);
+
+    // A value of another kind is taken when it converts exactly; otherwise the default is used, and
+    // said so: a reset that nobody hears of is a lost value.
+    private T Read<T>(string key, T defaultValue, Converter<T> convert, string wanted)
+    {
+        if (!_values.TryGetValue(key, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (convert(value, out var result))
+        {
+            return result;
+        }
+
+        Log.Error($"Preference \"{key}\" holds {PreferenceConversion.Describe(value)}, which is not {wanted}; it falls back to {defaultValue}.");
+        return defaultValue;
     }
 
     private void Set(string key, PreferenceValue value)

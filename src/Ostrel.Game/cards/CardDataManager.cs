@@ -28,7 +28,16 @@ public sealed class CardDataManager
 
     public int GameLevelToUnlockDismantle => Data.cardDismantle.gameLevelToUnlockDismantle;
 
-    public void Construct(SaveSystem saveSystem) => _saveSystem = saveSystem;
+    public void Construct(SaveSystem saveSystem)
+    {
+        _saveSystem = saveSystem;
+
+        // Without any card data every card would look unknown; leave the deck alone then rather than empty it.
+        if (Data.cardCoreData.Count > 0)
+        {
+            saveSystem.GameData.EmptyUnknownCards(cardId => TryGetCardCoreDataByCardId(cardId, out _));
+        }
+    }
 
     public bool TryGetCardCoreDataByType(VehicleUnitType cardType, [NotNullWhen(true)] out CardCoreData? cardCoreData)
     {

@@ -118,7 +118,8 @@ public static class FeedbackTemplates
         label.shadowOffset = new Vector2(0f, 4f);
         label.shadowColor = Color.FromBytes(90, 10, 8, 170);
         number.spawnOffset = new Vector3(0f, 2.1f, 0f);
-        number.spread = 0.3f;
+        number.spread = 0.12f;
+        number.stackStep = 0.55f;
         number.riseDistance = 1.1f;
         number.lifetime = 0.9f;
         number.fadeDuration = 0.35f;

@@ -12,6 +12,7 @@ public static class GameContent
         GamePictures.Register();
         CardPictures.Register();
         TutorialPictures.Register();
+        LobbyPictures.Register();
         runtime.Scenes.Register(MainSceneName, _ => BuildMain());
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
@@ -20,6 +21,7 @@ public static class GameContent
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
+        ClaimCheckContent.Register(runtime);
     }
 
     /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>

@@ -1,4 +1,5 @@
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Content;
@@ -14,7 +15,12 @@ public static class ScreenCatalogue
     [
         ScreenEntry.Of<LoadingScreen>(ScreenCanvasKind.Loading, ScreenTemplates.LoadingScreen, ("PreviewLoading", PreviewWorld.Battlefield, null)),
         ScreenEntry.Of<MatchmakingScreen>(ScreenCanvasKind.Loading, ScreenTemplates.MatchmakingScreen, ("PreviewMatchmaking", PreviewWorld.Battlefield, null)),
-        ScreenEntry.Of<LobbyScreen>(ScreenCanvasKind.Hud, ScreenTemplates.LobbyScreen, ("PreviewLobby", PreviewWorld.Garage, null)),
+        ScreenEntry.Of<LobbyScreen>(
+            ScreenCanvasKind.Hud,
+            ScreenTemplates.LobbyScreen,
+            ("PreviewLobby", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.World, openCardMenu: false)),
+            ("PreviewLobbyCards", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.Cards, openCardMenu: false)),
+            ("PreviewCardMenu", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.Cards, openCardMenu: true))),
         ScreenEntry.Of<GameScreen>(
             ScreenCanvasKind.Hud,
             ScreenTemplates.GameScreen,
@@ -22,7 +28,12 @@ public static class ScreenCatalogue
             ("PreviewGameClosed", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: false))),
         ScreenEntry.Of<VictoryScreen>(ScreenCanvasKind.Ui, ScreenTemplates.VictoryScreen, ("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
         ScreenEntry.Of<DefeatScreen>(ScreenCanvasKind.Ui, ScreenTemplates.DefeatScreen, ("PreviewDefeat", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
-        ScreenEntry.Of<TutorialScreen>(ScreenCanvasKind.Hud, ScreenTemplates.TutorialScreen),
+        ScreenEntry.Of<TutorialScreen>(
+            ScreenCanvasKind.Hud,
+            ScreenTemplates.TutorialScreen,
+            ("PreviewTutorialTap", PreviewWorld.Battlefield, TutorialPreviewFills.Tap),
+            ("PreviewTutorialDrag", PreviewWorld.Battlefield, TutorialPreviewFills.Drag),
+            ("PreviewTutorialLobby", PreviewWorld.Garage, TutorialPreviewFills.Lobby)),
     ];
 
     /// <summary>A new template of every screen, for the project installer.</summary>

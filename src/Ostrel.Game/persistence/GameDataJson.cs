@@ -41,8 +41,21 @@ public static class GameDataJson
     {
         var data = JsonSerializer.Deserialize<GameData>(text, ReadOptions) ?? throw new JsonException("the text holds null");
         data.EquippedCards ??= [];
-        data.EquippedCards.RemoveAll(static slot => slot is null);
+        DropEmptyRecords(data.blockersStatusesData, "blockersStatusesData");
+        DropEmptyRecords(data.inventorySlotsData, "inventorySlotsData");
+        DropEmptyRecords(data.mergeSlotsData, "mergeSlotsData");
+        DropEmptyRecords(data.EquippedCards, "EquippedCards");
         return data;
+    }
+
+    private static void DropEmptyRecords<T>(List<T>? list, string name)
+        where T : class
+    {
+        var dropped = list?.RemoveAll(static item => item is null) ?? 0;
+        if (dropped > 0)
+        {
+            Log.Error($"GameDataJson list {name} held {dropped} empty record(s); they are dropped.");
+        }
     }
 
     private static void WriteSlot(Utf8JsonWriter writer, InventorySlotData slot)

@@ -237,6 +237,7 @@ public sealed class SaveSystem
         try
         {
             GameData = GameDataJson.Read(SavedPrefs.GameDataJson);
+            GameData.NormalizeDeck();
         }
         catch (JsonException exception)
         {

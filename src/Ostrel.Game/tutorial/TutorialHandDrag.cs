@@ -57,7 +57,7 @@ public sealed class TutorialHandDrag : Behaviour
         Show(new Vector3(start.GetScreenRect().center, 0f), new Vector3(end.GetScreenRect().center, 0f));
     }
 
-    /// <summary>Shows the drag between two world (screen) positions; a second call replaces the first.</summary>
+    /// <summary>Shows the drag between two screen points; a second call replaces the first.</summary>
     public void Show(Vector3 startPosition, Vector3 endPosition)
     {
         CaptureDefaultRotation();
@@ -99,7 +99,7 @@ public sealed class TutorialHandDrag : Behaviour
             return;
         }
 
-        touchArea.position = new Vector3(_startPosition.X, _startPosition.Y, touchArea.position.Z);
+        TutorialCanvasSpace.MoveTo(touchArea, new Vector2(_startPosition.X, _startPosition.Y));
         var k = TutorialCanvasSpace.Usable(_uiRoot?.HUDCanvas?.scaleFactor ?? TutorialCanvasSpace.ScaleOf(touchArea));
         var v = (_endPosition / k) - (_startPosition / k);
         var d = v.Length();
@@ -119,7 +119,7 @@ public sealed class TutorialHandDrag : Behaviour
 
     private void Press()
     {
-        transform.position = new Vector3(_startPosition.X, _startPosition.Y, transform.position.Z);
+        TutorialCanvasSpace.MoveTo(transform, new Vector2(_startPosition.X, _startPosition.Y));
         _handRotationTween?.Kill();
         if (handImage is null)
         {
@@ -137,7 +137,7 @@ public sealed class TutorialHandDrag : Behaviour
     {
         _handMoveTween?.Kill();
         _handMoveTween = transform
-            .TweenMove(new Vector3(_endPosition.X, _endPosition.Y, transform.position.Z), moveDuration)
+            .TweenLocalMove(TutorialCanvasSpace.LocalPositionAt(transform, new Vector2(_endPosition.X, _endPosition.Y)), moveDuration)
             .SetEase(Ease.Linear)
             .OnComplete(Release);
         _ring.Play(touchCircle, touchMaxScale, touchScaleDuration);

@@ -15,16 +15,25 @@ public sealed class TutorialHandTouch : Behaviour
     public Image? handImage;
     public Image? touchCircle;
     public RectTransform? touchArea;
+
+    /// <summary>The hand picture the other way up, reaching down onto a control at the bottom of the screen; none keeps the upright one.</summary>
+    public Sprite? handFromAbove;
+
     public bool autoShow = true;
     public Vector3 rotationOffset = new(0f, 0f, 30f);
     public float rotationDuration = 0.5f;
     public Vector3 touchMaxScale = new(1.5f, 1.5f, 1.5f);
     public float touchScaleDuration = 0.5f;
 
+    // Canvas units an opening keeps from the screen's edges, for the frame drawn around it.
+    private const float FrameAllowance = 12f;
+
     private readonly TutorialRingPulse _ring = new();
     private Tween? _handTween;
     private Vector3 _defaultHandRotation;
     private bool _hasDefaultRotation;
+    private Sprite? _uprightSprite;
+    private Vector2 _uprightPivot;
 
     /// <summary>Starts the tap cycle where the hand stands.</summary>
     public void Show()
@@ -33,22 +42,23 @@ public sealed class TutorialHandTouch : Behaviour
         Press();
     }
 
-    /// <summary>Moves the touch area (centred on its pivot) to the world <paramref name="position"/>, then taps there.</summary>
+    /// <summary>Moves the touch area (centred on its pivot) to <paramref name="position"/>, a screen point, then taps there.</summary>
     public void Show(Vector3 position)
     {
         if (touchArea is not null)
         {
             touchArea.pivot = new Vector2(0.5f, 0.5f);
-            touchArea.position = new Vector3(position.X, position.Y, touchArea.position.Z);
+            TutorialCanvasSpace.MoveTo(touchArea, new Vector2(position.X, position.Y));
         }
 
+        FaceOntoScreen();
         Show();
     }
 
     /// <summary>
     /// Taps the middle of <paramref name="target"/>, whatever its pivot, with the touch area fitted
-    /// around it (<paramref name="margin"/> canvas units beyond each edge), so the opening in the
-    /// overlay is exactly the control the stage asks for.
+    /// around it (<paramref name="margin"/> canvas units beyond each edge, less where the screen
+    /// ends), so the opening in the overlay is exactly the control the stage asks for.
     /// </summary>
     public void Show(RectTransform target, float margin = 24f)
     {
@@ -59,13 +69,24 @@ public sealed class TutorialHandTouch : Behaviour
         }
 
         var bounds = target.GetScreenRect();
-        if (touchArea is not null && bounds.width > 0f && bounds.height > 0f)
+        if (touchArea is null || bounds.IsEmpty)
         {
-            var scale = TutorialCanvasSpace.ScaleOf(touchArea);
-            touchArea.sizeDelta = new Vector2((bounds.width / scale) + (2f * margin), (bounds.height / scale) + (2f * margin));
+            Show(new Vector3(bounds.center, 0f));
+            return;
         }
 
-        Show(new Vector3(bounds.center, 0f));
+        // The frame drawn around the opening must stay on the screen too.
+        var k = TutorialCanvasSpace.ScaleOf(touchArea);
+        var grown = Rect.MinMaxRect(bounds.xMin - (margin * k), bounds.yMin - (margin * k), bounds.xMax + (margin * k), bounds.yMax + (margin * k));
+        var edge = FrameAllowance * k;
+        var opening = Rect.Intersect(grown, Rect.MinMaxRect(edge, edge, Screen.width - edge, Screen.height - edge));
+        if (opening.IsEmpty)
+        {
+            opening = bounds;
+        }
+
+        touchArea.sizeDelta = opening.size / k;
+        Show(new Vector3(opening.center, 0f));
     }
 
     public void AutoShow()
@@ -120,6 +141,25 @@ public sealed class TutorialHandTouch : Behaviour
         _ring.Stop();
     }
 
+    // The hand hangs below its fingertip; over a control at the bottom of the screen it would be
+    // cut off, so there it reaches down from above instead: the picture drawn the other way up,
+    // pivoted on the same fingertip.
+    private void FaceOntoScreen()
+    {
+        if (handImage is null)
+        {
+            return;
+        }
+
+        CaptureDefaultRotation();
+        var picture = handImage.rectTransform;
+        var below = picture.rect.height * (1f - _uprightPivot.Y) * TutorialCanvasSpace.ScaleOf(picture);
+        var fingertip = TutorialCanvasSpace.ScreenPointOf(transform).Y;
+        var fromAbove = handFromAbove is not null && fingertip + below > Screen.height;
+        handImage.sprite = fromAbove ? handFromAbove : _uprightSprite;
+        picture.pivot = fromAbove ? Vector2.One - _uprightPivot : _uprightPivot;
+    }
+
     // Taken once, before anything turns the picture: an aim while the stage is still hidden comes
     // before the hand's first activation.
     private void CaptureDefaultRotation()
@@ -130,6 +170,8 @@ public sealed class TutorialHandTouch : Behaviour
         }
 
         _defaultHandRotation = handImage.transform.localEulerAngles;
+        _uprightSprite = handImage.sprite;
+        _uprightPivot = handImage.rectTransform.pivot;
         _hasDefaultRotation = true;
     }
 }

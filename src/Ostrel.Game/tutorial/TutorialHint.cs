@@ -11,8 +11,14 @@ public sealed class TutorialHint : UIElement
     /// <summary>The opening the hint stays beside.</summary>
     public RectTransform? target;
 
+    /// <summary>Other parts the hint must not cover either, such as the hand pointing into the opening.</summary>
+    public RectTransform[] keepClear = [];
+
     /// <summary>Canvas units between the opening and the hint, and between the hint and the screen's edges.</summary>
     public float gap = 36f;
+
+    /// <summary>The hint's width in canvas units where the screen is wide enough; narrower screens get a narrower hint.</summary>
+    public float maxWidth = 940f;
 
     protected override void LateUpdate() => Place();
 
@@ -29,7 +35,22 @@ public sealed class TutorialHint : UIElement
             return;
         }
 
+        foreach (var part in keepClear)
+        {
+            var bounds = part is null ? Rect.zero : part.GetScreenRect();
+            if (!bounds.IsEmpty)
+            {
+                opening = Rect.MinMaxRect(MathF.Min(opening.xMin, bounds.xMin), MathF.Min(opening.yMin, bounds.yMin), MathF.Max(opening.xMax, bounds.xMax), MathF.Max(opening.yMax, bounds.yMax));
+            }
+        }
+
         var k = TutorialCanvasSpace.ScaleOf(rect);
+        var width = MathF.Min(maxWidth, (Screen.width / k) - (2f * gap));
+        if (rect.sizeDelta.X != width)
+        {
+            rect.sizeDelta = new Vector2(width, rect.sizeDelta.Y);
+        }
+
         var size = rect.rect.size * k;
         var gapPixels = gap * k;
         var aboveCentre = opening.yMin - gapPixels - (size.Y / 2f);
@@ -37,6 +58,6 @@ public sealed class TutorialHint : UIElement
         var halfWidth = size.X / 2f;
         var x = Math.Clamp(opening.center.X, halfWidth + gapPixels, MathF.Max(halfWidth + gapPixels, Screen.width - halfWidth - gapPixels));
         y = Math.Clamp(y, (size.Y / 2f) + gapPixels, MathF.Max((size.Y / 2f) + gapPixels, Screen.height - (size.Y / 2f) - gapPixels));
-        rect.position = new Vector3(x, y, rect.position.Z);
+        TutorialCanvasSpace.MoveTo(rect, new Vector2(x, y));
     }
 }

@@ -16,10 +16,10 @@ public sealed class CommandLineParserTests
     public void EveryOptionIsRead()
     {
         var result = CommandLineParser.Parse(
-            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby", "--size", "1080x1920", "--audio-wav", "mix.wav"]);
+            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby", "--size", "1080x1920", "--audio-wav", "mix.wav", "--frame-stats", "--uncapped", "--units", "30"]);
 
         Assert.Equal(
-            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby", Width = 1080, Height = 1920, AudioWavPath = "mix.wav" },
+            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby", Width = 1080, Height = 1920, AudioWavPath = "mix.wav", FrameStats = true, Uncapped = true, Units = 30 },
             result.Options);
     }
 
@@ -60,9 +60,13 @@ public sealed class CommandLineParserTests
     [InlineData("--frames|-3", "--frames needs a positive whole number, not \"-3\".")]
     [InlineData("--frames|ten", "--frames needs a positive whole number, not \"ten\".")]
     [InlineData("--headless=yes", "--headless takes no value.")]
+    [InlineData("--uncapped=1", "--uncapped takes no value.")]
     [InlineData("--size|1080", "--size needs WIDTHxHEIGHT between 120 and 8192 pixels, not \"1080\".")]
     [InlineData("--size|10x10", "--size needs WIDTHxHEIGHT between 120 and 8192 pixels, not \"10x10\".")]
     [InlineData("--size|-540x960", "--size needs WIDTHxHEIGHT between 120 and 8192 pixels, not \"-540x960\".")]
+    [InlineData("--units|0", "--units needs a whole number from 1 to 200, not \"0\".")]
+    [InlineData("--units|201", "--units needs a whole number from 1 to 200, not \"201\".")]
+    [InlineData("--units|many", "--units needs a whole number from 1 to 200, not \"many\".")]
     public void BadCommandLinesAreRefusedWithAReason(string joinedArgs, string error)
     {
         var result = CommandLineParser.Parse(joinedArgs.Split('|'));
@@ -72,9 +76,9 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void UsageNamesEveryOption()
+    public void UsageNamesEveryOptionAndTheWindowsKeys()
     {
-        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--help"])
+        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--size", "--help", "--frame-stats", "--uncapped", "--units", "Esc ", "F11 ", "F12 "])
         {
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
         }

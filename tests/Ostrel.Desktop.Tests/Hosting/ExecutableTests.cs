@@ -102,4 +102,37 @@ public sealed class ExecutableTests
             Assert.Matches("Scenes for --scene: .*Arena, .*Lobby, .*Tutorial, UiPreview", output);
         }
     }
+
+    [Fact]
+    public void APreferencesFolderInsteadOfAFileStillLetsTheGameRunToItsEnd()
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.Combine("prefs.json"));
+
+        var result = OstrelProcess.Run(["--headless", "--frames", "300", "--data-dir", folder.Path]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.Contains("ERROR Preferences file ", result.StandardError, StringComparison.Ordinal);
+        Assert.Contains("WARN  Progress can't be kept this session", result.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.StandardError, StringComparison.Ordinal);
+    }
+
+    [OrdinaryUserFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ADataFolderThatCantBeWrittenStillLetsTheGameRunToItsEnd()
+    {
+        using var folder = new TemporaryFolder();
+        var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0x1ED);
+        File.SetUnixFileMode(locked, (UnixFileMode)0x16D);
+
+        var result = OstrelProcess.Run(["--headless", "--frames", "300", "--data-dir", locked], asOrdinaryUser: true);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.Contains($"Log file {locked}/ostrel.log can't be written, file logging is off", result.StandardError, StringComparison.Ordinal);
+        Assert.Contains($"ERROR Preferences couldn't be written to {locked}/prefs.json", result.StandardError, StringComparison.Ordinal);
+        Assert.Contains("300 headless frames run.", result.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.StandardError, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(locked));
+    }
 }

@@ -21,7 +21,8 @@ public static class OstrelProcess
     }
 
     /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
-    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null)
+    /// <param name="asOrdinaryUser">Run as a user without a superuser's rights (through setpriv as "nobody" when the tests run as root), so file permissions count.</param>
+    public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false)
     {
         var start = new ProcessStartInfo
         {
@@ -49,6 +50,20 @@ public static class OstrelProcess
 
             start.ArgumentList.Add(DotnetHost());
         }
+        else if (asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows())
+        {
+            start.FileName = FindOnPath("setpriv") ?? throw new InvalidOperationException("setpriv is needed to run the game as an ordinary user.");
+            foreach (var argument in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost()])
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            // The runtime wants a home it may write to; the superuser's is not one.
+            var home = Path.Combine(Path.GetTempPath(), "ostrel-tests-nobody-home");
+            Directory.CreateDirectory(home);
+            File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+            start.Environment["HOME"] = home;
+        }
         else
         {
             start.FileName = DotnetHost();
@@ -71,6 +86,64 @@ public static class OstrelProcess
 
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// Runs the game headless until it logs a line containing <paramref name="line"/>, then kills it
+    /// at once (SIGKILL on Unix: no quit, no last save), as a crash or a pulled plug would.
+    /// </summary>
+    public static Result RunAndKillAfter(IEnumerable<string> arguments, string line)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = DotnetHost(),
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = new Process { StartInfo = start };
+        var output = new System.Text.StringBuilder();
+        var error = new System.Text.StringBuilder();
+        using var seen = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data, line, seen, process);
+        process.ErrorDataReceived += (_, e) => Append(error, e.Data, line, seen, process);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var killed = seen.Wait(Patience);
+        if (!killed)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+        Assert.True(killed, $"The game never logged \"{line}\".\n{error}");
+        return new Result(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    private static void Append(System.Text.StringBuilder log, string? text, string line, ManualResetEventSlim seen, Process process)
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        lock (log)
+        {
+            log.AppendLine(text);
+        }
+
+        if (!seen.IsSet && text.Contains(line, StringComparison.Ordinal))
+        {
+            process.Kill();
+            seen.Set();
+        }
     }
 
     // The muxer that runs these tests runs the game too, so both use the same runtime.

@@ -79,4 +79,30 @@ public sealed partial class LogTests
     {
         protected internal override void Update() => throw new InvalidOperationException("update");
     }
+
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("folder")]
+    public void AFileLogThatCantBeWrittenTurnsItselfOffWithOneLineAndNeverThrows(string where)
+    {
+        using var folder = new TempDirectory();
+        if (where == "/dev/full" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = where == "folder" ? Directory.CreateDirectory(folder.File("ostrel.log")).FullName : where;
+        var complaints = new StringWriter();
+        var sink = new FileLogSink(path, complaints: complaints);
+
+        for (var i = 0; i < 3; i++)
+        {
+            sink.Write(LogLevel.Info, new string('x', 10_000));
+        }
+
+        sink.Dispose();
+        Assert.True(sink.IsOff);
+        var line = Assert.Single(complaints.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Log file {path} can't be written, file logging is off: ", line);
+    }
 }

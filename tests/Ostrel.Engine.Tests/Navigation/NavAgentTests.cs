@@ -128,7 +128,8 @@ public sealed class NavAgentTests
         for (var i = 0; i < 60; i++)
         {
             var side = i < 30 ? -1f : 1f;
-            var x = -5f + ((i % 6) * 2f) + (side * 0.3f);
+            // Columns a vehicle's width apart, so an agent can still slip between two that have parked.
+            var x = -6f + ((i % 6) * 2.4f) + (side * 0.3f);
             var row = (i % 30) / 6;
             var z = side * (4f + (row * 1.5f));
 

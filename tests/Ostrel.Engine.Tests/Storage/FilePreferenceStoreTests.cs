@@ -33,10 +33,11 @@ public sealed partial class FilePreferenceStoreTests
         Assert.Equal("Ostrel \"quoted\" ünïcode", reopened.GetString("name"));
         Assert.True(reopened.HasKey("empty"));
 
-        // A whole float stays a float and an int stays an int: each read as the other kind answers the default.
-        Assert.Equal(-1, reopened.GetInt("volume", -1));
-        Assert.Equal(-1f, reopened.GetFloat("coins", -1f));
-        Assert.Equal("none", reopened.GetString("coins", "none"));
+        // Each keeps its kind in the file, and reads as another kind only when nothing is lost.
+        Assert.Contains("\"volume\": 1.0", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Equal(1, reopened.GetInt("volume", -1));
+        Assert.Equal(1250f, reopened.GetFloat("coins", -1f));
+        Assert.Equal("1250", reopened.GetString("coins", "none"));
         Assert.Empty(host.LogSink.Errors);
     }
 
@@ -58,7 +59,7 @@ public sealed partial class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void AFailedWriteLeavesTheOldFileIntactAndSaysSo()
+    public void AFailedWriteIsAnErrorLineAndAWarningKeepsTheChangePendingAndLeavesNoTemporaryFile()
     {
         using var host = new HeadlessHost();
         using var folder = new TempDirectory();
@@ -67,19 +68,20 @@ public sealed partial class FilePreferenceStoreTests
         var store = FilePreferenceStore.Open(path);
         store.SetInt("level", 3);
         store.Flush();
-        var before = File.ReadAllBytes(path);
 
-        // A folder where the temporary file should go makes the write fail, even for a superuser.
-        Directory.CreateDirectory(path + ".tmp");
+        // A folder in the file's place makes the rename fail, even for a superuser.
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "in the way"));
         store.SetInt("level", 4);
         store.Flush();
+        store.Flush();
 
-        Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Single(host.LogSink.Errors);
-        Assert.StartsWith($"Preferences couldn't be written to {path}: ", host.LogSink.Errors.Single());
+        Assert.Equal(2, host.LogSink.Errors.Count());
+        Assert.Single(host.LogSink.Warnings, w => w.StartsWith("Progress made now may be lost: ", StringComparison.Ordinal));
+        Assert.Equal(["prefs.json"], Directory.EnumerateFileSystemEntries(folder.Path).Select(Path.GetFileName));
 
         // The change is still pending and goes out once writing works again.
-        Directory.Delete(path + ".tmp");
+        Directory.Delete(path, recursive: true);
         store.Flush();
         Assert.Equal(4, FilePreferenceStore.Open(path).GetInt("level"));
     }
@@ -88,8 +90,6 @@ public sealed partial class FilePreferenceStoreTests
     [InlineData("random bytes")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"coins\": 5")]
-    [InlineData("{\"coins\": true}")]
-    [InlineData("{\"coins\": {\"nested\": 1}}")]
     [InlineData("")]
     public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string content)
     {

@@ -1,5 +1,6 @@
 using Ostrel.Content;
 using Ostrel.Core.EntryPoint;
+using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Game.Tests.TestSupport;
 
@@ -7,56 +8,111 @@ namespace Ostrel.Game.Tests.Battle;
 
 public sealed class ArenaTests
 {
-    private static ArenaBattle Launch(HeadlessHost host)
+    private static ArenaBattle Launch(HeadlessHost host, int perSide)
     {
+        ArenaOptions.Of(host.Runtime).UnitsPerSide = perSide;
         GameLauncher.Launch(host.Runtime, ArenaContent.SceneName);
         host.Step();
-        var battle = host.Runtime.Scenes.ActiveScene.GetRootGameObjects().Select(go => go.GetComponent<ArenaBattle>()).OfType<ArenaBattle>().Single();
-        return battle;
+        return host.Runtime.Scenes.ActiveScene.GetRootGameObjects().Select(go => go.GetComponent<ArenaBattle>()).OfType<ArenaBattle>().Single();
     }
 
-    private static float HealthOf(IEnumerable<ArenaVehicle> side) => side.Sum(v => v.health!.CurrentHealth);
-
     [Fact]
-    public void TheArenaFightsWithShotsLandingNumbersRisingAndBurstsPlaying()
+    public void BothSidesOfMixedTypesDriveAtEachOtherTurnTheirTurretsFireAndTakeHits()
     {
         using var host = new HeadlessHost();
-        var battle = Launch(host);
-        Assert.Equal((3, 3), (battle.Players.Count, battle.Enemies.Count));
-        var (players, enemies) = (HealthOf(battle.Players), HealthOf(battle.Enemies));
-        Assert.All(battle.Players.Concat(battle.Enemies), v => Assert.Equal(v.health!.MaxHealth, v.health.CurrentHealth));
+        var battle = Launch(host, 6);
+        var units = battle.Players.Concat(battle.Enemies).ToList();
+        Assert.Equal((6, 6), (battle.Players.Count, battle.Enemies.Count));
+        Assert.Equal(6, battle.Players.Select(u => u.UnitType).Distinct().Count());
+        Assert.All(units, u => Assert.True(u.IsAgentEnabled && u.healthMediator!.healthBar!.gameObject.activeSelf));
 
-        var (numbers, bursts, shots) = (0, 0, 0);
-        for (var frame = 0; frame < 300; frame++)
+        // Card stats: a light car of the card data has 120 health and fires twice a second.
+        var car = units.First(u => u.UnitType == SourceCode.VehicleUnitType.CarLight);
+        Assert.Equal((120f, 0.5f), (car.health!.MaxHealth, car.ShotInterval));
+        var start = units.ToDictionary(u => u, u => (u.transform.position, u.turret!.rotation));
+        var (shots, numbers, launched) = (0, 0, 0);
+        units.ForEach(u => u.OnProjectileLaunched += () => launched++);
+
+        for (var frame = 0; frame < 60 * 8; frame++)
         {
             host.Step();
-            numbers = Math.Max(numbers, FloatingNumberFixture.Live(host).Count);
-            bursts = Math.Max(bursts, host.Runtime.Registry.All<ParticleEffect>().Count(p => p.IsAlive));
             shots = Math.Max(shots, host.Runtime.Scenes.ActiveScene.GetRootGameObjects().Count(go => go.GetComponent<BaseProjectile>() is not null));
+            numbers = Math.Max(numbers, FloatingNumberFixture.Live(host).Count);
         }
 
-        Assert.True(HealthOf(battle.Players) < players && HealthOf(battle.Enemies) < enemies);
-        Assert.True(numbers > 0 && bursts > 0 && shots > 0, $"numbers {numbers}, bursts {bursts}, shots {shots}");
+        var alive = units.Where(Object.Exists).ToList();
+        Assert.All(alive, u => Assert.True(Vector3.Distance(start[u].position, u.transform.position) > 0.5f, $"{u.name} did not move"));
+        Assert.All(alive, u => Assert.NotEqual(start[u].rotation, u.turret!.rotation));
+        Assert.True(shots > 0 && numbers > 0 && launched > 12, $"shots {shots}, numbers {numbers}, launched {launched}");
+        Assert.Contains(units, u => !Object.Exists(u) || u.health!.CurrentHealth < u.health.MaxHealth);
         Assert.Empty(host.LogSink.Errors);
-        Assert.Empty(host.LogSink.Warnings);
     }
 
     [Fact]
-    public void WhenASideIsGoneBothSidesComeBackAfterThePause()
+    public void TheSidesWearTheirColoursAndNoTwoVehiclesShareAMaterial()
     {
         using var host = new HeadlessHost();
-        var battle = Launch(host);
+        var battle = Launch(host, 3);
+        var player = battle.Players[0].GetComponentInChildren<VehiclePaint>()!;
+        var enemy = battle.Enemies[0].GetComponentInChildren<VehiclePaint>()!;
 
-        Assert.True(host.RunUntil(() => battle.Players.Count == 0 || battle.Enemies.Count == 0, 60 * 120));
-        Assert.Single(host.LogSink.Messages, m => m.StartsWith("Arena round 1 ", StringComparison.Ordinal));
-        host.StepSeconds(2.5f);
-        Assert.Equal(1, battle.Rounds);
+        Assert.Equal(UiPalette.PlayerVehicle, player.paintedParts[0].material.color);
+        Assert.Equal(UiPalette.EnemyVehicle, enemy.paintedParts[0].material.color);
+        var materials = battle.Players.Concat(battle.Enemies).SelectMany(u => u.GetComponentInChildren<VehiclePaint>()!.paintedParts).Select(r => r.material).ToList();
+        Assert.Equal(materials.Count, materials.Distinct().Count());
 
-        host.StepSeconds(1f);
+        // Changing sides repaints the vehicle.
+        battle.Players[0].Owner = Owner.Enemy;
+        Assert.Equal(UiPalette.EnemyVehicle, player.paintedParts[0].material.color);
+    }
 
-        Assert.Equal(2, battle.Rounds);
-        Assert.Equal((3, 3), (battle.Players.Count, battle.Enemies.Count));
-        Assert.All(battle.Players.Concat(battle.Enemies), v => Assert.Equal(v.health!.MaxHealth, v.health.CurrentHealth));
+    [Fact]
+    public void ASkirmishOfThirtyASideEndsWithOneSideWipedOutAndSaysWhoWonAndWhen()
+    {
+        using var host = new HeadlessHost();
+        var battle = Launch(host, 30);
+        var field = NavigationWorld.Current!.Area!.Value;
+        var worstOverlap = 0f;
+        var outside = 0;
+
+        var ended = host.RunUntil(
+            () =>
+            {
+                var units = battle.Players.Concat(battle.Enemies).Where(Object.Exists).ToList();
+                foreach (var u in units)
+                {
+                    var p = u.transform.position;
+                    outside += p.X < field.Min.X || p.X > field.Max.X || p.Z < field.Min.Y || p.Z > field.Max.Y ? 1 : 0;
+                }
+
+                if (Time.frameCount % 30 == 0)
+                {
+                    for (var i = 0; i < units.Count; i++)
+                    {
+                        for (var j = i + 1; j < units.Count; j++)
+                        {
+                            var (a, b) = (units[i].vehicleBrain!.Agent!, units[j].vehicleBrain!.Agent!);
+                            var gap = new Vector2(a.transform.position.X - b.transform.position.X, a.transform.position.Z - b.transform.position.Z).Length();
+                            worstOverlap = MathF.Max(worstOverlap, (a.radius + b.radius - gap) / (a.radius + b.radius));
+                        }
+                    }
+                }
+
+                return battle.Winner != Owner.None;
+            },
+            60 * 120);
+
+        Assert.True(ended, $"{battle.Players.Count} against {battle.Enemies.Count} after 120 s");
+        Assert.True(battle.Players.Count == 0 ^ battle.Enemies.Count == 0);
+        Assert.Equal(battle.Players.Count > 0 ? Owner.Player : Owner.Enemy, battle.Winner);
+        var line = Assert.Single(host.LogSink.Messages, m => m.StartsWith("Arena: ", StringComparison.Ordinal) && m.Contains(" won after ", StringComparison.Ordinal));
+        Assert.Matches(@"^Arena: (Player|Enemy) won after \d+\.\d s$", line);
+        Assert.Equal(0, outside);
+        Assert.True(worstOverlap < 0.2f, $"vehicles overlapped by {worstOverlap:P0} of their radii");
         Assert.Empty(host.LogSink.Errors);
+
+        // The winners stand idle afterwards.
+        host.StepSeconds(1f);
+        Assert.All(battle.Players.Concat(battle.Enemies), u => Assert.Equal(StateType.Idle, u.vehicleBrain!.StateType));
     }
 }

@@ -70,6 +70,48 @@ public sealed class FloatingNumberTests
         Assert.True(places.Select(p => p.X).Distinct().Count() > 1);
     }
 
+    /// <summary>Hits landing on one unit together fan out (the first in the middle), ride along with the unit while it lives and stay where it was once it is gone.</summary>
+    [Fact]
+    public void NumbersLandingOnOneUnitTogetherFanOutAndRideAlongWithIt()
+    {
+        using var host = new HeadlessHost();
+        var template = FloatingNumberFixture.Template("Damage");
+        template.stackStep = 0.5f;
+        FloatingNumbers.Register("Damage", template.gameObject);
+        var unit = new GameObject("Unit").transform;
+        unit.position = new Vector3(1f, 0f, 1f);
+
+        var numbers = Enumerable.Range(0, 3).Select(i => FloatingNumbers.Spawn("Damage", unit.position, i + 1, unit)!).ToList();
+        var places = numbers.Select(n => n.transform.position).ToList();
+        Assert.Equal(unit.position, places[0]);
+        Assert.Equal(3, places.Distinct().Count());
+        Assert.All(places, p => Assert.True(Vector3.Distance(p, unit.position) <= 0.5f * 1.1f + 0.01f, $"{p} strays from the unit"));
+
+        host.Step();
+        var before = numbers.Select(n => n.transform.position).ToList();
+        unit.position += new Vector3(3f, 0f, 0f);
+        host.Step();
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            var moved = numbers[i].transform.position - before[i];
+            Assert.Equal(3f, moved.X, 3);
+            Assert.Equal(0f, moved.Z, 3);
+        }
+
+        var last = numbers[0].transform.position;
+        Object.Destroy(unit.gameObject);
+        host.Step(2);
+        Assert.Equal((last.X, last.Z), (numbers[0].transform.position.X, numbers[0].transform.position.Z));
+        Assert.True(numbers[0].transform.position.Y >= last.Y);
+
+        // Hits a moment apart each start in the middle again.
+        var other = new GameObject("Other").transform;
+        FloatingNumbers.Spawn("Damage", other.position, 1, other);
+        host.StepSeconds(0.5f);
+        Assert.Equal(other.position, FloatingNumbers.Spawn("Damage", other.position, 1, other)!.transform.position);
+        Assert.Empty(host.LogSink.Errors);
+    }
+
     [Theory]
     [InlineData("", 5, "5")]
     [InlineData("+", 100, "+100")]

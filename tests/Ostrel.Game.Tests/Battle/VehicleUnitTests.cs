@@ -198,4 +198,29 @@ public sealed class VehicleUnitTests
         Assert.InRange(unit.transform.position.X, 2.9f, 3.01f);
         Assert.Single(host.LogSink.Messages, m => m == "Move complete");
     }
+
+    [Fact]
+    public void ABattleUnitChoosesByItselfAndTakesTheNextEnemySoonAfterItsTargetDied()
+    {
+        using var host = new HeadlessHost();
+        var unit = VehicleFixture.Unit(Owner.Player, Vector3.Zero, bullet: VehicleFixture.Dud());
+        var near = VehicleFixture.Unit(Owner.Enemy, new Vector3(0f, 0f, 2f), agentOn: false);
+        var next = VehicleFixture.Unit(Owner.Enemy, new Vector3(0f, 0f, 9f), agentOn: false);
+        var targets = new List<VehicleUnit> { near, next };
+        unit.SetTargets(targets);
+
+        host.Step(3);
+        Assert.Same(near, unit.CurrentTarget);
+
+        near.KillUnit();
+        targets.Remove(near);
+        var frames = 0;
+        Assert.True(host.RunUntil(() => ++frames > 0 && ReferenceEquals(unit.CurrentTarget, next), 60));
+        Assert.InRange(frames, 1, (int)(VehicleUnit.TargetChoiceInterval * 2f * 60f) + 2);
+
+        // Driving into range of the new target and firing at it.
+        host.StepSeconds(4f);
+        Assert.True(Vector3.Distance(unit.transform.position, next.transform.position) < unit.AttackRange);
+        Assert.Equal(StateType.VehicleAttack, unit.vehicleBrain!.StateType);
+    }
 }

@@ -54,6 +54,21 @@ public sealed class ContentCatalogueTests
         Assert.Equal(ScreenCatalogue.Entries.Where(e => e.Canvas == ScreenCanvasKind.Hud).Select(e => e.Instance!.name), hud);
     }
 
+    /// <summary>Every vehicle of the model catalogue sits on a blob shadow that reaches past its footprint.</summary>
+    [Fact]
+    public void EveryVehicleModelSitsOnAShadowLargerThanItsFootprint()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        foreach (var type in VehicleModels.Types.ToArray())
+        {
+            var model = VehicleModels.Build(type, null, Color.white);
+            var shadow = model.Root.GetComponent<BlobShadow>();
+            Assert.NotNull(shadow);
+            Assert.True(shadow.size.X > model.Width && shadow.size.Y > model.Length && shadow.opacity > 0f, type.ToString());
+        }
+    }
+
     /// <summary>Scenery materials are shared within a game, never between two runtimes: a tint in one test can't leak into another.</summary>
     [Fact]
     public void SceneryMaterialsAreSharedPerRuntime()

@@ -6,6 +6,7 @@ using Ostrel.Engine.Audio;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Scenes;
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Game.Tests.Core;
@@ -38,8 +39,9 @@ public sealed class FlowTests
         RunUntilState<LobbyState>(host, machine);
         var lobby = UIScreens.Get<LobbyScreen>()!;
         Assert.True(lobby.gameObject.activeSelf);
-        Assert.Equal(container.Resolve<SaveSystem>()!.SavedPrefs.PlayerName, lobby.playerNameText!.text);
-        Assert.Equal(("1", "0/1000"), (lobby.playerLevelText!.text, lobby.xpText!.text));
+        Assert.True(lobby.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));
+        Assert.Equal(container.Resolve<SaveSystem>()!.SavedPrefs.PlayerName, world.playerName!.text);
+        Assert.Equal(("1", "0/1000"), (lobby.playerLevelText!.text, lobby.playerXpBar!.Text));
         Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
 
         machine.Enter<LoadCurrentLevelState>();

@@ -3,6 +3,7 @@ using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Game.Tests.Core;
@@ -26,7 +27,8 @@ public sealed class PointerFlowTests
         Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
         host.StepSeconds(0.6f);
 
-        Tap(host, UIScreens.Get<LobbyScreen>()!.PlayButton!);
+        Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));
+        Tap(host, world.playButton!);
         Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
         host.StepSeconds(0.6f);
 

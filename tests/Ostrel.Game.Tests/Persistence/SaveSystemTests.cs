@@ -55,7 +55,7 @@ public sealed class SaveSystemTests
     }
 
     [Fact]
-    public void StoredEmptyDeckStaysEmpty()
+    public void AStoredEmptyDeckGetsItsFiveEmptySlots()
     {
         using var host = new HeadlessHost();
         var store = new MemoryPreferenceStore();
@@ -64,7 +64,7 @@ public sealed class SaveSystemTests
 
         var save = Create(store);
 
-        Assert.Empty(save.GameData.EquippedCards);
+        Assert.Equal([0, 1, 2, 3, 4], save.GameData.EquippedCards.Select(s => s.slotId));
         Assert.Equal(0, save.GameData.EquippedCardsCount);
         Assert.Equal("GameData loaded.\n " + json, host.LogSink.Messages.Last());
     }

@@ -12,6 +12,7 @@ public sealed class TutorialHandTests
     [InlineData(540, 960, 50f, 50f, 50f, 200f)]
     [InlineData(1080, 1920, 100f, 400f, 100f, 100f)]
     [InlineData(1080, 1920, 100f, 100f, 400f, 100f)]
+    [InlineData(1280, 720, 500f, 100f, 500f, 212.5f)]
     public void TheDragOpeningCoversThePathWithHalfThePaddingBeyondEachEnd(int width, int height, float x0, float y0, float x1, float y1)
     {
         using var host = TutorialKit.Host(new MemoryPreferenceStore(), width, height);
@@ -19,22 +20,23 @@ public sealed class TutorialHandTests
         var stage = TutorialKit.Stage(screen, TutorialStageType.DragToBoard);
         Assert.True(stage.TryGetHand<TutorialHandDrag>(out var hand));
         var area = hand.touchArea!;
-        var k = height / 1920f;
-        Vector3 start = new(x0, y0, 0f), end = new(x1, y1, 0f);
+        var k = Math.Min(width / 1080f, height / 1920f);
+        Vector2 start = new(x0, y0), end = new(x1, y1);
 
-        hand.Show(start, end);
+        hand.Show(new Vector3(start, 0f), new Vector3(end, 0f));
 
-        // 300 screen pixels at scale 1 (150 at half scale) is 300 canvas units: 200 across, 300 + 200 along.
-        Assert.Equal(new Vector2(200f, 500f), area.rect.size);
-        var along = Vector3.Normalize(end - start);
-        var up = area.TransformDirection(-Vector3.UnitY);
-        Assert.True(Vector3.Distance(along, up) < 1e-4f, $"up axis {up}, path {along}");
-        var pivot = start - (along * 100f * k);
-        Assert.True(Vector3.Distance(pivot, area.position with { Z = 0f }) < 1e-3f, $"pivot at {area.position}, expected {pivot}");
+        // 300 canvas units of path (300 pixels at scale 1): 200 across, 300 + 200 along.
+        Assert.True(Vector2.Distance(new Vector2(200f, 500f), area.rect.size) < 1e-3f, $"size {area.rect.size}");
+        var pivot = area.LocalToScreenPoint(Vector2.Zero);
+        var along = Vector2.Normalize(end - start);
+        var up = Vector2.Normalize(area.LocalToScreenPoint(-Vector2.UnitY) - pivot);
+        Assert.True(Vector2.Distance(along, up) < 1e-3f, $"up axis {up}, path {along}");
+        var expected = start - (along * 100f * k);
+        Assert.True(Vector2.Distance(expected, pivot) < 0.01f, $"pivot at {pivot}, expected {expected}");
 
-        var corners = new Vector3[4];
-        area.GetWorldCorners(corners);
-        var far = corners.Select(c => Vector3.Dot(c - pivot, along)).Max();
+        var r = area.rect;
+        var far = new[] { r.min, r.max, new Vector2(r.xMin, r.yMax), new Vector2(r.xMax, r.yMin) }
+            .Max(c => Vector2.Dot(area.LocalToScreenPoint(c) - pivot, along));
         Assert.Equal(500f * k, far, 0.01f);
     }
 
@@ -48,7 +50,7 @@ public sealed class TutorialHandTests
         hand.Show(new Vector3(300f, 300f, 0f), new Vector3(300f, 300f, 0f));
 
         Assert.Equal(new Vector2(200f, 200f), hand.touchArea!.rect.size);
-        Assert.Equal(new Vector2(300f, 300f), new Vector2(hand.touchArea.position.X, hand.touchArea.position.Y));
+        Assert.Equal(new Vector2(300f, 300f), hand.touchArea.LocalToScreenPoint(Vector2.Zero));
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public sealed class TutorialHandTests
 
         hand.Show(new Vector3(540f, 1500f, 0f));
         screen.ShowCurrentStage();
-        Assert.Equal(new Vector2(540f, 1500f), new Vector2(hand.touchArea!.position.X, hand.touchArea.position.Y));
+        Assert.Equal(new Vector2(540f, 1500f), hand.touchArea!.GetScreenRect().center);
 
         // (seconds since shown, tilt in degrees, ring scale, ring alpha)
         (float At, float Tilt, float Scale, float Alpha)[] samples =
@@ -131,7 +133,7 @@ public sealed class TutorialHandTests
         {
             frames = StepTo(host, at, frames);
             var expected = Vector3.Lerp(start, end, along);
-            var position = hand.transform.position with { Z = 0f };
+            var position = new Vector3(((RectTransform)hand.transform).LocalToScreenPoint(Vector2.Zero), 0f);
             Assert.True(Vector3.Distance(expected, position) < 25f, $"at {at} s the hand is at {position}, expected {expected}");
             Assert.True(MathF.Abs(TutorialKit.Tilt(picture) - tilt) < 1.5f, $"at {at} s the tilt is {TutorialKit.Tilt(picture)}, expected {tilt}");
         }

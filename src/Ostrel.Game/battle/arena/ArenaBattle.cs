@@ -1,34 +1,41 @@
-using System.Collections;
+using System.Globalization;
 using Ostrel.Engine.Injection;
+using SourceCode;
 
 namespace Ostrel;
 
 /// <summary>
-/// Runs the test arena: spawns both sides from their templates, lets them fight, and when one side
-/// is gone clears the field and spawns both again after a pause, so the arena never runs dry.
+/// Runs the arena's skirmish: makes every vehicle of both sides at its start, gives each side the
+/// other's list as its targets, turns the agents on and, once a side is wiped out, says who won
+/// and after how long. The winners then stand idle; the arena fights once.
 /// </summary>
 public sealed class ArenaBattle : Behaviour
 {
-    public List<GameObject> playerVehicles = [];
+    /// <summary>The vehicles of each side, one entry per vehicle, with where it starts.</summary>
+    public List<VehicleUnit> playerVehicles = [];
     public List<Vector3> playerPositions = [];
-    public List<GameObject> enemyVehicles = [];
+    public List<VehicleUnit> enemyVehicles = [];
     public List<Vector3> enemyPositions = [];
 
-    /// <summary>Seconds between the end of a fight and the next one.</summary>
-    public float respawnDelay = 3f;
-
-    private readonly List<ArenaVehicle> _players = [];
-    private readonly List<ArenaVehicle> _enemies = [];
+    private readonly List<VehicleUnit> _players = [];
+    private readonly List<VehicleUnit> _enemies = [];
+    private readonly HashSet<VehicleUnit> _statted = [];
     private DiContainer? _container;
-    private bool _isRespawning;
+    private CardDataManager? _cardDataManager;
+    private float _startTime;
 
-    public int Rounds { get; private set; }
+    public IReadOnlyList<VehicleUnit> Players => _players;
 
-    public IReadOnlyList<ArenaVehicle> Players => _players;
+    public IReadOnlyList<VehicleUnit> Enemies => _enemies;
 
-    public IReadOnlyList<ArenaVehicle> Enemies => _enemies;
+    /// <summary>The side left standing, or <see cref="Owner.None"/> while both fight.</summary>
+    public Owner Winner { get; private set; }
 
-    public void Construct(DiContainer container) => _container = container;
+    public void Construct(DiContainer container, CardDataManager cardDataManager)
+    {
+        _container = container;
+        _cardDataManager = cardDataManager;
+    }
 
     protected override void Start()
     {
@@ -37,17 +44,15 @@ public sealed class ArenaBattle : Behaviour
             Log.Error("The arena was built without a container; its vehicles get no settings.");
         }
 
-        SpawnAll();
+        Spawn(playerVehicles, playerPositions, 0f, _players);
+        Spawn(enemyVehicles, enemyPositions, 180f, _enemies);
+        Enter(_players, _enemies);
+        Enter(_enemies, _players);
+        _startTime = Time.time;
+        Log.Info($"Arena: {_players.Count} against {_enemies.Count}.");
     }
 
-    private void SpawnAll()
-    {
-        Rounds++;
-        Spawn(playerVehicles, playerPositions, 0f, _players, _enemies);
-        Spawn(enemyVehicles, enemyPositions, 180f, _enemies, _players);
-    }
-
-    private void Spawn(List<GameObject> templates, List<Vector3> positions, float yaw, List<ArenaVehicle> side, List<ArenaVehicle> opponents)
+    private void Spawn(List<VehicleUnit> templates, List<Vector3> positions, float yaw, List<VehicleUnit> side)
     {
         var count = Math.Min(templates.Count, positions.Count);
         var rotation = Mathf.Euler(0f, yaw, 0f);
@@ -59,56 +64,49 @@ public sealed class ArenaBattle : Behaviour
                 continue;
             }
 
-            var copy = _container?.InstantiateTemplate(template, positions[i], rotation) ?? Instantiate(template, positions[i], rotation);
-            var vehicle = copy.GetComponent<ArenaVehicle>();
-            if (vehicle is null)
+            // A vehicle fights with its card's level-1 stats, as a freshly bought one would. They go
+            // on the template, as on a board unit, so the copy derives its shot interval from them.
+            if (_statted.Add(template) && _cardDataManager is not null && _cardDataManager.TryGetCardStats(template.UnitType, 1, out var stats))
             {
-                Log.Error($"Arena template \"{template.name}\" carries no ArenaVehicle.");
-                Destroy(copy);
-                continue;
+                template.SetStats(stats, 1f);
             }
 
-            vehicle.OnDeath += OnVehicleDeath;
-            copy.GetComponent<ArenaShooter>()?.SetOpponents(opponents);
-            side.Add(vehicle);
+            var copy = _container?.InstantiateTemplate(template.gameObject, positions[i], rotation) ?? Instantiate(template.gameObject, positions[i], rotation);
+            var unit = copy.GetComponent<VehicleUnit>()!;
+            unit.ShowHealth(true);
+            side.Add(unit);
         }
     }
 
-    private void OnVehicleDeath(ArenaVehicle vehicle)
+    private void Enter(List<VehicleUnit> side, List<VehicleUnit> opponents)
     {
-        vehicle.OnDeath -= OnVehicleDeath;
-        _players.Remove(vehicle);
-        _enemies.Remove(vehicle);
-        if (_isRespawning || (_players.Count > 0 && _enemies.Count > 0))
+        foreach (var unit in side)
+        {
+            unit.SetTargets(opponents);
+            unit.EnableAgent(true);
+            unit.OnDeath += OnVehicleDeath;
+        }
+    }
+
+    private void OnVehicleDeath(VehicleUnit unit)
+    {
+        unit.OnDeath -= OnVehicleDeath;
+        var side = unit.Owner == Owner.Player ? _players : _enemies;
+        side.Remove(unit);
+        if (Winner != Owner.None || side.Count > 0)
         {
             return;
         }
 
-        _isRespawning = true;
-        Log.Info($"Arena round {Rounds} won by the {(_players.Count > 0 ? Owner.Player : Owner.Enemy)} side.");
-        StartCoroutine(Respawn());
+        Winner = unit.Owner == Owner.Player ? Owner.Enemy : Owner.Player;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Arena: {0} won after {1:F1} s", Winner, Time.time - _startTime));
     }
 
-    private IEnumerator Respawn()
+    protected override void OnDestroy()
     {
-        yield return new WaitForSeconds(respawnDelay);
-        Clear(_players);
-        Clear(_enemies);
-        _isRespawning = false;
-        SpawnAll();
-    }
-
-    private void Clear(List<ArenaVehicle> side)
-    {
-        foreach (var vehicle in side)
+        foreach (var unit in _players.Concat(_enemies))
         {
-            if (vehicle is not null && Exists(vehicle))
-            {
-                vehicle.OnDeath -= OnVehicleDeath;
-                Destroy(vehicle.gameObject);
-            }
+            unit.OnDeath -= OnVehicleDeath;
         }
-
-        side.Clear();
     }
 }

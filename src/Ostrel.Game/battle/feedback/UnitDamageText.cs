@@ -56,11 +56,11 @@ public sealed class UnitDamageText : Behaviour
         // The one damage template serves both sides; the player's own template is not used.
         if (rounded != 0)
         {
-            FloatingNumbers.Spawn(template, transform.position, Math.Abs(rounded));
+            FloatingNumbers.Spawn(template, transform.position, Math.Abs(rounded), transform);
         }
         else
         {
-            FloatingNumbers.SpawnText(template, transform.position, BlockedText);
+            FloatingNumbers.SpawnText(template, transform.position, BlockedText, transform);
         }
     }
 }

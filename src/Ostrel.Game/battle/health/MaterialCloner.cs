@@ -18,8 +18,13 @@ public sealed class MaterialCloner : Behaviour
             return;
         }
 
-        var copy = new Material(target.sharedMaterial ?? new Material("Default", Color.white));
-        target.material = copy;
-        Material = copy;
+        // A copy made earlier for this object (by its painter or its tint) is already private: share
+        // it, or the flash and the tint would each work on a material the other no longer draws.
+        if (!target.HasPrivateMaterial)
+        {
+            target.material = new Material(target.sharedMaterial ?? new Material("Default", Color.white));
+        }
+
+        Material = target.material;
     }
 }

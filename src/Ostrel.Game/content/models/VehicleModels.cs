@@ -289,7 +289,13 @@ public static class VehicleModels
             return part;
         }
 
-        public VehicleModel Done(Transform turret, Transform firePoint, float length, float width, float height) =>
-            new(_root, turret, firePoint, _paint, length, width, height);
+        public VehicleModel Done(Transform turret, Transform firePoint, float length, float width, float height)
+        {
+            // Every vehicle, wherever it stands, sits on a soft shadow a little larger than its footprint.
+            var shadow = _root.AddComponent<BlobShadow>();
+            shadow.size = new Vector2(width * 1.6f, length * 1.4f);
+            shadow.opacity = 0.5f;
+            return new(_root, turret, firePoint, _paint, length, width, height);
+        }
     }
 }

@@ -1,214 +1,122 @@
 using Ostrel.Core.Cameras;
-using Ostrel.Engine.Cameras;
+using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Rendering;
 using SourceCode;
 
 namespace Ostrel.Content;
 
 /// <summary>
-/// "Arena": a small proving ground where two sides of the catalogue's vehicles shoot at each other for
-/// ever, to see health bars, damage numbers, flashes and hit effects at work together.
+/// "Arena": a skirmish on a walled field between two groups of the catalogue's vehicles, all types
+/// mixed, tinted by side: they drive at each other, turn their turrets, fire and die until one side
+/// is gone. The field and the camera grow with the number of vehicles (<see cref="ArenaOptions"/>).
 /// </summary>
 public static class ArenaContent
 {
     public const string SceneName = "Arena";
 
-    private static readonly Color PlayerColor = UiPalette.PlayerVehicle;
-    private static readonly Color EnemyColor = UiPalette.EnemyVehicle;
-    private static readonly Color PlayerBar = UiPalette.PlayerHealth;
-    private static readonly Color EnemyBar = UiPalette.EnemyHealth;
+    /// <summary>Room between two vehicles of a row, and between two rows.</summary>
+    private const float Spacing = 1.6f;
 
-    private enum Kind
-    {
-        Scout,
-        Tank,
-        HeavyTank,
-    }
+    /// <summary>Distance from the centre line to each side's front row: beyond every vehicle's range, so both sides have to drive.</summary>
+    private const float FrontLine = 4.2f;
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build());
+    private const float Margin = 1.6f;
 
-    private static void Build()
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build(ArenaOptions.Of(runtime).UnitsPerSide));
+
+    private static void Build(int perSide)
     {
         var sun = new GameObject("Directional Light");
         sun.transform.rotation = Mathf.Euler(52f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
 
-        Scenery();
-        Cameras();
+        var columns = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(perSide) * 1.25f), 3, 16);
+        var rows = (perSide + columns - 1) / columns;
+        var halfWidth = MathF.Max(4.8f, (columns * Spacing * 0.5f) + Margin);
+        var halfDepth = MathF.Max(6.3f, FrontLine + (rows * Spacing) + Margin);
 
-        var hit = FeedbackTemplates.HitEffect();
-        var explosion = FeedbackTemplates.Explosion();
-        var shell = Shell(hit);
-        var missile = Missile(hit);
+        Scenery(halfWidth, halfDepth);
+        Cameras(halfWidth, halfDepth);
+        var field = new GameObject("Battlefield").AddComponent<NavField>();
+        field.size = new Vector2(halfWidth * 2f, halfDepth * 2f);
 
+        var templates = new VehicleTemplates();
         var battle = new GameObject("Arena Battle").AddComponent<ArenaBattle>();
-        battle.respawnDelay = 3f;
-        battle.playerVehicles =
-        [
-            Vehicle("Player Scout", Owner.Player, Kind.Scout, explosion, shell, missile),
-            Vehicle("Player Heavy Tank", Owner.Player, Kind.HeavyTank, explosion, shell, missile),
-            Vehicle("Player Tank", Owner.Player, Kind.Tank, explosion, shell, missile),
-        ];
-        battle.playerPositions = [new Vector3(-2.7f, 0f, -3.6f), new Vector3(0f, 0f, -4.3f), new Vector3(2.7f, 0f, -3.6f)];
-        battle.enemyVehicles =
-        [
-            Vehicle("Enemy Tank", Owner.Enemy, Kind.Tank, explosion, shell, missile),
-            Vehicle("Enemy Heavy Tank", Owner.Enemy, Kind.HeavyTank, explosion, shell, missile),
-            Vehicle("Enemy Scout", Owner.Enemy, Kind.Scout, explosion, shell, missile),
-        ];
-        battle.enemyPositions = [new Vector3(-2.7f, 0f, 3.6f), new Vector3(0f, 0f, 4.3f), new Vector3(2.7f, 0f, 3.6f)];
+        battle.playerVehicles = Side(templates, Owner.Player, perSide, 0);
+        battle.enemyVehicles = Side(templates, Owner.Enemy, perSide, 4);
+        battle.playerPositions = Formation(perSide, columns, -1f);
+        battle.enemyPositions = Formation(perSide, columns, 1f);
     }
 
-    private static void Scenery()
+    /// <summary>Every type of the catalogue in turn, each side starting at a different one, so the two groups mix differently.</summary>
+    private static List<VehicleUnit> Side(VehicleTemplates templates, Owner owner, int count, int offset)
     {
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), Color.FromBytes(118, 138, 88));
-        Shapes.Add("Arena Floor", PrimitiveMesh.Box, new Vector3(0f, -0.04f, 0f), new Vector3(9.6f, 0.1f, 12.6f), Color.FromBytes(176, 160, 124));
-        Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 0f), new Vector3(9.6f, 0.02f, 0.12f), Color.FromBytes(226, 214, 180));
-        Shapes.Add("Player Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, -2.3f), new Vector3(9.6f, 0.02f, 0.08f), Color.FromBytes(120, 160, 220));
-        Shapes.Add("Enemy Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 2.3f), new Vector3(9.6f, 0.02f, 0.08f), Color.FromBytes(220, 120, 110));
+        var types = VehicleModels.Types;
+        var side = new List<VehicleUnit>(count);
+        for (var i = 0; i < count; i++)
+        {
+            side.Add(templates.Of(types[(i + offset) % types.Length], owner));
+        }
+
+        return side;
+    }
+
+    /// <summary>Rows behind the front line, centred; the last row holds what is left.</summary>
+    private static List<Vector3> Formation(int count, int columns, float side)
+    {
+        var positions = new List<Vector3>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / columns;
+            var inRow = Math.Min(columns, count - (row * columns));
+            var column = i % columns;
+            var x = (column - ((inRow - 1) * 0.5f)) * Spacing;
+
+            // Every other row sits half a place over, so the rows behind see past the ones in front.
+            x += row % 2 == 1 ? Spacing * 0.25f : -Spacing * 0.25f;
+            positions.Add(new Vector3(x * -side, 0f, side * (FrontLine + (row * Spacing))));
+        }
+
+        return positions;
+    }
+
+    private static void Scenery(float halfWidth, float halfDepth)
+    {
+        var width = halfWidth * 2f;
+        var depth = halfDepth * 2f;
+        // Far wider than the field, so even a landscape window sees ground to its edges.
+        var ground = MathF.Max(400f, depth * 12f);
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(ground, 1f, ground), Color.FromBytes(118, 138, 88));
+        Shapes.Add("Arena Floor", PrimitiveMesh.Box, new Vector3(0f, -0.04f, 0f), new Vector3(width, 0.1f, depth), Color.FromBytes(176, 160, 124));
+        Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 0f), new Vector3(width, 0.02f, 0.12f), Color.FromBytes(226, 214, 180));
+        Shapes.Add("Player Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, -FrontLine + 1.2f), new Vector3(width, 0.02f, 0.08f), Color.FromBytes(120, 160, 220));
+        Shapes.Add("Enemy Line", PrimitiveMesh.Box, new Vector3(0f, 0.02f, FrontLine - 1.2f), new Vector3(width, 0.02f, 0.08f), Color.FromBytes(220, 120, 110));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Shapes.Add("Wall", PrimitiveMesh.Box, new Vector3(side * 5f, 0.25f, 0f), new Vector3(0.4f, 0.5f, 13f), Color.FromBytes(150, 140, 120));
-            Shapes.Add("Wall", PrimitiveMesh.Box, new Vector3(0f, 0.25f, side * 6.5f), new Vector3(10.4f, 0.5f, 0.4f), Color.FromBytes(150, 140, 120));
+            Shapes.Add("Wall", PrimitiveMesh.Box, new Vector3(side * (halfWidth + 0.2f), 0.25f, 0f), new Vector3(0.4f, 0.5f, depth + 0.8f), Color.FromBytes(150, 140, 120));
+            Shapes.Add("Wall", PrimitiveMesh.Box, new Vector3(0f, 0.25f, side * (halfDepth + 0.2f)), new Vector3(width + 0.8f, 0.5f, 0.4f), Color.FromBytes(150, 140, 120));
         }
 
         var random = new RandomSource(2024);
         for (var i = 0; i < 14; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            var position = new Vector3(side * random.Range(6.2f, 12f), 0.25f, random.Range(-14f, 16f));
+            var position = new Vector3(side * (halfWidth + random.Range(1.4f, 7f)), 0.25f, random.Range(-halfDepth * 1.6f, halfDepth * 1.8f));
             var size = random.Range(0.6f, 1.7f);
             Shapes.Add("Rock", PrimitiveMesh.Sphere, position, new Vector3(size, size * 0.65f, size), Color.FromBytes(124, 118, 110));
         }
-
-        for (var i = 0; i < 6; i++)
-        {
-            var x = i % 2 == 0 ? -3.9f : 3.9f;
-            var z = -1.4f + ((i / 2) * 1.4f);
-            Shapes.Add("Crate", PrimitiveMesh.Box, new Vector3(x, 0.3f, z), new Vector3(0.6f, 0.6f, 0.6f), Color.FromBytes(150, 112, 70));
-        }
     }
 
-    /// <summary>The arena has no "Main" scene under it, so it brings its own rendering camera beside the gameplay rig.</summary>
-    private static void Cameras()
+    /// <summary>
+    /// The arena has no "Main" scene under it, so it brings its own rendering camera beside the
+    /// gameplay rig, backed off as far as the field needs (at least as far as for the smallest one).
+    /// </summary>
+    private static void Cameras(float halfWidth, float halfDepth)
     {
-        var position = new Vector3(0f, 16f, -14.5f);
-        var lookAt = new Vector3(0f, 0f, 0.9f);
+        var scale = MathF.Max(1f, MathF.Max(halfWidth / 4.8f, halfDepth / 6.3f));
+        var position = new Vector3(0f, 16f, -14.5f) * scale;
+        var lookAt = new Vector3(0f, 0f, 0.9f * scale);
         CameraRigs.Rendering("Main Camera", position, lookAt, UiPalette.DaySky, 42f);
         CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, position, lookAt, isDefault: true, shake: false, 42f);
-    }
-
-    /// <summary>A glowing shell lobbed in an arc.</summary>
-    private static BulletJump Shell(GameObject hit)
-    {
-        var root = GameObject.CreateTemplate("Shell");
-        var body = Part(root.transform, "Shell Body", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.28f), Color.FromBytes(255, 190, 90));
-        Glow(body, new Color(0.9f, 0.5f, 0.1f, 1f));
-        var shot = root.AddComponent<BulletJump>();
-        shot.jumpPower = 1.6f;
-        shot.vfxHitPrefab = hit;
-        return shot;
-    }
-
-    /// <summary>A small homing missile with a bright tip.</summary>
-    private static BulletPursue Missile(GameObject hit)
-    {
-        var root = GameObject.CreateTemplate("Missile");
-        var body = Part(root.transform, "Missile Body", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.1f, 0.42f, 0.1f), Color.FromBytes(230, 232, 240));
-        body.transform.localRotation = Mathf.Euler(90f, 0f, 0f);
-        var tip = Part(root.transform, "Missile Flame", PrimitiveMesh.Sphere, new Vector3(0f, 0f, -0.24f), new Vector3(0.12f, 0.12f, 0.16f), Color.FromBytes(120, 220, 255));
-        Glow(tip, new Color(0.3f, 0.75f, 1f, 1f));
-        var shot = root.AddComponent<BulletPursue>();
-        shot.vfxHitPrefab = hit;
-        return shot;
-    }
-
-    private static GameObject Vehicle(string name, Owner owner, Kind kind, GameObject explosion, BaseProjectile shell, BaseProjectile missile)
-    {
-        var root = GameObject.CreateTemplate(name);
-        var color = owner == Owner.Player ? PlayerColor : EnemyColor;
-        var (scale, maxHealth, damage, interval, speed, type) = kind switch
-        {
-            Kind.Scout => (0.85f, 80f, 6.5f, 0.9f, 7f, VehicleUnitType.CarLight),
-            Kind.HeavyTank => (1.2f, 170f, 17f, 1.9f, 8f, VehicleUnitType.TankHeavy),
-            _ => (1f, 120f, 10.5f, 1.3f, 8f, VehicleUnitType.TankMedium),
-        };
-
-        var model = VehicleModels.Build(type, root.transform, color);
-        model.Root.transform.localScale = new Vector3(scale);
-        var flashes = new List<FlashEffect>();
-        foreach (var part in model.Paint.paintedParts)
-        {
-            flashes.Add(Flash(part.gameObject));
-        }
-
-        foreach (var part in model.Paint.shadedParts)
-        {
-            flashes.Add(Flash(part.gameObject));
-        }
-
-        var turret = model.Turret;
-        var firePoint = model.FirePoint;
-
-        var aim = new GameObject("Shot Target", root.transform).transform;
-        aim.localPosition = new Vector3(0f, 0.45f * scale, 0f);
-
-        var health = root.AddComponent<Health>();
-        health.currentHealth = maxHealth;
-        health.maxHealth = maxHealth;
-
-        var vehicle = root.AddComponent<ArenaVehicle>();
-        vehicle.owner = owner;
-        vehicle.vehicleUnitType = type;
-        vehicle.health = health;
-        vehicle.shotTarget = aim;
-        vehicle.flashes = flashes;
-        vehicle.explosionPrefab = explosion;
-
-        root.AddComponent<UnitDamageText>();
-        var mediator = root.AddComponent<HealthMediator>();
-        mediator.health = health;
-        mediator.healthBar = FeedbackTemplates.HealthBar(root.transform, owner == Owner.Player ? PlayerBar : EnemyBar, 1.35f * scale);
-
-        var shooter = root.AddComponent<ArenaShooter>();
-        shooter.vehicle = vehicle;
-        shooter.turret = turret;
-        shooter.firePoint = firePoint;
-        shooter.damage = damage;
-        shooter.shotInterval = interval;
-        shooter.projectileSpeed = speed;
-        shooter.projectiles = kind switch
-        {
-            Kind.Scout => [missile],
-            Kind.HeavyTank => [shell],
-            _ => [shell, missile],
-        };
-        return root;
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 size, Color color) =>
-        Shapes.Add(name, mesh, position, size, color, parent);
-
-    /// <summary>Hit flashes go on a private copy of the part's material, so one vehicle's flash never lights another.</summary>
-    private static FlashEffect Flash(GameObject part)
-    {
-        var cloner = part.AddComponent<MaterialCloner>();
-        cloner.meshRenderer = part.GetComponent<MeshRenderer>();
-        var flash = part.AddComponent<FlashEffect>();
-        flash.materialCloner = cloner;
-        flash.effectType = HitEffectType.Emission;
-        flash.flashColor = new Color(0.38f, 0.36f, 0.32f, 1f);
-        flash.delay = 0f;
-        flash.flashDuration = 0.2f;
-        return flash;
-    }
-
-    /// <summary>Projectiles glow so they read against the ground at any light.</summary>
-    private static void Glow(GameObject part, Color emission)
-    {
-        var renderer = part.GetComponent<MeshRenderer>()!;
-        var material = new Material(renderer.sharedMaterial!);
-        material.SetColor(Material.EmissionColor, emission);
-        renderer.sharedMaterial = material;
     }
 }

@@ -25,6 +25,54 @@ internal static class ScreenPreviewFills
         }
     }
 
+    /// <summary>
+    /// The lobby as an entry fills it, on the tab asked for, with sample amounts on the counters
+    /// (only shown: the save is left alone) and, when asked, the card menu open on the first card.
+    /// </summary>
+    public static void Lobby(LobbyScreen lobby, LobbyTabType tab, bool openCardMenu)
+    {
+        if (lobby.goldBar is not null)
+        {
+            lobby.goldBar.Value = 1250;
+        }
+
+        if (lobby.crystalBar is not null)
+        {
+            lobby.crystalBar.Value = 40;
+        }
+
+        lobby.UpdatePlayerXpBar();
+        var tabs = lobby.lobbyTabs;
+        if (tabs is null)
+        {
+            return;
+        }
+
+        if (tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var world))
+        {
+            if (world.levelLabel is not null)
+            {
+                world.levelLabel.text = "Level 3";
+            }
+
+            if (world.playerName is not null)
+            {
+                world.playerName.text = "Player1234567";
+            }
+        }
+
+        if (tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards))
+        {
+            cards.Load();
+        }
+
+        lobby.ActivateTab(tab);
+        if (openCardMenu && cards is not null && cards.CardsCollection.Count > 0)
+        {
+            cards.SelectCard(cards.CardsCollection[0]);
+        }
+    }
+
     public static void Result(GameObject? upgradeBadge, CardPartsPanel? parts)
     {
         parts?.Clear();

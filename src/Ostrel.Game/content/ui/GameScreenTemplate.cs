@@ -29,6 +29,9 @@ internal static class GameScreenTemplate
 
         // Last, so the overlay draws over everything else of the screen.
         screen.pauseMenu = PauseMenuTemplate.Build(root);
+
+        // In a level the back key opens the pause menu; the open menu's own handler closes it again.
+        screen.gameObject.AddComponent<BackHandler>().Button = screen.pauseMenuButton;
         return screen;
     }
 

@@ -1,67 +1,179 @@
 using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Content;
 
 /// <summary>
-/// The lobby until its pages arrive: the player's level banner at the top, the title, the garage
-/// view left free in the middle, and the big Play button near the bottom (room below it is kept
-/// for the tab row).
+/// The lobby: the player's level and experience and the two counters along the top, the pages in
+/// the middle (the world page leaves the garage's showcase vehicle in view), the tab row along the
+/// bottom with World in the middle, and the card menu over everything once a card is tapped.
 /// </summary>
 internal static class LobbyScreenTemplate
 {
+    /// <summary>The smallest text of the lobby in canvas units: it still reads where the window is tightest.</summary>
+    public const float SmallText = 38f;
+
+    public const float TopBarHeight = 150f;
+    public const float TopBarTop = 28f;
+    public const float TabRowHeight = 210f;
+
+    /// <summary>Tabs left to right: the home tab in the middle, where the thumb rests.</summary>
+    public static readonly (LobbyTabType Type, string Caption, string Icon)[] Tabs =
+    [
+        (LobbyTabType.Shop, "Shop", LobbyPictures.Shop),
+        (LobbyTabType.Cards, "Cards", LobbyPictures.Cards),
+        (LobbyTabType.World, "World", LobbyPictures.World),
+        (LobbyTabType.Upgrades, "Units", LobbyPictures.Units),
+        (LobbyTabType.HeroUpgrades, "Heroes", LobbyPictures.Heroes),
+    ];
+
     public static LobbyScreen Build(LobbyScreen screen)
     {
         var root = screen.transform;
-        BuildLevelBanner(screen, root);
+        var pages = UiKit.Element("Pages", root);
+        pages.Stretch();
 
-        var title = UiKit.Outlined(UiKit.Label("Title", root, "Ostrel", 150f, UiPalette.Yellow), 7f);
-        title.shadowOffset = new Vector2(0f, 10f);
-        title.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 220f), new Vector2(1000f, 200f));
+        var tabs = root.gameObject.AddComponent<LobbyTabs>();
+        screen.lobbyTabs = tabs;
+        tabs.lobbyPages.Add(WorldPage(pages));
+        tabs.lobbyPages.Add(CardsPageTemplate.Build(pages));
+        tabs.lobbyPages.Add(ComingSoon<ShopPage>(pages, LobbyTabType.Shop, "Shop", "New offers are on their way."));
+        tabs.lobbyPages.Add(ComingSoon<UpgradesPage>(pages, LobbyTabType.Upgrades, "Unit Upgrades", "Unit upgrades are on their way."));
+        tabs.lobbyPages.Add(HeroUpgradesPage(pages));
 
-        var play = UiKit.ChunkyButton("Play Button", root, UiPalette.Yellow, UiPalette.YellowDark, 48f);
-        ((RectTransform)play.button.transform).Place(UIAnchors.Bottom, new Vector2(0f, -250f), new Vector2(660f, 230f));
-        var icon = UiKit.Icon("Icon", play.face, GamePictures.Battle, UiPalette.Ink);
-        icon.rectTransform.Place(UIAnchors.Left, new Vector2(56f, 0f), new Vector2(120f, 120f));
-        var caption = UiKit.Label("Label", play.face, "Play", 104f, UiPalette.Ink);
-        caption.shadowOffset = Vector2.Zero;
-        UiKit.Inset(caption.rectTransform, 180f, 0f, 60f, 0f);
-        screen.playButton = UiKit.AddClickButton(play.button);
+        BuildTopBar(screen, root);
+        BuildTabRow(tabs, root);
+        screen.cardMenu = CardMenuTemplate.Build(root);
         return screen;
     }
 
-    /// <summary>Level badge, name and the experience bar; the lobby fills them in once it has them.</summary>
-    private static void BuildLevelBanner(LobbyScreen screen, Transform root)
+    /// <summary>Level badge with the experience bar on the left, coins and crystals on the right.</summary>
+    private static void BuildTopBar(LobbyScreen screen, Transform root)
     {
-        var banner = UiKit.Panel("Level Banner", root, UiPalette.Slate, 40f, UiPalette.SlateEdge, 4f);
-        banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 40f), new Vector2(1000f, 150f));
+        var bar = UiKit.Element("Top Bar", root);
+        UiKit.SpanWidth(bar, fromTop: true, TopBarTop, TopBarHeight, inset: 30f);
 
-        var star = UiKit.Icon("Level Badge", banner.transform, GamePictures.Star);
-        star.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(130f, 130f));
-        var level = UiKit.Label("Player Level", star.transform, "1", 50f, UiPalette.Ink);
+        var star = UiKit.Icon("Level Badge", bar, GamePictures.Star);
+        star.rectTransform.Place(UIAnchors.Left, Vector2.Zero, new Vector2(140f, 140f));
+        var level = UiKit.Label("Player Level", star.transform, "1", 52f, UiPalette.Ink);
         level.shadowOffset = Vector2.Zero;
-        level.rectTransform.Place(UIAnchors.Center, new Vector2(0f, 6f), new Vector2(84f, 64f));
-
-        var caption = UiKit.Label("Level Caption", banner.transform, "Level", UiKit.SmallestFontSize, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
-        caption.rectTransform.Place(UIAnchors.TopLeft, new Vector2(162f, 16f), new Vector2(300f, 48f));
-        var name = UiKit.FittingLabel("Player Name", banner.transform, "Player", 46f, UiKit.SmallestFontSize, UiPalette.Text);
-        name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(162f, 68f), new Vector2(400f, 64f));
-
-        var xpCaption = UiKit.Label("Xp Caption", banner.transform, "Experience", UiKit.SmallestFontSize, UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
-        xpCaption.rectTransform.Place(UIAnchors.TopRight, new Vector2(-28f, 16f), new Vector2(380f, 48f));
-        var track = UiKit.Panel("Xp Bar", banner.transform, UiPalette.Ink, 24f, UiPalette.SlateEdge, 3f);
-        track.rectTransform.Place(UIAnchors.TopRight, new Vector2(-28f, 72f), new Vector2(380f, 52f));
-        var fill = UiKit.Panel("Fill", track.transform, UiPalette.Green, 20f);
-        fill.rectTransform.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(-8f, -8f));
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        var xp = UiKit.Label("Xp Text", track.transform, "0/1000", UiKit.SmallestFontSize, UiPalette.Text);
-        xp.rectTransform.Stretch();
-
+        level.rectTransform.Place(UIAnchors.Center, new Vector2(0f, 8f), new Vector2(100f, 70f));
         screen.playerLevelText = level;
-        screen.playerNameText = name;
-        screen.xpText = xp;
-        screen.xpFill = fill;
+
+        screen.playerXpBar = CardsPageTemplate.ProgressBar("Xp Bar", bar, UiPalette.Green, "0/1000", new Vector2(330f, 64f));
+        ((RectTransform)screen.playerXpBar.transform).Place(UIAnchors.Left, new Vector2(124f, 0f), new Vector2(330f, 64f));
+
+        var crystals = UiKit.CurrencyPill("Crystal Bar", bar, GamePictures.Crystal, "0", 230f, 90f);
+        RectOf(crystals).Place(UIAnchors.Right, Vector2.Zero, new Vector2(230f, 90f));
+        screen.crystalBar = crystals;
+        var coins = UiKit.CurrencyPill("Gold Bar", bar, GamePictures.Coin, "0", 250f, 90f);
+        RectOf(coins).Place(UIAnchors.Right, new Vector2(-246f, 0f), new Vector2(250f, 90f));
+        screen.goldBar = coins;
     }
+
+    /// <summary>Five tabs sharing the bottom row; the selected one is lifted on a yellow plate.</summary>
+    private static void BuildTabRow(LobbyTabs tabs, Transform root)
+    {
+        var row = UiKit.Panel("Tab Row", root, UiPalette.Slate, 0f);
+        UiKit.SpanWidth(row.rectTransform, fromTop: false, 0f, TabRowHeight);
+        var edge = UiKit.Panel("Edge", row.transform, UiPalette.SlateEdge, 0f);
+        UiKit.SpanWidth(edge.rectTransform, fromTop: true, 0f, 4f);
+
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            var (type, caption, icon) = Tabs[i];
+            var cell = UIFactory.CreateImage(type + " Tab", row.transform, Color.clear);
+            cell.rectTransform.SetLayout(new Vector2(i / (float)Tabs.Length, 0f), new Vector2((i + 1) / (float)Tabs.Length, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(-8f, -12f));
+            var button = cell.gameObject.AddComponent<Button>();
+            button.targetGraphic = cell;
+            button.useColorTint = false;
+
+            var highlight = UiKit.Panel("Highlight", cell.transform, UiPalette.Yellow, 30f, UiPalette.YellowDark, 4f);
+            UiKit.Inset(highlight.rectTransform, 6f, 8f, 6f, 8f);
+            var content = UiKit.Element("Content", cell.transform);
+            content.Stretch();
+            var picture = UiKit.Icon("Icon", content, icon);
+            picture.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 18f), new Vector2(104f, 104f));
+            var label = UiKit.Label("Label", content, caption, SmallText, UiPalette.Text);
+            label.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -16f), new Vector2(200f, 54f));
+
+            var tab = cell.gameObject.AddComponent<LobbyTab>();
+            tab.tabType = type;
+            tab.button = UiKit.AddClickButton(button);
+            tab.highlight = highlight;
+            tab.content = content;
+            tabs.lobbyTabs.Add(tab);
+        }
+    }
+
+    /// <summary>The home page: who is playing, the level up next and a Play button that breathes.</summary>
+    private static WorldPage WorldPage(Transform pages)
+    {
+        var rect = UiKit.Element("World Page", pages);
+        rect.Stretch();
+        var page = rect.gameObject.AddComponent<WorldPage>();
+        page.tabType = LobbyTabType.World;
+
+        var banner = UiKit.Panel("Name Banner", rect, UiPalette.Slate, 40f, UiPalette.SlateEdge, 4f);
+        banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, TopBarTop + TopBarHeight + 30f), new Vector2(700f, 120f));
+        var name = UiKit.FittingLabel("Player Name", banner.transform, "Player", 60f, SmallText, UiPalette.Text, TextAnchor.MiddleCenter);
+        UiKit.Inset(name.rectTransform, 30f, 0f, 30f, 0f);
+        page.playerName = name;
+
+        var play = UiKit.ChunkyButton("Play Button", rect, UiPalette.Yellow, UiPalette.YellowDark, 48f);
+        ((RectTransform)play.button.transform).Place(UIAnchors.Bottom, new Vector2(0f, -(TabRowHeight + 70f)), new Vector2(640f, 220f));
+        var icon = UiKit.Icon("Icon", play.face, GamePictures.Battle, UiPalette.Ink);
+        icon.rectTransform.Place(UIAnchors.Left, new Vector2(56f, 0f), new Vector2(120f, 120f));
+        var caption = UiKit.Label("Label", play.face, "Play", 100f, UiPalette.Ink);
+        caption.shadowOffset = Vector2.Zero;
+        UiKit.Inset(caption.rectTransform, 180f, 0f, 60f, 0f);
+        play.button.gameObject.AddComponent<ScalePulse>();
+        page.playButton = UiKit.AddClickButton(play.button);
+
+        var levelPlate = UiKit.Panel("Level Plate", rect, UiPalette.Slate, 34f, UiPalette.SlateEdge, 3f);
+        levelPlate.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -(TabRowHeight + 320f)), new Vector2(360f, 84f));
+        var levelLabel = UiKit.Label("Level Label", levelPlate.transform, "Level 1", 48f, UiPalette.Yellow);
+        levelLabel.rectTransform.Stretch();
+        page.levelLabel = levelLabel;
+        return page;
+    }
+
+    private static HeroUpgradesPage HeroUpgradesPage(Transform pages)
+    {
+        var page = ComingSoon<HeroUpgradesPage>(pages, LobbyTabType.HeroUpgrades, "Heroes", "Hero upgrades will unlock here.");
+        var list = UIFactory.CreateScrollView("Hero Upgrades List", page.transform);
+        UiKit.Inset((RectTransform)list.transform, 40f, TopBarTop + TopBarHeight + 40f, 40f, TabRowHeight + 40f);
+        list.GetComponent<Image>()!.raycastTarget = false;
+        page.scrollRect = list;
+        var node = UIFactory.CreateTemplate("Hero Upgrade Node");
+        node.sizeDelta = new Vector2(900f, 160f);
+        UiKit.Panel("Background", node, UiPalette.SlateLight, 30f).rectTransform.Stretch();
+        page.upgradeNodeTemplate = node.gameObject;
+        return page;
+    }
+
+    /// <summary>A page with nothing to offer yet, which says so instead of showing an empty screen.</summary>
+    private static T ComingSoon<T>(Transform pages, LobbyTabType type, string title, string line)
+        where T : LobbyPage, new()
+    {
+        var rect = UiKit.Element(type + " Page", pages);
+        rect.Stretch();
+        var page = rect.gameObject.AddComponent<T>();
+        page.tabType = type;
+
+        var card = UiKit.Panel("Coming Soon", rect, UiPalette.Slate, 48f, UiPalette.SlateEdge, 4f);
+        card.rectTransform.Place(UIAnchors.Center, new Vector2(0f, -40f), new Vector2(900f, 460f));
+        var heading = UiKit.Label("Title", card.transform, title, 64f, UiPalette.Yellow);
+        heading.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 50f), new Vector2(820f, 90f));
+        var soon = UiKit.Outlined(UiKit.Label("Coming Soon Label", card.transform, "Coming soon", 84f, UiPalette.Text), 5f);
+        soon.rectTransform.Place(UIAnchors.Center, new Vector2(0f, 10f), new Vector2(820f, 120f));
+        var detail = UiKit.FittingLabel("Detail", card.transform, line, 40f, SmallText, UiPalette.TextMuted, TextAnchor.MiddleCenter);
+        detail.bold = false;
+        detail.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -50f), new Vector2(840f, 70f));
+        return page;
+    }
+
+    private static RectTransform RectOf(Component component) => (RectTransform)component.transform;
 }

@@ -31,6 +31,7 @@ internal static class PauseMenuTemplate
         var back = UiKit.IconButton("Back Button", panel.transform, GamePictures.Close, UiPalette.Red, UiPalette.RedDark, 18f);
         ((RectTransform)back.button.transform).Place(UIAnchors.TopRight, new Vector2(22f, -22f), new Vector2(112f, 112f));
         menu.backButton = UiKit.AddClickButton(back.button);
+        rect.gameObject.AddComponent<BackHandler>().Button = menu.backButton;
 
         menu.toggleVibrationButton = Toggle("Toggle Vibration Button", panel.transform, -160f, "Vibration", GamePictures.VibrationOn, GamePictures.VibrationOff);
         menu.toggleAudioButton = Toggle("Toggle Audio Button", panel.transform, 160f, "Sound", GamePictures.SoundOn, GamePictures.SoundOff);

@@ -23,12 +23,14 @@ public static class ScreenTemplates
         uiRoot.hudCanvas = Canvas(root, "HUD Canvas", HudSortingOrder);
         uiRoot.uiCanvas = Canvas(root, "UI Canvas", UiSortingOrder);
         uiRoot.loadingCanvas = Canvas(root, "Loading Canvas", LoadingSortingOrder);
+        root.AddComponent<BackKeyListener>();
         return root;
     }
 
-    public static GameObject LoadingScreen() => ArtworkScreenTemplates.Loading(Screen<LoadingScreen>("LoadingScreen")).gameObject;
+    // The curtains and the result screens take the back key and do nothing with it: what is under them waits.
+    public static GameObject LoadingScreen() => SwallowsBack(ArtworkScreenTemplates.Loading(Screen<LoadingScreen>("LoadingScreen")).gameObject);
 
-    public static GameObject MatchmakingScreen() => ArtworkScreenTemplates.Matchmaking(Screen<MatchmakingScreen>("MatchmakingScreen")).gameObject;
+    public static GameObject MatchmakingScreen() => SwallowsBack(ArtworkScreenTemplates.Matchmaking(Screen<MatchmakingScreen>("MatchmakingScreen")).gameObject);
 
     public static GameObject LobbyScreen() => LobbyScreenTemplate.Build(Screen<LobbyScreen>("LobbyScreen")).gameObject;
 
@@ -43,7 +45,7 @@ public static class ScreenTemplates
         screen.xpText = parts.xpText;
         screen.upgradeAvailablePanel = parts.upgradeAvailablePanel;
         screen.cardPartsPanel = parts.cardPartsPanel;
-        return screen.gameObject;
+        return SwallowsBack(screen.gameObject);
     }
 
     public static GameObject DefeatScreen()
@@ -62,7 +64,7 @@ public static class ScreenTemplates
         var top = ResultScreenTemplate.ClaimTop + 10f;
         screen.buttonRestart = SideButton("Button Restart", root, -side, top, GamePictures.Restart, UiPalette.Blue, UiPalette.BlueDark);
         screen.buttonExit = SideButton("Button Exit", root, side, top, GamePictures.Exit, UiPalette.SlateLight, UiPalette.Ink);
-        return screen.gameObject;
+        return SwallowsBack(screen.gameObject);
     }
 
     /// <summary>The tutorial overlay and its stages; only a shown stage's dim takes hits, never the panel itself.</summary>
@@ -74,6 +76,12 @@ public static class ScreenTemplates
         ((RectTransform)parts.button.transform).Place(UIAnchors.Top, new Vector2(x, top), new Vector2(140f, 140f));
         parts.button.gameObject.SetActive(false);
         return UiKit.AddUIButton(parts.button);
+    }
+
+    private static GameObject SwallowsBack(GameObject screen)
+    {
+        screen.AddComponent<BackHandler>();
+        return screen;
     }
 
     private static Canvas Canvas(GameObject root, string name, int sortingOrder)

@@ -9,6 +9,9 @@ namespace Ostrel.Content;
 public static class TutorialPictures
 {
     public const string Hand = "tutorial_hand";
+
+    /// <summary>The same hand the other way up, reaching down from above.</summary>
+    public const string HandFromAbove = "tutorial_hand_from_above";
     public const string Ring = "tutorial_ring";
 
     /// <summary>The hand picture's width ÷ height.</summary>
@@ -22,22 +25,28 @@ public static class TutorialPictures
     private static readonly Color Ink = Color.FromBytes(18, 22, 32);
 
     /// <summary>Where the fingertip touches, as a fraction of the hand picture (x right, y down).</summary>
-    public static Vector2 HandFingertip => H(0.29f, 0.02f);
+    public static Vector2 HandFingertip => new(0.29f / HandAspect, 0.02f);
 
     public static void Register()
     {
-        Pictures.Register(HandPicture());
+        Pictures.Register(HandPicture(Hand, upsideDown: false));
+        Pictures.Register(HandPicture(HandFromAbove, upsideDown: true));
         Pictures.Register(RingPicture());
     }
 
-    // Shapes are drawn in height units (the picture is 0.8 wide, 1 high) and turned into fractions here.
-    private static Vector2 H(float x, float y) => new(x / HandAspect, y);
-
-    private static Rect HRect(float left, float top, float right, float bottom) => new(left / HandAspect, top, (right - left) / HandAspect, bottom - top);
-
-    private static Picture HandPicture()
+    private static Picture HandPicture(string name, bool upsideDown)
     {
-        var picture = new Picture(Hand, HandAspect);
+        // Shapes are laid out in height units (the picture is 0.8 wide, 1 high) and turned into
+        // fractions here; upside down, every point turns half a circle about the middle.
+        Vector2 H(float x, float y) => upsideDown ? new((HandAspect - x) / HandAspect, 1f - y) : new(x / HandAspect, y);
+        Rect HRect(float left, float top, float right, float bottom)
+        {
+            var a = H(left, top);
+            var b = H(right, bottom);
+            return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        }
+
+        var picture = new Picture(name, HandAspect);
         Vector2[] thumb = [H(0.07f, 0.56f), H(0.14f, 0.49f), H(0.38f, 0.59f), H(0.41f, 0.67f), H(0.33f, 0.72f), H(0.1f, 0.66f)];
 
         // The outline first, as the same shapes grown by the edge width; the fills then cover their inner edges.

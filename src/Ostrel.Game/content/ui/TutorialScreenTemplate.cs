@@ -16,10 +16,12 @@ internal static class TutorialScreenTemplate
     /// <summary>The opening of a tap stage until it is fitted to its target, in canvas units.</summary>
     public static readonly Vector2 TapOpening = new(260f, 260f);
 
-    // Far enough in every direction to cover the screen from any opening, also when turned.
+    private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.7f);
+    private const float HintWidth = 940f;
+
+    // Canvas units: far enough from any opening to cover the widest window, also when turned.
     private const float DimReach = 6000f;
 
-    private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.62f);
     private static readonly Vector2 HandSize = new(176f, 220f);
 
     private static readonly (TutorialStageType Type, string Hint)[] Stages =
@@ -61,6 +63,7 @@ internal static class TutorialScreenTemplate
         stage.tutorialStageType = type;
 
         RectTransform opening;
+        RectTransform[] keepClear;
         if (IsDragStage(type))
         {
             opening = Opening(root, new Vector2(0.5f, 1f), new Vector2(200f, 200f));
@@ -68,6 +71,9 @@ internal static class TutorialScreenTemplate
             var drag = hand.gameObject.AddComponent<TutorialHandDrag>();
             drag.touchArea = opening;
             (drag.touchCircle, drag.handImage) = HandParts(hand);
+
+            // The sliding hand stays inside its opening most of the way; following it would make the hint wander.
+            keepClear = [opening];
         }
         else
         {
@@ -76,19 +82,30 @@ internal static class TutorialScreenTemplate
             var tap = hand.gameObject.AddComponent<TutorialHandTouch>();
             tap.touchArea = opening;
             (tap.touchCircle, tap.handImage) = HandParts(hand);
+            tap.handFromAbove = new Sprite(TutorialPictures.HandFromAbove);
+            keepClear = [tap.handImage.rectTransform];
         }
 
-        Hint(root, opening, hint);
+        Hint(root, opening, keepClear, hint);
         return stage;
     }
 
-    /// <summary>The touch area: an empty opening framed by a glowing outline, with the dim laid around it.</summary>
+    /// <summary>
+    /// The touch area: an empty opening framed by a glowing outline, with four dim bands laid
+    /// around it that turn with it. They reach far beyond the screen and a mask over the whole
+    /// window cuts them at its edges.
+    /// </summary>
     private static RectTransform Opening(RectTransform stage, Vector2 pivot, Vector2 size)
     {
-        var opening = UiKit.Element("Touch Area", stage);
+        var window = UiKit.Element("Window", stage);
+        window.Stretch();
+        window.gameObject.AddComponent<FullWindowRect>();
+        window.gameObject.AddComponent<RectMask2D>();
+
+        var opening = UiKit.Element("Touch Area", window);
         opening.SetLayout(UIAnchors.Center, UIAnchors.Center, pivot, Vector2.Zero, size);
 
-        // Four bands meeting at the opening's edges; the top and bottom bands span the corners.
+        // The top and bottom bands span the corners; the side bands fill between them.
         Dim("Dim Top", opening, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * DimReach, DimReach));
         Dim("Dim Bottom", opening, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * DimReach, DimReach));
         Dim("Dim Left", opening, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(DimReach, 0f));
@@ -120,13 +137,15 @@ internal static class TutorialScreenTemplate
         return (ring, picture);
     }
 
-    private static void Hint(RectTransform stage, RectTransform opening, string text)
+    private static void Hint(RectTransform stage, RectTransform opening, RectTransform[] keepClear, string text)
     {
         var panel = UiKit.Panel("Hint", stage, UiPalette.Slate, 36f, UiPalette.Yellow, 4f);
-        panel.rectTransform.Place(UIAnchors.Center, Vector2.Zero, new Vector2(940f, 130f));
+        panel.rectTransform.Place(UIAnchors.Center, Vector2.Zero, new Vector2(HintWidth, 130f));
         var label = UiKit.FittingLabel("Label", panel.transform, text, 54f, UiKit.SmallestFontSize, UiPalette.Text, TextAnchor.MiddleCenter);
         UiKit.Inset(label.rectTransform, 30f, 0f, 30f, 0f);
         var hint = panel.gameObject.AddComponent<TutorialHint>();
+        hint.maxWidth = HintWidth;
         hint.target = opening;
+        hint.keepClear = keepClear;
     }
 }

@@ -5,8 +5,10 @@ namespace Ostrel.UI;
 
 /// <summary>
 /// A number or a short text that pops up over a point of the world, rises a fixed distance, fades
-/// out over the end of its lifetime and removes itself. The root of a floating-number template: a
-/// world-space canvas, so it is drawn at the projection of its position every frame.
+/// out over the end of its lifetime and removes itself. Spawned over a unit, it rides along with
+/// the unit while the unit lives; numbers landing on one unit together fan out. The root of a
+/// floating-number template: a world-space canvas, so it is drawn at the projection of its
+/// position every frame.
 /// </summary>
 public sealed class FloatingNumber : Behaviour
 {
@@ -23,6 +25,12 @@ public sealed class FloatingNumber : Behaviour
 
     /// <summary>Up to this many world units left or right at random, so numbers spawned in a row don't cover each other.</summary>
     public float spread;
+
+    /// <summary>World units between numbers that land on one unit within <see cref="stackWindow"/> of each other: they fan out sideways and upwards instead of covering each other. 0 never stacks.</summary>
+    public float stackStep;
+
+    /// <summary>Seconds after a number within which the next one over the same unit takes the next place of the fan.</summary>
+    public float stackWindow = 0.4f;
 
     public float riseDistance = 1f;
 
@@ -46,7 +54,15 @@ public sealed class FloatingNumber : Behaviour
     [SerializeField]
     private string _text = string.Empty;
 
+    // The places of a fan of numbers, in steps of stackStep: the first in the middle, then right, left and up.
+    private static readonly Vector2[] FanPlaces = [new(0f, 0f), new(1f, 0.45f), new(-1f, 0.45f), new(0.5f, 0.95f), new(-0.5f, 0.95f)];
+
     private RandomSource? _random;
+    private Transform? _follow;
+    private Vector3 _followOffset;
+    private Vector3 _base;
+    private Vector3 _offset;
+    private float _rise;
     private Tween? _tweenRise;
     private Tween? _tweenFade;
     private Tween? _tweenPop;
@@ -75,13 +91,28 @@ public sealed class FloatingNumber : Behaviour
         Refresh();
     }
 
-    /// <summary>Puts the number at its first place over <paramref name="anchor"/>, before it is drawn for the first time.</summary>
-    internal void Place(Vector3 anchor)
+    /// <summary>The offset of the <paramref name="slot"/>-th number of a fan from the first, in world units.</summary>
+    public static Vector3 FanOffset(int slot, float step)
+    {
+        var place = FanPlaces[Math.Abs(slot) % FanPlaces.Length];
+        return new Vector3(place.X * step, place.Y * step, 0f);
+    }
+
+    /// <summary>
+    /// Puts the number at its first place over <paramref name="anchor"/>, before it is drawn for the
+    /// first time: riding along with <paramref name="follow"/> while it exists, at the
+    /// <paramref name="slot"/>-th place of a fan.
+    /// </summary>
+    internal void Place(Vector3 anchor, Transform? follow = null, int slot = 0)
     {
         // Its own random numbers: a damage number must not shift the game's seeded sequence.
         _random ??= new RandomSource(GetHashCode());
         var jitter = spread > 0f ? _random.Range(-spread, spread) : 0f;
-        transform.position = anchor + spawnOffset + new Vector3(jitter, 0f, 0f);
+        _follow = follow;
+        _followOffset = follow is not null ? anchor - follow.position : Vector3.Zero;
+        _base = anchor;
+        _offset = spawnOffset + new Vector3(jitter, 0f, 0f) + (slot > 0 ? FanOffset(slot, stackStep) : Vector3.Zero);
+        Apply();
     }
 
     protected override void Start()
@@ -94,8 +125,9 @@ public sealed class FloatingNumber : Behaviour
         }
 
         var t = transform;
-        _tweenRise = t.TweenMoveY(t.position.Y + riseDistance, lifetime)
+        _tweenRise = Tweens.To(() => _rise, value => _rise = value, riseDistance, lifetime)
             .SetEase(Ease.OutCubic)
+            .SetLink(gameObject)
             .OnComplete(() => Destroy(gameObject));
 
         if (canvasGroup is not null)
@@ -116,11 +148,24 @@ public sealed class FloatingNumber : Behaviour
         }
     }
 
+    protected override void LateUpdate() => Apply();
+
     protected override void OnDestroy()
     {
         _tweenRise?.Kill();
         _tweenFade?.Kill();
         _tweenPop?.Kill();
+    }
+
+    /// <summary>Over the unit it rides with (where it last was, once the unit is gone), at its place, risen so far.</summary>
+    private void Apply()
+    {
+        if (_follow is not null && Exists(_follow))
+        {
+            _base = _follow.position + _followOffset;
+        }
+
+        transform.position = _base + _offset + new Vector3(0f, _rise, 0f);
     }
 
     private void Refresh()

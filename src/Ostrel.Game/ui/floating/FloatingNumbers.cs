@@ -8,33 +8,37 @@ public static class FloatingNumbers
 {
     public static bool Register(string name, GameObject template) => Templates.Register(name, template);
 
-    /// <summary>Shows <paramref name="number"/> rising over <paramref name="worldPosition"/>; none (after an error line) for an unknown template.</summary>
-    public static FloatingNumber? Spawn(string templateName, Vector3 worldPosition, int number)
+    /// <summary>
+    /// Shows <paramref name="number"/> rising over <paramref name="worldPosition"/>, riding along with
+    /// <paramref name="follow"/> (the unit hit) when given; none (after an error line) for an unknown template.
+    /// </summary>
+    public static FloatingNumber? Spawn(string templateName, Vector3 worldPosition, int number, Transform? follow = null)
     {
-        var spawned = Create(templateName, worldPosition);
+        var spawned = Create(templateName, worldPosition, follow);
         spawned?.SetNumber(number);
         return spawned;
     }
 
     /// <summary>Shows a short text instead of a number, with the template's number switched off.</summary>
-    public static FloatingNumber? SpawnText(string templateName, Vector3 worldPosition, string text)
+    public static FloatingNumber? SpawnText(string templateName, Vector3 worldPosition, string text, Transform? follow = null)
     {
-        var spawned = Create(templateName, worldPosition);
+        var spawned = Create(templateName, worldPosition, follow);
         spawned?.SetText(text);
         return spawned;
     }
 
     private static FloatingNumberTemplates Templates => FloatingNumberTemplates.Of(EngineRuntime.Require());
 
-    private static FloatingNumber? Create(string templateName, Vector3 worldPosition)
+    private static FloatingNumber? Create(string templateName, Vector3 worldPosition, Transform? follow)
     {
         if (!Templates.TryGet(templateName ?? string.Empty, out var template))
         {
             return null;
         }
 
+        var slot = template.stackStep > 0f ? FloatingNumberStacks.Of(EngineRuntime.Require()).NextSlot(follow is not null ? follow : worldPosition, template.stackWindow) : 0;
         var copy = Object.Instantiate(template, worldPosition, Quaternion.Identity);
-        copy.Place(worldPosition);
+        copy.Place(worldPosition, follow, slot);
         return copy;
     }
 }

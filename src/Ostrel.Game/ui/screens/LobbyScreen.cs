@@ -1,15 +1,55 @@
+using System.Globalization;
+using Ostrel.Core.Data;
 using Ostrel.Engine.UI;
+using Ostrel.UI.Lobby;
 
 namespace Ostrel.UI.Screens;
 
-/// <summary>The lobby's screen. Until its pages arrive it holds the player's level banner and the world page's play button.</summary>
+/// <summary>
+/// The lobby's screen: the player's level with the experience bar, the coin and crystal counters,
+/// the tab row with one page per tab, and the card menu over them.
+/// </summary>
 public class LobbyScreen : UIPanel
 {
-    public ClickButton? playButton;
+    public LobbyTabs? lobbyTabs;
+    public GoldBar? goldBar;
+    public GoldBar? crystalBar;
+    public CardMenu? cardMenu;
     public Text? playerLevelText;
-    public Text? playerNameText;
-    public Text? xpText;
-    public Image? xpFill;
+    public FillBarv1? playerXpBar;
 
-    public ClickButton? PlayButton => playButton;
+    private SaveSystem? _saveSystem;
+
+    public void Construct(SaveSystem saveSystem) => _saveSystem = saveSystem;
+
+    /// <summary>Hides the screen and clears the tab selection, so the next show starts with no tab selected.</summary>
+    public override void Hide(Action? callback = null)
+    {
+        base.Hide(callback);
+        lobbyTabs?.DeactivateCurrentTab();
+    }
+
+    public void ActivateTab(LobbyTabType tabType) => lobbyTabs?.ActivateTab(tabType);
+
+    /// <summary>The player level and the experience gathered inside it against what the level needs.</summary>
+    public void UpdatePlayerXpBar()
+    {
+        if (_saveSystem is null)
+        {
+            return;
+        }
+
+        var level = _saveSystem.GetPlayerLevel(out var xpInLevel);
+        var need = _saveSystem.GetPlayerXpForLevel(level);
+        if (playerXpBar is not null)
+        {
+            playerXpBar.Text = string.Create(CultureInfo.InvariantCulture, $"{xpInLevel}/{need}");
+            playerXpBar.FillAmount = need > 0 ? xpInLevel / (float)need : 0f;
+        }
+
+        if (playerLevelText is not null)
+        {
+            playerLevelText.text = level.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -32,6 +32,16 @@ public sealed class ClickButton : Behaviour, IPointerDownHandler, IPointerUpHand
         }
     }
 
+    /// <summary>Raises the click as a release would (the back key presses buttons this way), while the engine button is interactable.</summary>
+    public void Click()
+    {
+        if (button is not null && button.IsInteractable())
+        {
+            Sounds.Play(SoundEffect.Button);
+            OnClick?.Invoke();
+        }
+    }
+
     public void OnPointerDown(PointerEventData eventData) => _isPressed = true;
 
     public void OnPointerUp(PointerEventData eventData)
@@ -42,11 +52,7 @@ public sealed class ClickButton : Behaviour, IPointerDownHandler, IPointerUpHand
         }
 
         _isPressed = false;
-        if (button is not null && button.IsInteractable())
-        {
-            Sounds.Play(SoundEffect.Button);
-            OnClick?.Invoke();
-        }
+        Click();
     }
 
     protected override void Awake()

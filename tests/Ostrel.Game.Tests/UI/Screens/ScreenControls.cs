@@ -23,11 +23,52 @@ internal static class ScreenControls
         return controls;
     }
 
-    /// <summary>Whether an overlay (a full-window blocker that is not part of the control's own branch) lies over the control's middle.</summary>
+    /// <summary>
+    /// The part of a control that can be seen: its screen rectangle cut to every clipping mask above
+    /// it (a scrolling list shows its items only inside its viewport). Empty when nothing shows.
+    /// </summary>
+    public static Rect VisibleRect(RectTransform control)
+    {
+        var visible = control.GetScreenRect();
+        for (var t = control.parent; t is not null; t = t.parent)
+        {
+            if (t.GetComponent<RectMask2D>() is not null && t is RectTransform mask)
+            {
+                visible = Rect.Intersect(visible, mask.GetScreenRect());
+            }
+        }
+
+        return visible.width > 0f && visible.height > 0f ? visible : Rect.zero;
+    }
+
+    /// <summary>
+    /// Whether an overlay (a full-window blocker that is not part of the control's own branch) lies
+    /// over the control's middle: a blocker among the hits there that comes before the control's own
+    /// graphics, or anywhere when the control takes no hits itself (an overlay's panel or buttons
+    /// may be the top-most hit, with the blocker under them and the control under both).
+    /// </summary>
     public static bool IsCovered(RectTransform control)
     {
-        var hits = EventSystem.RaycastAll(control.GetScreenRect().center);
-        return hits.Count > 0 && hits[0].gameObject is { } top && top.GetComponent<FullWindowRect>() is not null && !control.IsChildOf(top.transform.parent!);
+        var hits = EventSystem.RaycastAll(VisibleRect(control).center);
+        foreach (var hit in hits)
+        {
+            if (hit.gameObject is not { } go)
+            {
+                continue;
+            }
+
+            if (go.transform.IsChildOf(control))
+            {
+                return false;
+            }
+
+            if (go.GetComponent<FullWindowRect>() is not null && !control.IsChildOf(go.transform.parent!))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsControl(RectTransform rect)

@@ -88,7 +88,7 @@ public sealed class ScreenLayoutTests
         AssertNone(small);
     }
 
-    /// <summary>Nothing drawn is cut by the window's edge: every picture, panel and text lies inside the window.</summary>
+    /// <summary>Nothing drawn is cut by the window's edge: every picture, panel and text lies inside the window (what a clipping list cuts off is not drawn).</summary>
     [Theory]
     [MemberData(nameof(ViewsAtSizes))]
     public void EverythingDrawnStaysOnTheScreen(string view, int width, int height)
@@ -99,6 +99,8 @@ public sealed class ScreenLayoutTests
 
         var area = ScreenKit.ScreenArea(host);
         var outside = ScreenKit.Draw(host)
+            .Select(i => (i.graphic, rect: i.hasClip ? Rect.Intersect(i.rect, i.clipRect) : i.rect))
+            .Where(i => i.rect.width > 0f && i.rect.height > 0f)
             .Where(i => i.rect.xMin < area.xMin - 0.5f || i.rect.yMin < area.yMin - 0.5f || i.rect.xMax > area.xMax + 0.5f || i.rect.yMax > area.yMax + 0.5f)
             .Select(i => $"{ScreenKit.PathOf(i.graphic.transform)} {i.rect}")
             .ToList();
@@ -118,7 +120,7 @@ public sealed class ScreenLayoutTests
         ScreenKit.Install(host);
         var screen = ScreenKit.ShowView(host, view);
 
-        var controls = ScreenControls.Visible(screen).Where(c => !ScreenControls.IsCovered(c)).ToList();
+        var controls = ScreenControls.Visible(screen).Where(c => ScreenControls.VisibleRect(c).width > 0f && !ScreenControls.IsCovered(c)).ToList();
         var overlaps = new List<string>();
         for (var i = 0; i < controls.Count; i++)
         {
@@ -130,8 +132,8 @@ public sealed class ScreenLayoutTests
                     continue;
                 }
 
-                var ra = a.GetScreenRect();
-                var rb = b.GetScreenRect();
+                var ra = ScreenControls.VisibleRect(a);
+                var rb = ScreenControls.VisibleRect(b);
                 if (Rect.MinMaxRect(MathF.Max(ra.xMin, rb.xMin), MathF.Max(ra.yMin, rb.yMin), MathF.Min(ra.xMax, rb.xMax), MathF.Min(ra.yMax, rb.yMax)) is { width: > 0.5f, height: > 0.5f })
                 {
                     overlaps.Add($"{ScreenKit.PathOf(a)} {ra} / {ScreenKit.PathOf(b)} {rb}");
@@ -154,12 +156,13 @@ public sealed class ScreenLayoutTests
         foreach (var button in screen.GetComponentsInChildren<Button>().Where(b => b.IsActive()))
         {
             var rect = (RectTransform)button.transform;
-            if (ScreenControls.IsCovered(rect))
+            var visible = ScreenControls.VisibleRect(rect);
+            if (visible.width <= 0f || ScreenControls.IsCovered(rect))
             {
                 continue;
             }
 
-            var hits = EventSystem.RaycastAll(rect.GetScreenRect().center);
+            var hits = EventSystem.RaycastAll(visible.center);
             Assert.True(hits.Count > 0 && hits[0].gameObject!.transform.IsChildOf(button.transform), $"{button.name}: hit {(hits.Count > 0 ? hits[0].gameObject?.name : "nothing")}");
         }
     }

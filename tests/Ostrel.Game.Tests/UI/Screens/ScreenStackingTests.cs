@@ -109,7 +109,8 @@ public sealed class ScreenStackingTests
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
         Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && UIScreens.Get<LobbyScreen>()!.CanvasGroup.alpha >= 1f, 600));
 
-        var play = (RectTransform)UIScreens.Get<LobbyScreen>()!.playButton!.transform;
+        Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));
+        var play = (RectTransform)world.playButton!.transform;
         host.Click(play.GetScreenRect().center);
         host.Step();
 

@@ -121,8 +121,15 @@ public sealed class ScreenWiringTests
         GameLauncher.Launch(host.Runtime, scene);
         host.StepSeconds(0.8f);
 
+        // The tutorial is an overlay: its previews show it over the screen its stage belongs to.
+        string[] expected = scene switch
+        {
+            "PreviewTutorialTap" or "PreviewTutorialDrag" => [nameof(GameScreen), screen],
+            "PreviewTutorialLobby" => [nameof(LobbyScreen), screen],
+            _ => [screen],
+        };
         var shown = ScreenKit.ScreenNames.Where(n => ScreenKit.Screen(n).gameObject.activeSelf).ToList();
-        Assert.Equal([screen], shown);
+        Assert.Equal(expected, shown);
         Assert.Equal(1f, ScreenKit.Screen(screen).CanvasGroup.alpha);
         Assert.Equal(scene == "PreviewGame", UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeInHierarchy);
         Assert.NotNull(Ostrel.Engine.Rendering.Camera.main);

@@ -1,24 +1,33 @@
-using System.Globalization;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 using SourceCode;
 
 namespace Ostrel.Core.StateMachine.GameStates;
 
-/// <summary>The lobby: shows its screen and starts the current level from the play button.</summary>
+/// <summary>
+/// The lobby: fills the counters, the experience bar, the world page and the cards page from the
+/// save on every entry, opens the World tab and starts the current level from the Play button.
+/// Everything it subscribes on entry it unsubscribes on exit, so entries never pile up handlers.
+/// </summary>
 public sealed class LobbyState : IState
 {
-    private readonly GameStateMachine _stateMachine;
+    private readonly GameStateMachine _gameStateMachine;
     private readonly SaveSystem _saveSystem;
+    private readonly CardDataManager _cardDataManager;
     private LobbyScreen? _lobbyScreen;
+    private TutorialScreen? _tutorialScreen;
+    private WorldPage? _worldPage;
+    private CardsPage? _cardsPage;
 
-    public LobbyState(GameStateMachine stateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager)
+    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager)
     {
-        _stateMachine = stateMachine;
+        _gameStateMachine = gameStateMachine;
         _saveSystem = saveSystem;
-        _ = (cameraService, cardDataManager);
+        _cardDataManager = cardDataManager;
+        _ = cameraService;
     }
 
     public void Enter()
@@ -26,60 +35,73 @@ public sealed class LobbyState : IState
         // Whatever the last match or menu changed reaches the disk before the player does anything else.
         _saveSystem.Save();
         _lobbyScreen = UIScreens.Get<LobbyScreen>();
+        _tutorialScreen = UIScreens.Get<TutorialScreen>();
         if (_lobbyScreen is null)
         {
             return;
         }
 
-        if (_lobbyScreen.PlayButton is not null)
+        if (_tutorialScreen is not null && !_tutorialScreen.IsTutorialComplete)
         {
-            _lobbyScreen.PlayButton.OnClick += OnPlay;
+            _tutorialScreen.Show();
         }
 
-        ShowPlayer(_lobbyScreen);
+        var prefs = _saveSystem.SavedPrefs;
+        if (_lobbyScreen.crystalBar is not null)
+        {
+            _lobbyScreen.crystalBar.Value = prefs.Crystals;
+        }
+
+        if (_lobbyScreen.goldBar is not null)
+        {
+            _lobbyScreen.goldBar.Value = prefs.Coins;
+        }
+
+        _lobbyScreen.UpdatePlayerXpBar();
         _lobbyScreen.Show();
+
+        var tabs = _lobbyScreen.lobbyTabs;
+        _worldPage = null;
+        _cardsPage = null;
+        if (tabs is not null && tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var worldPage))
+        {
+            _worldPage = worldPage;
+            if (worldPage.levelLabel is not null)
+            {
+                worldPage.levelLabel.text = "Level " + prefs.DisplayLevel;
+            }
+
+            if (worldPage.playerName is not null)
+            {
+                worldPage.playerName.text = prefs.PlayerName;
+            }
+
+            if (worldPage.playButton is not null)
+            {
+                worldPage.playButton.OnClick += ClickPlay;
+            }
+        }
+
+        if (tabs is not null && tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cardsPage))
+        {
+            _cardsPage = cardsPage;
+            cardsPage.Load();
+        }
+
+        _lobbyScreen.ActivateTab(LobbyTabType.World);
     }
 
     public void Exit()
     {
-        if (_lobbyScreen is null)
+        if (_worldPage?.playButton is { } play)
         {
-            return;
+            play.OnClick -= ClickPlay;
         }
 
-        if (_lobbyScreen.PlayButton is not null)
-        {
-            _lobbyScreen.PlayButton.OnClick -= OnPlay;
-        }
-
-        _lobbyScreen.Hide();
+        _lobbyScreen?.Hide();
+        _worldPage = null;
+        _cardsPage = null;
     }
 
-    /// <summary>The banner: level, name and the experience gathered towards the next level.</summary>
-    private void ShowPlayer(LobbyScreen screen)
-    {
-        var level = _saveSystem.GetPlayerLevel(out var xpInLevel);
-        var needed = _saveSystem.GetPlayerXpForLevel(level);
-        if (screen.playerLevelText is not null)
-        {
-            screen.playerLevelText.text = level.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (screen.playerNameText is not null)
-        {
-            screen.playerNameText.text = _saveSystem.SavedPrefs.PlayerName;
-        }
-
-        if (screen.xpText is not null)
-        {
-            screen.xpText.text = string.Create(CultureInfo.InvariantCulture, $"{xpInLevel}/{needed}");
-        }
-
-        if (screen.xpFill is not null)
-        {
-            screen.xpFill.fillAmount = needed > 0 ? Mathf.Clamp01(xpInLevel / (float)needed) : 0f;
-        }
-    }
-
-    private void OnPlay() => _stateMachine.Enter<LoadCurrentLevelState>();
+    private void ClickPlay() => _gameStateMachine.Enter<LoadCurrentLevelState>();
 }

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Ostrel.Desktop.Ui;
+
+/// <summary>
+/// One font at one pixel size whose glyphs are drawn from the UI atlas rather than from the
+/// font's own texture, so text and boxes go out in the same draw call. A glyph is copied onto
+/// the atlas the first time it is drawn; outlines are the glyphs grown by the outline's width,
+/// made once per width.
+/// </summary>
+internal sealed unsafe class FontFace
+{
+    /// <summary>Outline widths are made in steps of half a pixel.</summary>
+    public const float OutlineStep = 0.5f;
+
+    private readonly GlyphSet _plain;
+    private readonly Dictionary<int, GlyphSet> _outlines = [];
+    private readonly int[]? _indexByCodepoint;
+    private byte[] _scratch = [];
+
+    public FontFace(Font font, int[]? indexByCodepoint)
+    {
+        Font = font;
+        _plain = new GlyphSet(font.GlyphCount, 0f);
+        _indexByCodepoint = indexByCodepoint;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The steps of half a pixel an outline width is made at; 0 for none.</summary>
+    public static int OutlineKey(float width) => Math.Max(0, (int)MathF.Round(width / OutlineStep));
+
+    /// <summary>
+    /// Queues one line of text with its top-left corner at <paramref name="position"/>, turned by
+    /// <paramref name="space"/> when it is rotated: the glyphs themselves, or with
+    /// <paramref name="outlineKey"/> above 0 their outline of that many half pixels.
+    /// </summary>
+    public void Draw(UiAtlas atlas, string text, Vector2 position, float spacing, RaylibColor color, in ItemSpace space, int outlineKey = 0)
+    {
+        var set = Set(outlineKey);
+        Prepare(atlas, text, set);
+        var x = 0f;
+        var pad = UiAtlas.Padding + set.Margin;
+        var texel = 1f / UiAtlas.PageSize;
+        var begun = false;
+        uint texture = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var index = IndexOf(rune.Value);
+            if (index < 0)
+            {
+                continue;
+            }
+
+            var glyph = Font.Glyphs[index];
+            var rec = Font.Recs[index];
+            if (rune.Value != ' ' && rune.Value != '\t' && Region(atlas, index, set) is { IsEmpty: false } region)
+            {
+                if (!begun || region.TextureId != texture)
+                {
+                    if (begun)
+                    {
+                        Rlgl.End();
+                    }
+
+                    texture = region.TextureId;
+                    Rlgl.SetTexture(texture);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                    begun = true;
+                }
+
+                // The quad takes the transparent border along, so filtering fades the edge out when turned.
+                var left = position.X + x + glyph.OffsetX - pad;
+                var top = position.Y + glyph.OffsetY - pad;
+                var right = left + rec.Width + (2 * pad);
+                var bottom = top + rec.Height + (2 * pad);
+                var u0 = region.Uv.xMin - (UiAtlas.Padding * texel);
+                var v0 = region.Uv.yMin - (UiAtlas.Padding * texel);
+                var u1 = region.Uv.xMax + (UiAtlas.Padding * texel);
+                var v1 = region.Uv.yMax + (UiAtlas.Padding * texel);
+                Vertex(space, left, top, u0, v0);
+                Vertex(space, left, bottom, u0, v1);
+                Vertex(space, right, bottom, u1, v1);
+                Vertex(space, right, top, u1, v0);
+            }
+
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + spacing;
+        }
+
+        if (begun)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>Copies the glyphs of the text (or their outline) onto the atlas now, so that drawing it later costs no upload.</summary>
+    public void Prepare(UiAtlas atlas, string text, int outlineKey = 0) => Prepare(atlas, text, Set(outlineKey));
+
+    private static void Vertex(in ItemSpace space, float x, float y, float u, float v)
+    {
+        var screen = space.Rotate(new Vector2(x, y));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    // Uploads happen here, before any quad of the line is begun: a full atlas flushes what is queued.
+    private void Prepare(UiAtlas atlas, string text, GlyphSet set)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var index = IndexOf(rune.Value);
+            if (index >= 0)
+            {
+                Region(atlas, index, set);
+            }
+        }
+    }
+
+    private GlyphSet Set(int outlineKey)
+    {
+        if (outlineKey <= 0)
+        {
+            return _plain;
+        }
+
+        if (!_outlines.TryGetValue(outlineKey, out var set))
+        {
+            set = new GlyphSet(Font.GlyphCount, outlineKey * OutlineStep);
+            _outlines[outlineKey] = set;
+        }
+
+        return set;
+    }
+
+    private int IndexOf(int codepoint)
+    {
+        if (_indexByCodepoint is { } map)
+        {
+            var index = (uint)codepoint < (uint)map.Length ? map[codepoint] : -1;
+            return index >= 0 ? index : map['?'];
+        }
+
+        // The window library answers its fallback glyph for a codepoint it lacks.
+        return Font.GlyphCount > 0 ? Raylib.GetGlyphIndex(Font, codepoint) : -1;
+    }
+
+    private AtlasRegion Region(UiAtlas atlas, int index, GlyphSet set)
+    {
+        if (set.Blank[index])
+        {
+            return default;
+        }
+
+        var region = set.Regions[index];
+        if (atlas.IsCurrent(region))
+        {
+            return region;
+        }
+
+        var image = Font.Glyphs[index].Image;
+        if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
+        {
+            set.Blank[index] = true;
+            return default;
+        }
+
+        var width = image.Width;
+        var height = image.Height;
+        var coverage = new byte[width * height];
+        var colors = Raylib.LoadImageColors(image);
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = colors[i].A;
+        }
+
+        Raylib.UnloadImageColors(colors);
+        if (set.Radius > 0f)
+        {
+            coverage = GlyphDilation.Dilate(coverage, width, height, set.Radius);
+            width += 2 * set.Margin;
+            height += 2 * set.Margin;
+        }
+
+        // The atlas holds white with the glyph's coverage as alpha; the quad's colour tints it.
+        var count = width * height;
+        if (_scratch.Length < count * 4)
+        {
+            _scratch = new byte[count * 4];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _scratch[i * 4] = 255;
+            _scratch[(i * 4) + 1] = 255;
+            _scratch[(i * 4) + 2] = 255;
+            _scratch[(i * 4) + 3] = coverage[i];
+        }
+
+        if (!atlas.TryAdd(width, height, _scratch.AsSpan(0, count * 4), extrude: false, out region))
+        {
+            set.Blank[index] = true;
+            return default;
+        }
+
+        set.Regions[index] = region;
+        return region;
+    }
+
+    /// <summary>The glyphs of the face as drawn plain or grown by one outline radius.</summary>
+    private sealed class GlyphSet(int count, float radius)
+    {
+        public AtlasRegion[] Regions { get; } = new AtlasRegion[count];
+
+        public bool[] Blank { get; } = new bool[count];
+
+        public float Radius { get; } = radius;
+
+        public int Margin { get; } = radius > 0f ? GlyphDilation.Margin(radius) : 0;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Ostrel.Desktop.Ui;
+
+/// <summary>
+/// Places rectangles in a square page shelf by shelf: a rectangle goes on the first shelf tall
+/// enough that still has room, else on a new shelf under the last. Nothing is freed one by one;
+/// the whole page is emptied with <see cref="Clear"/>.
+/// </summary>
+internal sealed class ShelfPacker
+{
+    private readonly List<Shelf> _shelves = [];
+    private int _top;
+
+    public ShelfPacker(int size) => Size = size;
+
+    public int Size { get; }
+
+    /// <summary>Pixels of the page under shelves so far (a measure of how full it is).</summary>
+    public int UsedHeight => _top;
+
+    public void Clear()
+    {
+        _shelves.Clear();
+        _top = 0;
+    }
+
+    /// <summary>The top-left corner for a rectangle of the size; false when the page has no room left.</summary>
+    public bool TryPlace(int width, int height, out int x, out int y)
+    {
+        x = y = 0;
+        if (width <= 0 || height <= 0 || width > Size || height > Size)
+        {
+            return false;
+        }
+
+        // A shelf much taller than the rectangle would waste its height; such rectangles open a shelf of their own.
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var shelf = _shelves[i];
+            if (height <= shelf.Height && height * 2 > shelf.Height && shelf.Used + width <= Size)
+            {
+                x = shelf.Used;
+                y = shelf.Top;
+                _shelves[i] = shelf with { Used = shelf.Used + width };
+                return true;
+            }
+        }
+
+        if (_top + height > Size)
+        {
+            return false;
+        }
+
+        _shelves.Add(new Shelf(_top, height, width));
+        x = 0;
+        y = _top;
+        _top += height;
+        return true;
+    }
+
+    private readonly record struct Shelf(int Top, int Height, int Used);
+}

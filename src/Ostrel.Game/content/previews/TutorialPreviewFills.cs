@@ -1,0 +1,84 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Ostrel.UI.Lobby;
+using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
+
+namespace Ostrel.Content;
+
+/// <summary>
+/// Tutorial stages shown over the screens they belong to, aimed the way the board and the lobby
+/// aim them: a tap on the buy button, a drag from the bench onto the board, a tap on the lobby's
+/// Cards tab. The stage is shown whatever the saved position, since a preview is not a run.
+/// </summary>
+internal static class TutorialPreviewFills
+{
+    // Where the player's board lies in a level's world, and the bench of merge slots before it.
+    private static readonly Vector3 BoardCentre = new(0f, 0f, -3.6f);
+    private static readonly Vector3 Bench = new(-1.6f, 0f, -7f);
+
+    public static void Tap(TutorialScreen tutorial)
+    {
+        var game = ShowUnder<GameScreen>(tutorial);
+        if (game?.buyItemButton is null || !TryStage(tutorial, TutorialStageType.FirstBuyBlock, out TutorialStage stage, out TutorialHandTouch hand))
+        {
+            return;
+        }
+
+        ScreenPreviewFills.Game(game, openPauseMenu: false);
+        Canvas.ForceUpdateCanvases();
+        hand.Show((RectTransform)game.buyItemButton.transform);
+        stage.gameObject.SetActive(true);
+    }
+
+    public static void Drag(TutorialScreen tutorial)
+    {
+        var game = ShowUnder<GameScreen>(tutorial);
+        var camera = Camera.main;
+        if (game is null || camera is null || !TryStage(tutorial, TutorialStageType.DragToBoard, out TutorialStage stage, out TutorialHandDrag hand))
+        {
+            return;
+        }
+
+        ScreenPreviewFills.Game(game, openPauseMenu: false);
+        Canvas.ForceUpdateCanvases();
+        hand.Show(camera.WorldToScreenPoint(Bench) with { Z = 0f }, camera.WorldToScreenPoint(BoardCentre) with { Z = 0f });
+        stage.gameObject.SetActive(true);
+    }
+
+    public static void Lobby(TutorialScreen tutorial)
+    {
+        var lobby = ShowUnder<LobbyScreen>(tutorial);
+        if (lobby is null || !TryStage(tutorial, TutorialStageType.SelectCardsPageToUpgrade, out TutorialStage stage, out TutorialHandTouch hand))
+        {
+            return;
+        }
+
+        ScreenPreviewFills.Lobby(lobby, LobbyTabType.World, openCardMenu: false);
+        LobbyTab? cards = null;
+        if (lobby.lobbyTabs?.TryGetTab(LobbyTabType.Cards, out cards) != true || cards?.button is null)
+        {
+            return;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        hand.Show((RectTransform)cards.button.transform);
+        stage.gameObject.SetActive(true);
+    }
+
+    private static TScreen? ShowUnder<TScreen>(TutorialScreen tutorial)
+        where TScreen : UI.UIPanel
+    {
+        var screen = UI.UIScreens.Get<TScreen>();
+        screen?.Show();
+        return screen;
+    }
+
+    private static bool TryStage<THand>(TutorialScreen tutorial, TutorialStageType type, out TutorialStage stage, out THand hand)
+        where THand : Behaviour
+    {
+        stage = tutorial.tutorialStages.FirstOrDefault(s => s.Stage == type)!;
+        hand = null!;
+        return stage is not null && stage.TryGetHand(out hand);
+    }
+}

@@ -1,0 +1,45 @@
+using Ostrel.Core;
+
+namespace Ostrel.UI;
+
+/// <summary>The active back handlers of a runtime, in the order they were activated.</summary>
+internal sealed class BackStack
+{
+    private readonly List<BackHandler> _handlers = [];
+
+    public static BackStack Current
+    {
+        get
+        {
+            var stack = RuntimeSlot<BackStack>.Get();
+            if (stack is null)
+            {
+                stack = new BackStack();
+                RuntimeSlot<BackStack>.Set(stack);
+            }
+
+            return stack;
+        }
+    }
+
+    public void Push(BackHandler handler)
+    {
+        _handlers.Remove(handler);
+        _handlers.Add(handler);
+    }
+
+    public void Remove(BackHandler handler) => _handlers.Remove(handler);
+
+    public BackHandler? Top()
+    {
+        for (var i = _handlers.Count - 1; i >= 0; i--)
+        {
+            if (Object.Exists(_handlers[i]) && _handlers[i].isActiveAndEnabled)
+            {
+                return _handlers[i];
+            }
+        }
+
+        return null;
+    }
+}

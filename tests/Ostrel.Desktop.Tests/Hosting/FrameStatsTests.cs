@@ -1,0 +1,44 @@
+using Ostrel.Desktop.Hosting;
+
+namespace Ostrel.Desktop.Tests.Hosting;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void TheLineLeavesOutTheWarmUpAndReadsMedianPercentileAndLongestFrame()
+    {
+        var stats = new FrameStats();
+
+        // A slow first second that must not count, then 100 frames of 1..100 ms.
+        stats.AddWholeFrame(500.0, 0.5);
+        stats.AddWholeFrame(300.0, 1.99);
+        for (var i = 100; i >= 1; i--)
+        {
+            stats.AddWholeFrame(i, 2.0 + (i * 0.01));
+        }
+
+        Assert.Equal(100, stats.SampleCount);
+        Assert.Equal("Frame stats: 100 frames, median 51.00 ms, p95 95.00 ms, max 100.00 ms", stats.StatsLine());
+    }
+
+    [Fact]
+    public void ARunShorterThanTheWarmUpSaysSo()
+    {
+        var stats = new FrameStats();
+        stats.AddWholeFrame(16.0, 1.0);
+
+        Assert.Equal("Frame stats: no frames after the first 2 seconds.", stats.StatsLine());
+    }
+
+    [Fact]
+    public void ManyFramesAreKept()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 10_000; i++)
+        {
+            stats.AddWholeFrame(i % 10 == 9 ? 20.0 : 5.0, 3.0);
+        }
+
+        Assert.Equal("Frame stats: 10000 frames, median 5.00 ms, p95 20.00 ms, max 20.00 ms", stats.StatsLine());
+    }
+}

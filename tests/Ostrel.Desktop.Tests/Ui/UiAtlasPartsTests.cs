@@ -1,0 +1,75 @@
+using Ostrel.Desktop.Ui;
+
+namespace Ostrel.Desktop.Tests.Ui;
+
+public sealed class UiAtlasPartsTests
+{
+    [Fact]
+    public void ShelvesPackRectanglesWithoutOverlapUntilThePageIsFull()
+    {
+        var packer = new ShelfPacker(64);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        var random = new System.Random(3);
+        while (true)
+        {
+            var (w, h) = (random.Next(3, 20), random.Next(3, 20));
+            if (!packer.TryPlace(w, h, out var x, out var y))
+            {
+                break;
+            }
+
+            placed.Add((x, y, w, h));
+        }
+
+        Assert.True(placed.Count > 10, $"only {placed.Count} rectangles fit");
+        foreach (var a in placed)
+        {
+            Assert.InRange(a.X + a.W, 1, 64);
+            Assert.InRange(a.Y + a.H, 1, 64);
+            Assert.DoesNotContain(placed, b => b != a && a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H);
+        }
+
+        packer.Clear();
+        Assert.True(packer.TryPlace(64, 64, out var fx, out var fy));
+        Assert.Equal((0, 0), (fx, fy));
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(5, 0)]
+    [InlineData(65, 5)]
+    [InlineData(5, 65)]
+    public void RectanglesThatCannotFitAreRefused(int width, int height)
+    {
+        Assert.False(new ShelfPacker(64).TryPlace(width, height, out _, out _));
+    }
+
+    [Fact]
+    public void ALowRectangleDoesNotTakeRoomOnATallShelf()
+    {
+        var packer = new ShelfPacker(64);
+        packer.TryPlace(10, 40, out _, out _);
+
+        packer.TryPlace(10, 4, out var x, out var y);
+
+        Assert.Equal((0, 40), (x, y));
+    }
+
+    [Fact]
+    public void AnOutlineCoversTheGlyphGrownByItsWidthWithASoftEdge()
+    {
+        // A single opaque pixel grown by 2 pixels: a disk of radius 2 around it.
+        var grown = GlyphDilation.Dilate([255], 1, 1, 2f);
+        var margin = GlyphDilation.Margin(2f);
+        var size = 1 + (2 * margin);
+
+        Assert.Equal(size * size, grown.Length);
+        byte At(int dx, int dy) => grown[((margin + dy) * size) + margin + dx];
+        Assert.Equal(255, At(0, 0));
+        Assert.Equal(255, At(2, 0));
+        Assert.Equal(255, At(0, -2));
+        Assert.InRange(At(2, 2), 1, 254);
+        Assert.Equal(0, At(3, 0));
+        Assert.Equal(0, At(3, 3));
+    }
+}

@@ -1,0 +1,138 @@
+using Ostrel.Core;
+using Ostrel.Core.Data;
+using Ostrel.UI.Lobby;
+using SourceCode;
+
+namespace Ostrel.Game.Tests.Lobby;
+
+/// <summary>
+/// The card menu over the shipped light car: health 120 and damage 12 at level 1, a ladder of nine
+/// steps whose first costs 100 coins (health +20 %, damage +25 %), 25 parts at level 1.
+/// </summary>
+public sealed class CardMenuTests
+{
+    private static LobbyKit OpenLightCar(int coins, int parts, int level = 1)
+    {
+        var kit = new LobbyKit(prepare: save =>
+        {
+            save.SavedPrefs.Coins = coins;
+            save.AddCardParts(VehicleUnitType.CarLight, parts);
+            save.SetCardLevel(VehicleUnitType.CarLight, level);
+        }).EnterCards();
+        kit.Tap(kit.Collection(VehicleUnitType.CarLight));
+        Assert.True(kit.Menu.IsOpen);
+        return kit;
+    }
+
+    [Fact]
+    public void TheMenuShowsTheCardAndWhatItsNextUpgradeAdds()
+    {
+        using var kit = OpenLightCar(coins: 100, parts: 25);
+        var menu = kit.Menu;
+
+        Assert.Equal("LIGHT CAR", menu.cardName!.text);
+        Assert.Equal("card_car_light", menu.cardImage!.sprite!.name);
+        Assert.Equal("Level 1", menu.cardLevel!.text);
+        Assert.Equal(("25/25", Color.white, 1f), (menu.upgradeBar!.Text, menu.upgradeBar.TextColor, menu.upgradeBar.FillAmount));
+        Assert.Equal(
+            ["144", "120", "12", "120", "3.0", "3.2", "Common"],
+            new[] { menu.powerStat, menu.healthStat, menu.damageStat, menu.fireRateStat, menu.rangeStat, menu.unitSpeedStat, menu.rarityStat }.Select(s => s!.Value));
+        Assert.Equal(("24", "3"), (menu.healthStat!.Upgrade, menu.damageStat!.Upgrade));
+        Assert.True(menu.healthStat.IsUpgradeShown && menu.damageStat.IsUpgradeShown);
+        Assert.Equal(("100", Color.white), (menu.upgradeCost!.text, menu.upgradeCost.color));
+        Assert.True(menu.upgradeButton!.Interactable);
+    }
+
+    [Fact]
+    public void AnAffordableUpgradePaysCoinsAndPartsAndRaisesTheLevel()
+    {
+        using var kit = OpenLightCar(coins: 100, parts: 25);
+        var upgraded = 0;
+        kit.Cards.OnCardUpgraded += () => upgraded++;
+
+        kit.Tap(kit.Menu.upgradeButton!);
+
+        var prefs = kit.Save.SavedPrefs;
+        Assert.Equal((2, 0, 0, 0), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), prefs.Coins, prefs.VehicleParts, prefs.CarLightParts));
+        Assert.Equal(30, kit.Save.GetCardPartsToUpgrade(VehicleUnitType.CarLight));
+        Assert.Equal(1, upgraded);
+        Assert.Equal("Level 2", kit.Menu.cardLevel!.text);
+        Assert.Equal("0/30", kit.Menu.upgradeBar!.Text);
+        Assert.Equal("Level 2", kit.Collection(VehicleUnitType.CarLight).levelText!.text);
+        Assert.Equal("2", kit.Slot(0).CardView!.levelNumberText!.text);
+        Assert.Equal("0/30", kit.Collection(VehicleUnitType.CarLight).levelProgress!.Text);
+        Assert.False(kit.Menu.upgradeButton!.Interactable);
+
+        // The counter counts down to what is left.
+        kit.Host.StepSeconds(2.5f);
+        Assert.Equal(0, kit.Screen.goldBar!.DisplayValue);
+
+        // The upgrade reached the preference store at once, not only at the next pause or quit.
+        Assert.Equal(2, Ostrel.Engine.Storage.Preferences.GetInt("CarLightLevel", 1));
+    }
+
+    [Theory]
+    [InlineData(99, 25, true, false)]
+    [InlineData(100, 24, false, true)]
+    public void AShortfallDisablesTheButtonAndOnlyMissingCoinsTurnThePriceRed(int coins, int parts, bool priceRed, bool partsRed)
+    {
+        using var kit = OpenLightCar(coins, parts);
+        Assert.False(kit.Menu.upgradeButton!.Interactable);
+        Assert.Equal(priceRed ? Constants.PaleRed : Color.white, kit.Menu.upgradeCost!.color);
+        Assert.Equal(partsRed ? Constants.PaleRed : Color.white, kit.Menu.upgradeBar!.TextColor);
+    }
+
+    [Fact]
+    public void AnUnaffordableUpgradeSaysSoPaysNothingAndStillRefreshes()
+    {
+        using var kit = OpenLightCar(coins: 99, parts: 25);
+        var upgraded = 0;
+        kit.Cards.OnCardUpgraded += () => upgraded++;
+
+        kit.Cards.UpgradeCard();
+
+        Assert.Equal((1, 99, 25), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), kit.Save.SavedPrefs.Coins, kit.Save.SavedPrefs.VehicleParts));
+        Assert.Equal(1, upgraded);
+        Assert.Contains(CardsPage.NotEnoughMoneyMessage, kit.Host.LogSink.Messages);
+    }
+
+    [Fact]
+    public void ACardAboveItsLadderShowsLevelMaxWithoutAnUpgrade()
+    {
+        using var kit = OpenLightCar(coins: 100000, parts: 1000, level: 10);
+        var menu = kit.Menu;
+
+        Assert.Equal("Level Max", menu.cardLevel!.text);
+        Assert.False(menu.upgradeButton!.Interactable);
+        Assert.False(menu.upgradeCost!.gameObject.activeSelf);
+        Assert.False(menu.healthStat!.IsUpgradeShown || menu.damageStat!.IsUpgradeShown);
+        Assert.False(kit.Cards.TryUpgradeCard());
+        Assert.Equal(10, kit.Save.GetCardLevel(VehicleUnitType.CarLight));
+    }
+
+    [Fact]
+    public void ClosingTheMenuRaisesItsEventAndTheNextTapOpensItAgain()
+    {
+        using var kit = OpenLightCar(coins: 0, parts: 0);
+        var events = new List<string>();
+        kit.Cards.OnCardMenuClosed += () => events.Add("closed");
+        kit.Cards.OnCardMenuOpened += () => events.Add("opened");
+
+        kit.Tap(kit.Menu.closeButton!);
+        Assert.False(kit.Menu.IsOpen);
+        kit.Tap(kit.Slot(1).CardView!);
+
+        Assert.Equal(["closed", "opened"], events);
+        Assert.Equal("MEDIUM CAR", kit.Menu.cardName!.text);
+    }
+
+    [Theory]
+    [InlineData(VehicleUnitType.Piranha, 12f, 120)]
+    [InlineData(VehicleUnitType.CarHeavy, 3f, 16)]
+    [InlineData(VehicleUnitType.None, 12f, 0)]
+    public void TheDismantleRewardIsTheTypesFactorTimesTheTotalDamage(VehicleUnitType type, float damage, int reward)
+    {
+        using var kit = new LobbyKit().EnterCards();
+        Assert.Equal(reward, kit.Cards.GetDismantleReward(type, damage));
+    }
+}
