@@ -7,6 +7,7 @@ using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Autoplay;
@@ -155,7 +156,8 @@ public sealed class AutoPlayer
     private void PressPlay()
     {
         var lobby = UIScreens.Get<LobbyScreen>();
-        if (IsShown(lobby) && lobby!.PlayButton is { } play && IsPressable(play, play.Interactable))
+        if (IsShown(lobby) && lobby!.lobbyTabs is { } tabs && tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var world)
+            && world.PlayButton is { } play && IsPressable(play, play.Interactable))
         {
             Tap(Centre(play));
         }
