@@ -14,6 +14,32 @@ public sealed class BattleManagerTests
         f.Battle.CompleteEnemyTurn();
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheScreenNamesBothSidesAndOnlyTheTutorialsFirstTurnHasNoTimeLimit(int levelIndex, bool tutorial)
+    {
+        using var f = new LevelFixture(levelIndex);
+
+        Assert.Equal(f.Save.SavedPrefs.PlayerName, f.Screen.playerName!.text);
+        Assert.Equal(("No clan", "No clan"), (f.Screen.playerClanName!.text, f.Screen.enemyClanName!.text));
+        var enemyName = f.Screen.enemyName!.text;
+        if (tutorial)
+        {
+            Assert.Equal("Tutorial", enemyName);
+        }
+        else
+        {
+            Assert.False(string.IsNullOrWhiteSpace(enemyName));
+            Assert.NotEqual("Tutorial", enemyName);
+        }
+
+        Assert.Equal(3, f.Screen.playerHeartsBar!.items.Count(i => i.gameObject.activeSelf));
+        var shown = f.Screen.roundTimer!.timerText!.text;
+        f.Host.StepSeconds(2f);
+        Assert.Equal(tutorial, shown == f.Screen.roundTimer.timerText.text);
+    }
+
     [Fact]
     public void AnEmptyGridLosesTheRoundAtOnceWithEnergyAndBonusAndTheNextRoundFollowsAfterOneAndAHalfSeconds()
     {
@@ -27,6 +53,7 @@ public sealed class BattleManagerTests
         Assert.Empty(f.Battle.PlayerRoundUnits);
         Assert.Empty(f.Battle.EnemyRoundUnits);
         Assert.Equal(2f, f.Battle.playerHealth!.CurrentHealth);
+        Assert.Equal([true, true, false], f.Screen.playerHeartsBar!.items.Take(3).Select(i => i.highlight!.enabled));
         Assert.Equal(["Round 1 16 +3"], f.RoundPopUps());
         Assert.False(f.Enemy.Items[0].gameObject.activeSelf);
         f.Host.StepSeconds(1.4f);
@@ -113,6 +140,7 @@ public sealed class BattleManagerTests
         var playerItem = LevelFixture.Put(f.Player, f.Player.AllInventorySlots[0], VehicleUnitType.CarMedium);
         var waiting = LevelFixture.Put(f.Player, f.Player.MergeSlots[0], VehicleUnitType.CarLight);
         var enemyItem = LevelFixture.Put(f.Enemy, f.Enemy.AllInventorySlots[0], VehicleUnitType.CarLight);
+        f.Battle.enemyUnitHealthFactor = 2f;
 
         f.Screen.battleButton!.Click();
 
@@ -127,6 +155,7 @@ public sealed class BattleManagerTests
             Assert.Equal(Owner.Player, c.Owner);
         });
         Assert.Same(f.Battle.PlayerRoundUnits, f.Battle.EnemyRoundUnits[0].Targets);
+        Assert.Equal(enemyItem.units[0].health!.MaxHealth * 2f, f.Battle.EnemyRoundUnits[0].health!.MaxHealth);
         Assert.False(playerItem.gameObject.activeSelf);
         Assert.False(enemyItem.gameObject.activeSelf);
         Assert.False(waiting.gameObject.activeSelf);

@@ -33,6 +33,28 @@ public sealed class EnemyInventoryTests
         Assert.Equal(2, enemy.PurchasedItemsCounter);
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(5, 0)]
+    [InlineData(9, 0)]
+    public void TheDeckIsFixedUpToDisplayLevelFourAndThenDrawnFromTheCardsALowPlayerHasUnlocked(int displayLevel, int fixedCount)
+    {
+        using var f = new LevelFixture(displayLevel: displayLevel);
+        var cards = f.Container.Resolve<CardDataManager>()!;
+        var types = f.Enemy.Deck.Select(d => d.UnitType).ToList();
+
+        if (fixedCount > 0)
+        {
+            Assert.Equal([VehicleUnitType.CarLight, VehicleUnitType.CarMedium, VehicleUnitType.CarHeavy], types);
+            return;
+        }
+
+        Assert.InRange(types.Count, 1, EnemyInventory3D.MaxDeckSize);
+        Assert.All(types, t => Assert.True(cards.IsCardUnlocked(t, 1)));
+        Assert.All(f.Enemy.Deck, d => Assert.InRange(d.Level, 1, 2));
+        Assert.All(f.Enemy.Deck, d => Assert.StartsWith("Deck Instance: ", d.gameObject.name, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TwoLevelOnePairsAndALevelTwoOnTheBenchEndOneMergeStepAsASingleLevelThree()
     {
