@@ -34,7 +34,9 @@ public sealed class WindowHost
     /// <summary>Opens the window, starts the game with <paramref name="launch"/> and runs until closed; the process exit code.</summary>
     public int Run(Action<EngineRuntime> launch)
     {
-        if (!DisplayProbe.IsAvailable(out var problem))
+        // Held until the window is gone: the X server must not reset between this look and the window.
+        using var display = DisplayProbe.Open(out var problem);
+        if (display is null)
         {
             Log.Error($"No window can be opened: {problem}. --headless runs without one.");
             return 1;
@@ -49,7 +51,7 @@ public sealed class WindowHost
 
         try
         {
-            using var pipeline = DrawPipeline.CreateDefault();
+            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
             launch(_runtime);
@@ -78,21 +80,28 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
 
-        // Not every display offers multisampling (a virtual X server may not): then open without it.
-        foreach (var multisample in (ReadOnlySpan<bool>)[true, false])
+        // The window library crashes inside opening a window that can't be made; ask again right
+        // before trying (the first look still holds its connection, so this one can't make the
+        // server reset), so a display that went away since the first look is an error line.
+        if (!DisplayProbe.IsAvailable(out var problem))
         {
-            Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
-            Raylib.InitWindow(width, height, Title);
-            if (Raylib.IsWindowReady())
-            {
-                // Escape belongs to the game (back, close a pop-up), not to closing the window.
-                Raylib.SetExitKey(KeyboardKey.Null);
-                Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
-                return true;
-            }
+            Log.Error($"No window can be opened: {problem}.");
+            return false;
         }
 
-        return false;
+        // No multisampling: the draw pipeline smooths the world's edges in a pass of its own, which
+        // under software GL costs a fraction of what four samples a pixel cost every frame.
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        // Escape belongs to the game (back, close a pop-up), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
+        return true;
     }
 
     private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures)

@@ -8,28 +8,50 @@ namespace Ostrel.Desktop.Rendering;
 public sealed class DrawPipeline : IDisposable
 {
     private readonly List<IDrawPass> _passes;
+    private readonly EdgeSmoothing? _smoothing;
 
-    public DrawPipeline(IEnumerable<IDrawPass> passes) => _passes = [.. passes];
+    public DrawPipeline(IEnumerable<IDrawPass> passes)
+        : this(passes, smoothEdges: false)
+    {
+    }
+
+    /// <param name="smoothEdges">Antialias the first pass (the world) by smoothing its edges in a pass of its own.</param>
+    public DrawPipeline(IEnumerable<IDrawPass> passes, bool smoothEdges)
+    {
+        _passes = [.. passes];
+        _smoothing = smoothEdges ? EdgeSmoothing.Create() : null;
+    }
+
+    /// <summary>Whether the world's edges are smoothed by the pipeline (the window then needs no multisampling).</summary>
+    public bool SmoothsEdges => _smoothing is not null;
 
     public IReadOnlyList<IDrawPass> Passes => _passes;
 
     /// <summary>The passes of the game's window. Needs the window to be open.</summary>
-    public static DrawPipeline CreateDefault() => new(
+    public static DrawPipeline CreateDefault(bool smoothEdges) => new(
     [
         new WorldPass(),
 
         // World-space UI (health bars, labels) at projected positions, then the canvases by sort order.
         new Ui.UiPass(),
-    ]);
+    ], smoothEdges);
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineRuntime runtime)
     {
         runtime.MakeCurrent();
         var frame = new DrawFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), EngineCamera.main);
-        foreach (var pass in _passes)
+        for (var i = 0; i < _passes.Count; i++)
         {
-            pass.Draw(runtime, frame);
+            if (i == 0 && _smoothing is not null)
+            {
+                _smoothing.Begin(frame.Width, frame.Height);
+                _passes[i].Draw(runtime, frame);
+                _smoothing.End();
+                continue;
+            }
+
+            _passes[i].Draw(runtime, frame);
         }
 
         // Whatever the passes queued must be on the screen before a screenshot or the buffer swap.
@@ -42,5 +64,7 @@ public sealed class DrawPipeline : IDisposable
         {
             pass.Dispose();
         }
+
+        _smoothing?.Dispose();
     }
 }

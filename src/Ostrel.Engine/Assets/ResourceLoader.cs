@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Ostrel.Engine.Assets;
 
@@ -5,11 +6,17 @@ namespace Ostrel.Engine;
 
 /// <summary>
 /// Settings assets of one runtime: "Resources/&lt;path&gt;.json" under a root folder, read once per
-/// path and type and then shared, as assets are.
+/// path and type and then shared, as assets are. The files sit beside the executable where a user
+/// can damage them; the same files are also built into the game's assembly, and a file that is
+/// missing or can't be read falls back to that shipped copy after its one error line.
 /// </summary>
 public sealed class ResourceLoader
 {
+    /// <summary>The manifest name prefix of built-in assets: "Resources/GameSettings/CardSettings.json".</summary>
+    public const string BuiltInPrefix = "Resources/";
+
     private readonly Dictionary<(string Path, Type Type), object?> _cache = [];
+    private readonly List<Assembly> _builtIn = [];
 
     public ResourceLoader(string root) => Root = root;
 
@@ -27,8 +34,51 @@ public sealed class ResourceLoader
         }
 
         var asset = Read<T>(path);
+        if (asset is null && LoadBuiltIn<T>(path) is { } shipped)
+        {
+            Log.Warning($"Resource \"{path}\" runs on the values shipped with the game.");
+            asset = shipped;
+        }
+
         _cache[(path, typeof(T))] = asset;
         return asset;
+    }
+
+    /// <summary>Falls back to the assets embedded in <paramref name="assembly"/> (named <see cref="BuiltInPrefix"/> + path + ".json") when a file can't be used.</summary>
+    public void AddBuiltIn(Assembly assembly)
+    {
+        if (!_builtIn.Contains(assembly))
+        {
+            _builtIn.Add(assembly);
+            _cache.Clear();
+        }
+    }
+
+    /// <summary>The shipped copy of an asset built into the game, or null when there is none (or it can't be read).</summary>
+    public T? LoadBuiltIn<T>(string path)
+        where T : class
+    {
+        foreach (var assembly in _builtIn)
+        {
+            using var stream = assembly.GetManifestResourceStream(BuiltInPrefix + path + ".json")
+                ?? assembly.GetManifestResourceStream((BuiltInPrefix + path + ".json").Replace('/', '\\'));
+            if (stream is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                return JsonSerializer.Deserialize<T>(stream, AssetJson.Options);
+            }
+            catch (Exception exception) when (exception is JsonException or NotSupportedException)
+            {
+                Log.Error($"The built-in copy of resource \"{path}\" can't be read: {exception.Message}");
+                return null;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Forgets what was loaded, so the next load reads the files again.</summary>
@@ -71,7 +121,7 @@ public sealed class ResourceLoader
             Log.Error($"Resource \"{path}\" can't be read as {typeof(T).Name} from {file}: {exception.Message}");
             return null;
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Resource \"{path}\" can't be read from {file}: {exception.Message}");
             return null;

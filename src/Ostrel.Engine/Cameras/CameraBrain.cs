@@ -26,8 +26,9 @@ public sealed class CameraBrain : Behaviour, ITrackedComponent
     internal void Apply(IReadOnlyList<VirtualCamera> cameras, float deltaTime)
     {
         VirtualCamera? best = null;
-        foreach (var camera in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.isActiveAndEnabled)
             {
                 continue;

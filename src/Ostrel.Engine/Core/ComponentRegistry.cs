@@ -6,22 +6,8 @@ public sealed class ComponentRegistry
     private readonly Dictionary<Type, List<Component>> _byType = [];
 
     /// <summary>Every tracked component assignable to <typeparamref name="T"/>, alive or not yet compacted.</summary>
-    public IEnumerable<T> All<T>()
-        where T : Component
-    {
-        if (!_byType.TryGetValue(typeof(T), out var list))
-        {
-            yield break;
-        }
-
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (!list[i].IsDestroyed)
-            {
-                yield return (T)list[i];
-            }
-        }
-    }
+    public ComponentView<T> All<T>()
+        where T : Component => new(_byType.TryGetValue(typeof(T), out var list) ? list : null);
 
     internal void Track(Component component)
     {

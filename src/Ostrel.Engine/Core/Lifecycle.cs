@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ostrel.Engine;
 
 /// <summary>
@@ -68,16 +70,39 @@ internal sealed class Lifecycle
             return;
         }
 
-        var components = go.Components.ToArray();
-        foreach (var component in components)
+        // Callbacks may add or remove components and children: walk snapshots, from pooled arrays
+        // because objects are switched on and off many times a second (pooled shots and numbers).
+        var componentCount = go.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        go.Components.CopyTo(components);
+        try
         {
-            RefreshComponent(component);
+            for (var i = 0; i < componentCount; i++)
+            {
+                RefreshComponent(components[i]);
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, componentCount);
+            ArrayPool<Component>.Shared.Return(components);
         }
 
-        var children = go.transform.Children.ToArray();
-        foreach (var child in children)
+        var childList = go.transform.ChildList;
+        var childCount = childList.Count;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        childList.CopyTo(children);
+        try
         {
-            RefreshObject(child.gameObject);
+            for (var i = 0; i < childCount; i++)
+            {
+                RefreshObject(children[i].gameObject);
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 

@@ -5,4 +5,8 @@ public static class Resources
 {
     public static T? Load<T>(string path)
         where T : class => EngineRuntime.Require().Resources.Load<T>(path);
+
+    /// <summary>The copy of an asset built into the game, whatever the file beside the executable holds; null when there is none.</summary>
+    public static T? LoadBuiltIn<T>(string path)
+        where T : class => EngineRuntime.Require().Resources.LoadBuiltIn<T>(path);
 }

@@ -142,6 +142,8 @@ public class Transform : Component
 
     public IEnumerable<Transform> Children => _children;
 
+    internal List<Transform> ChildList => _children;
+
     /// <summary>A descendant by name, or by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {

@@ -367,9 +367,13 @@ public sealed class NavigationWorld
                 a.Z = ClampInside(a.Z, min.Y, max.Y, a.Radius);
             }
 
+            // A standing agent is left untouched: moving a transform dirties its whole model below it.
             var t = agent.transform;
-            var position = t.position;
-            t.position = new Vector3(a.X, position.Y, a.Z);
+            if (a.X != a.StartX || a.Z != a.StartZ)
+            {
+                var position = t.position;
+                t.position = new Vector3(a.X, position.Y, a.Z);
+            }
 
             // What the agent actually covered, pushes and edges included, is its velocity: a blocked
             // agent does not keep a speed it could not use.

@@ -1,44 +1,36 @@
 namespace Ostrel.Engine.Physics;
 
-/// <summary>Layer names of the game (up to 32). Layers 0 "Default", 2 "Ignore Raycast" and 5 "UI" always exist.</summary>
+/// <summary>
+/// Layer names of the current runtime (up to 32), so one game's (one test's) layers never leak
+/// into another's. Layers 0 "Default", 2 "Ignore Raycast" and 5 "UI" always exist.
+/// </summary>
 public static class LayerMask
 {
-    private static readonly string?[] Names = new string?[32];
-
-    static LayerMask()
-    {
-        Names[0] = "Default";
-        Names[2] = "Ignore Raycast";
-        Names[5] = "UI";
-    }
-
     public const int Everything = ~0;
 
-    /// <summary>Names a layer; content code defines its own layers once at start.</summary>
+    private static readonly string?[] BuiltIn = BuiltInNames();
+
+    /// <summary>Names a layer of the current runtime; content code defines its own layers once at start.</summary>
     public static void Define(int layer, string name)
     {
-        lock (Names)
+        if (layer is < 0 or >= 32)
         {
-            Names[layer] = name;
+            Log.Error($"Layer {layer} can't be named \"{name}\": layers run from 0 to 31.");
+            return;
         }
+
+        if (EngineRuntime.Current is not { } runtime)
+        {
+            return;
+        }
+
+        runtime.GetService(static _ => new LayerNames()).names[layer] = name;
     }
 
     /// <summary>The layer with that name, or -1.</summary>
-    public static int NameToLayer(string name)
-    {
-        lock (Names)
-        {
-            return Array.IndexOf(Names, name);
-        }
-    }
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
-    public static string LayerToName(int layer)
-    {
-        lock (Names)
-        {
-            return layer is >= 0 and < 32 ? Names[layer] ?? string.Empty : string.Empty;
-        }
-    }
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? string.Empty : string.Empty;
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)
@@ -54,5 +46,21 @@ public static class LayerMask
         }
 
         return mask;
+    }
+
+    private static string?[] Names => EngineRuntime.Current?.FindService<LayerNames>()?.names ?? BuiltIn;
+
+    private static string?[] BuiltInNames()
+    {
+        var names = new string?[32];
+        names[0] = "Default";
+        names[2] = "Ignore Raycast";
+        names[5] = "UI";
+        return names;
+    }
+
+    private sealed class LayerNames
+    {
+        public readonly string?[] names = BuiltInNames();
     }
 }

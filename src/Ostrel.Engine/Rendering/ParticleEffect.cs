@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ostrel.Engine.Pooling;
 
 namespace Ostrel.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Ostrel.Engine.Rendering;
 /// Bursts of small particles flying out from its object and fading over their life. Uses its own
 /// random numbers so that a hit effect never shifts the game's seeded sequence.
 /// </summary>
-public sealed class ParticleEffect : Behaviour, ITrackedComponent
+public sealed class ParticleEffect : Behaviour, ITrackedComponent, IPoolable
 {
     public int burstCount = 12;
 
@@ -60,6 +61,17 @@ public sealed class ParticleEffect : Behaviour, ITrackedComponent
         }
     }
 
+    /// <summary>A reused effect starts over: its old particles are gone and it plays again if it plays on its own.</summary>
+    public void OnTakenFromPool()
+    {
+        _particles.Clear();
+        _played = false;
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
     public Color ColorOf(in Particle particle) => Color.Lerp(startColor, endColor, particle.Progress);
 
     protected internal override void Start()
@@ -90,7 +102,7 @@ public sealed class ParticleEffect : Behaviour, ITrackedComponent
 
         if (destroyWhenDone && _played && _particles.Count == 0)
         {
-            Destroy(gameObject);
+            TemplatePool.Release(gameObject);
         }
     }
 }

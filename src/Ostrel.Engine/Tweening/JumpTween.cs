@@ -36,7 +36,7 @@ public sealed class JumpTween : Tween
     public bool Snapping { get; }
 
     /// <summary>The position at an eased progress of one pass from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    internal static Vector3 Evaluate(Vector3 start, Vector3 end, float jumpPower, int numJumps, float progress)
+    public static Vector3 Evaluate(Vector3 start, Vector3 end, float jumpPower, int numJumps, float progress)
     {
         if (progress == 1f)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Ostrel.Engine.Assets;
 
 namespace SourceCode;
 
@@ -9,15 +10,19 @@ public sealed class CardDataSettings
     public const string ResourcePath = "GameSettings/CardSettings";
 
     /// <summary>One entry per card type; the order is the collection order and the default deck order.</summary>
+    [JsonConverter(typeof(TolerantListConverter<CardCoreData>))]
     public List<CardCoreData> cardCoreData = [];
 
     /// <summary>The order drives the rarity walk: higher random rolls walk further down the list.</summary>
+    [JsonConverter(typeof(TolerantListConverter<RarityData>))]
     public List<RarityData> rarityData = [];
 
+    [JsonConverter(typeof(TolerantListConverter<CardTypeUpgradeData>))]
     public List<CardTypeUpgradeData> cardTypesUpgrades = [];
 
     public CardDismantleData cardDismantle = new();
 
+    [JsonConverter(typeof(TolerantListConverter<CardRandomParamsData>))]
     public List<CardRandomParamsData> cardRandomFeatureData = [];
 
     /// <summary>Names of the board item templates per type; carried with the data, the board takes its templates from the base presets.</summary>

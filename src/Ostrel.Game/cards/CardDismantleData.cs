@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using Ostrel.Engine.Assets;
 namespace SourceCode;
 
 /// <summary>When dismantling opens up, and what it pays per card type.</summary>
@@ -5,5 +7,6 @@ namespace SourceCode;
 public sealed class CardDismantleData
 {
     public int gameLevelToUnlockDismantle = 1;
+    [JsonConverter(typeof(TolerantListConverter<CardTypeDismantleData>))]
     public List<CardTypeDismantleData> dismantleData = [];
 }

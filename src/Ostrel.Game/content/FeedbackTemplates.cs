@@ -1,5 +1,6 @@
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Settings;
 using Ostrel.UI;
 
 namespace Ostrel.Content;
@@ -28,51 +29,39 @@ public static class FeedbackTemplates
         templates.Register(FloatingEnergy, IncomeNumber(FloatingEnergy, GamePictures.Energy, Color.FromBytes(255, 226, 82), Color.FromBytes(120, 70, 10)));
     }
 
-    /// <summary>Sparks and a puff of smoke where a shot lands.</summary>
-    public static GameObject HitEffect()
-    {
-        var root = GameObject.CreateTemplate("Hit Effect");
-        var sparks = root.AddComponent<ParticleEffect>();
-        sparks.burstCount = 16;
-        sparks.lifetime = 0.45f;
-        sparks.speed = 3.8f;
-        sparks.size = 0.15f;
-        sparks.startColor = new Color(1f, 0.93f, 0.55f, 1f);
-        sparks.endColor = new Color(1f, 0.35f, 0.05f, 0f);
-        sparks.gravity = -7f;
+    public const string HitEffectPreset = "HitEffect";
+    public const string ExplosionPreset = "Explosion";
 
-        var smoke = new GameObject("Smoke", root.transform).AddComponent<ParticleEffect>();
-        smoke.burstCount = 6;
-        smoke.lifetime = 0.7f;
-        smoke.speed = 0.9f;
-        smoke.size = 0.3f;
-        smoke.startColor = new Color(0.42f, 0.4f, 0.38f, 0.75f);
-        smoke.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        smoke.gravity = 0.8f;
-        return root;
-    }
+    /// <summary>Sparks and a puff of smoke where a shot lands.</summary>
+    public static GameObject HitEffect() => ParticleTemplate(HitEffectPreset);
 
     /// <summary>A bigger burst of fire, embers and smoke where a vehicle is destroyed.</summary>
-    public static GameObject Explosion()
-    {
-        var root = GameObject.CreateTemplate("Explosion");
-        var fire = root.AddComponent<ParticleEffect>();
-        fire.burstCount = 34;
-        fire.lifetime = 0.7f;
-        fire.speed = 5f;
-        fire.size = 0.26f;
-        fire.startColor = new Color(1f, 0.85f, 0.35f, 1f);
-        fire.endColor = new Color(0.8f, 0.15f, 0.02f, 0f);
-        fire.gravity = -5f;
+    public static GameObject Explosion() => ParticleTemplate(ExplosionPreset);
 
-        var smoke = new GameObject("Smoke", root.transform).AddComponent<ParticleEffect>();
-        smoke.burstCount = 16;
-        smoke.lifetime = 1.6f;
-        smoke.speed = 1.4f;
-        smoke.size = 0.6f;
-        smoke.startColor = new Color(0.3f, 0.28f, 0.27f, 0.85f);
-        smoke.endColor = new Color(0.2f, 0.2f, 0.2f, 0f);
-        smoke.gravity = 1.2f;
+    /// <summary>
+    /// A template that fires the bursts of a particle preset at once: the first burst on the root,
+    /// each further one on a child named after it. An unknown preset gives an empty template after
+    /// an error line, so a missing effect shows nothing rather than stopping the battle.
+    /// </summary>
+    public static GameObject ParticleTemplate(string presetName)
+    {
+        var root = GameObject.CreateTemplate(presetName);
+        ParticlePresetsSettings.Load().TryGetPreset(presetName, out var preset);
+        var bursts = (preset.bursts ?? []).Where(b => b is not null).ToList();
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            var burst = bursts[i];
+            var host = i == 0 ? root : new GameObject(string.IsNullOrEmpty(burst.name) ? "Burst " + i : burst.name, root.transform);
+            var effect = host.AddComponent<ParticleEffect>();
+            effect.burstCount = burst.burstCount;
+            effect.lifetime = burst.lifetime;
+            effect.speed = burst.speed;
+            effect.size = burst.size;
+            effect.startColor = burst.startColor;
+            effect.endColor = burst.endColor;
+            effect.gravity = burst.gravity;
+        }
+
         return root;
     }
 

@@ -9,6 +9,7 @@ public static class GameContent
 
     public static void Register(EngineRuntime runtime)
     {
+        runtime.Resources.AddBuiltIn(typeof(GameContent).Assembly);
         GamePictures.Register();
         CardPictures.Register();
         TutorialPictures.Register();
@@ -17,6 +18,9 @@ public static class GameContent
         LobbyContent.Register(runtime);
         LevelContent.Register(runtime);
         FeedbackTemplates.RegisterFloatingNumbers(runtime);
+        FlyingItemContent.Register(runtime);
+        var vehicles = new Lazy<VehicleTemplates>(() => new VehicleTemplates());
+        ItemTemplates.Register(runtime, (type, parent) => vehicles.Value.Build(type, Owner.Player, parent));
         ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);

@@ -8,6 +8,21 @@ namespace Ostrel.Content;
 /// <summary>The battle level scenes, one per level of <see cref="LevelsSettings"/>: ground, light, camera rigs and the two board areas.</summary>
 public static class LevelContent
 {
+    /// <summary>The middle of the player's grid; its bench lies nearer the camera.</summary>
+    public static readonly Vector3 PlayerBoardPosition = new(0f, 0f, -4.2f);
+
+    /// <summary>The middle of the opponent's grid; its bench lies beyond it.</summary>
+    public static readonly Vector3 EnemyBoardPosition = new(0f, 0f, 2.2f);
+
+    /// <summary>
+    /// Where the gameplay camera frames both boards from: at 9:16 and at 9:19.5 the opponent's bench
+    /// stays below the round timer, the player's above the player's card, and the gap between the
+    /// grids holds the "waiting" label.
+    /// </summary>
+    public static readonly Vector3 GameplayCameraPosition = new(0f, 22f, -6f);
+
+    public static readonly Vector3 GameplayCameraTarget = new(0f, 0f, -1.5f);
+
     /// <summary>Registers a scene for every level the settings list (the ordered and the random ones), so the list and the scenes can't drift apart.</summary>
     public static void Register(EngineRuntime runtime)
     {
@@ -38,20 +53,38 @@ public static class LevelContent
             Shapes.Add("Rock", PrimitiveMesh.Sphere, position, new Vector3(size, size * 0.7f, size), UiPalette.Rock);
         }
 
-        CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, new Vector3(0f, 19.5f, -12f), new Vector3(0f, 0f, -1.6f), isDefault: true, shake: true);
+        CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, GameplayCameraPosition, GameplayCameraTarget, isDefault: true, shake: true);
         CameraRigs.Virtual("Battle Camera", CameraType.Battle, new Vector3(0f, 9f, -12f), new Vector3(0f, 0f, 1.5f), isDefault: false, shake: true);
     }
 
     private static void Build(Scene scene, int index)
     {
         BuildWorld(index);
-        StandIns.Boards();
+        BuildBoards();
 
         var outcome = new GameObject("Level Outcome");
         var watcher = outcome.AddComponent<LevelCompleteController>();
         watcher.playerHealth = Hearts("Player Hearts", outcome.transform);
         watcher.enemyHealth = Hearts("Enemy Hearts", outcome.transform);
         outcome.AddComponent<AmbertideLevelStartEvent>();
+    }
+
+    /// <summary>Both sides' boards from the one board template: the player's in front of the gameplay camera, the opponent's beyond it, turned to face it.</summary>
+    public static (Inventory3D Player, Inventory3D Enemy) BuildBoards()
+    {
+        var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
+        var enemy = BoardTemplate.Build<Inventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
+        LockCells(player);
+        LockCells(enemy);
+        return (player, enemy);
+    }
+
+    /// <summary>Each board starts with a few locked cells (the tutorial's board, in its own scene, skips them) and opens one a round.</summary>
+    private static void LockCells(Inventory3D board)
+    {
+        board.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.Build());
+        board.blockersAmount = BlockerTemplate.LevelBlockersAmount;
+        board.unlockBlockersPerRound = BlockerTemplate.LevelUnlockBlockersPerRound;
     }
 
     /// <summary>The lives of one side in the match.</summary>

@@ -22,6 +22,8 @@ public static class ProjectContent
         installer.coroutineRunnerTemplate = runner;
         installer.gameBootstrapperTemplate = bootstrapper;
         installer.uiRootTemplate = ScreenTemplates.UiRoot();
+        installer.popUpSystemTemplate = PopUpTemplates.System();
+        installer.flyingItemsSystemTemplate = FlyingItemContent.System();
         installer.screens = ScreenCatalogue.CreateTemplates();
         installer.gameSettings = GameSettings.Load();
         return installerObject;

@@ -21,6 +21,8 @@ public sealed class ProjectInstaller : Installer
     public GameObject? coroutineRunnerTemplate;
     public GameObject? gameBootstrapperTemplate;
     public GameObject? uiRootTemplate;
+    public GameObject? popUpSystemTemplate;
+    public GameObject? flyingItemsSystemTemplate;
 
     /// <summary>Every screen of the game, in the order they are created: later ones draw over earlier ones on the same canvas.</summary>
     public List<ScreenTemplate> screens = [];
@@ -54,6 +56,16 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<Delayed>().AsSingle().NonLazy();
         Container.Bind<SaveSystem>().AsSingle().NonLazy();
         Container.Bind<SimpleId>().AsSingle().NonLazy();
+        if (popUpSystemTemplate is not null)
+        {
+            Container.Bind<PopUpSystem>().FromTemplate(popUpSystemTemplate).AsSingle();
+        }
+
+        if (flyingItemsSystemTemplate is not null)
+        {
+            Container.Bind<FlyingItemsSystem>().FromTemplate(flyingItemsSystemTemplate).AsSingle();
+        }
+
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
         Container.Bind<HapticsService>().AsSingle().NonLazy();
         Container.Bind<SoundSystem>().AsSingle().NonLazy();
@@ -61,8 +73,9 @@ public sealed class ProjectInstaller : Installer
 
     private void InstallDataManagers()
     {
-        Container.Bind<CardDataManager>().AsSingle().NonLazy();
+        Container.Bind<ItemShapeDataManager>().AsSingle().NonLazy();
         Container.Bind<NameDataManager>().AsSingle().NonLazy();
+        Container.Bind<CardDataManager>().AsSingle().NonLazy();
     }
 
     private void InstallCoroutineRunner()

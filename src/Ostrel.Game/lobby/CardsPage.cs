@@ -2,6 +2,7 @@ using System.Globalization;
 using Ostrel.Core;
 using Ostrel.Core.Data;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
 using Ostrel.UI.Screens;
 using Ostrel.UI.Tutorial;
@@ -41,6 +42,7 @@ public sealed class CardsPage : LobbyPage
     private InventoryCard? _currentInventoryCard;
     private bool _isDragInProgress;
     private bool _isStarted;
+    private Tween? _upgradePunch;
 
     public event Action? OnCardEquipped;
 
@@ -365,6 +367,10 @@ public sealed class CardsPage : LobbyPage
         {
             ShowMessage(NotEnoughMoneyMessage);
         }
+        else
+        {
+            PunchPicture();
+        }
 
         if (_lobbyScreen?.goldBar is { } gold && _saveSystem is not null)
         {
@@ -401,6 +407,9 @@ public sealed class CardsPage : LobbyPage
         _saveSystem.AddCardParts(type, -parts);
         _saveSystem.SetCardLevel(type, level + 1);
         card.UpdateTexts();
+
+        // A stronger deck card makes a stronger deck: the label must not wait for the next drop to say so.
+        UpdatePlayerCombatPower();
         _saveSystem.Save();
         return true;
     }
@@ -497,6 +506,19 @@ public sealed class CardsPage : LobbyPage
         {
             _cardMenu.upgradeButton.OnClick += UpgradeCard;
         }
+    }
+
+    /// <summary>The card's picture in the menu jumps once: the upgrade took.</summary>
+    private void PunchPicture()
+    {
+        if (_cardMenu?.cardImage is not { } picture)
+        {
+            return;
+        }
+
+        _upgradePunch?.Kill();
+        picture.transform.localScale = Vector3.One;
+        _upgradePunch = picture.transform.TweenPunchScale(new Vector3(0.18f), 0.45f, vibrato: 6, elasticity: 0.6f).SetLink(picture.gameObject);
     }
 
     /// <summary>The next upgrade's coins and parts; nothing while the tutorial gives it away.</summary>

@@ -36,6 +36,9 @@ public sealed class InventoryCard : UIElement, IInitializePotentialDragHandler, 
     public GameObject? unlockPanel;
     public FillBarv1? levelProgress;
 
+    /// <summary>Shown while the player can pay the card's next upgrade.</summary>
+    public GameObject? upgradeBadge;
+
     private CardDataManager? _cardDataManager;
     private UiRoot? _uiRoot;
     private DiContainer? _container;
@@ -127,6 +130,20 @@ public sealed class InventoryCard : UIElement, IInitializePotentialDragHandler, 
             levelProgress.Text = string.Create(CultureInfo.InvariantCulture, $"{parts}/{need}");
             levelProgress.FillAmount = need > 0 ? Mathf.Clamp01(parts / (float)need) : 1f;
         }
+
+        upgradeBadge?.SetActive(!IsLocked && CanAffordUpgrade(type, level));
+    }
+
+    /// <summary>Whether the coins and the shared parts cover the next step of the card's ladder (none past its top).</summary>
+    private bool CanAffordUpgrade(VehicleUnitType type, int level)
+    {
+        if (_saveSystem is null || _cardDataManager is null || !_cardDataManager.TryGetCardUpgrade(type, level - 1, out var step))
+        {
+            return false;
+        }
+
+        var prefs = _saveSystem.SavedPrefs;
+        return prefs.Coins >= step.cost && prefs.VehicleParts >= _saveSystem.GetCardPartsToUpgrade(type);
     }
 
     /// <summary>Puts this view into a deck slot, centred and at the slot's scale.</summary>
@@ -249,6 +266,7 @@ public sealed class InventoryCard : UIElement, IInitializePotentialDragHandler, 
     private void Lock(int unlockLevel)
     {
         IsLocked = true;
+        upgradeBadge?.SetActive(false);
         infoPanel?.SetActive(false);
         if (canvasGroup is not null)
         {

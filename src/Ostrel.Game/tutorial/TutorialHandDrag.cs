@@ -101,20 +101,18 @@ public sealed class TutorialHandDrag : Behaviour
 
         TutorialCanvasSpace.MoveTo(touchArea, new Vector2(_startPosition.X, _startPosition.Y));
         var k = TutorialCanvasSpace.Usable(_uiRoot?.HUDCanvas?.scaleFactor ?? TutorialCanvasSpace.ScaleOf(touchArea));
-        var v = (_endPosition / k) - (_startPosition / k);
+
+        // Only the screen plane counts: a point projected from the board carries its depth in z.
+        var v = (new Vector2(_endPosition.X, _endPosition.Y) / k) - (new Vector2(_startPosition.X, _startPosition.Y) / k);
         var d = v.Length();
         touchArea.sizeDelta = new Vector2(padding, d + padding);
 
         // Canvas y points down, so the area's "up" (from its bottom-centre pivot towards its top
         // edge) is its local −y. Turning about the screen's normal keeps its forward axis and
         // points that up along the path.
-        var direction = d > 0.00001f ? v / d : Vector3.Zero;
-        if (d > 0.00001f)
-        {
-            touchArea.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(direction.X, -direction.Y));
-        }
-
-        touchArea.localPosition -= direction * (padding / 2f);
+        var direction = d > 0.00001f ? v / d : Vector2.Zero;
+        touchArea.rotation = d > 0.00001f ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(direction.X, -direction.Y)) : Quaternion.Identity;
+        touchArea.localPosition -= new Vector3(direction * (padding / 2f), 0f);
     }
 
     private void Press()

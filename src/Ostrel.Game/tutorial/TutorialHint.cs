@@ -4,7 +4,8 @@ namespace Ostrel.UI.Tutorial;
 
 /// <summary>
 /// Keeps a stage's hint beside the opening of its overlay: above it when there is room, else below,
-/// and always inside the screen, so it never covers the control the stage asks for.
+/// and always inside the screen, so it never covers the control the stage asks for. The hint is
+/// placed by its pivot, which sits at its centre.
 /// </summary>
 public sealed class TutorialHint : UIElement
 {
@@ -58,6 +59,11 @@ public sealed class TutorialHint : UIElement
         var halfWidth = size.X / 2f;
         var x = Math.Clamp(opening.center.X, halfWidth + gapPixels, MathF.Max(halfWidth + gapPixels, Screen.width - halfWidth - gapPixels));
         y = Math.Clamp(y, (size.Y / 2f) + gapPixels, MathF.Max((size.Y / 2f) + gapPixels, Screen.height - (size.Y / 2f) - gapPixels));
-        TutorialCanvasSpace.MoveTo(rect, new Vector2(x, y));
+        // Left alone while it stands where it should, so a still hint costs its canvas no layout.
+        var place = new Vector2(x, y);
+        if (Vector2.DistanceSquared(TutorialCanvasSpace.ScreenPointOf(rect), place) > 0.01f)
+        {
+            TutorialCanvasSpace.MoveTo(rect, place);
+        }
     }
 }

@@ -29,4 +29,22 @@ public sealed class CrashTests
         Assert.InRange(prefs["VehicleParts"].GetInt32(), 10, 15);
         Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
     }
+
+    [Fact]
+    public void AnUpgradeMadeRightBeforeTheProcessIsKilledIsThereOnTheNextStart()
+    {
+        using var folder = new TemporaryFolder();
+
+        var killed = OstrelProcess.RunAndKillAfter(["--headless", "--scene", "UpgradeCheck", "--seed", "3", "--data-dir", folder.Path], "Claim check: light car upgraded");
+        Assert.NotEqual(0, killed.ExitCode);
+        var lastSaved = Prefs(folder);
+
+        var restarted = OstrelProcess.Run(["--headless", "--frames", "30", "--data-dir", folder.Path]);
+
+        Assert.True(restarted.ExitCode == 0, $"exit code {restarted.ExitCode}\n{restarted.StandardError}");
+        var prefs = Prefs(folder);
+        Assert.Equal(2, prefs["CarLightLevel"].GetInt32());
+        Assert.Equal(lastSaved["Coins"].GetInt32(), prefs["Coins"].GetInt32());
+        Assert.True(prefs["Coins"].GetInt32() < (prefs["DisplayLevel"].GetInt32() - 1) * 250, "the upgrade's price was not paid");
+    }
 }

@@ -76,6 +76,18 @@ public sealed class ExecutableTests
         Assert.Contains("ERROR No window can be opened: the display \":987654\" can't be opened.", result.StandardError, StringComparison.Ordinal);
     }
 
+    [WindowFact(needsVirtualServer: true)]
+    public void ADisplayWithoutOpenGlIsAClearMessageAndExitCodeOneNotACrash()
+    {
+        using var folder = new TemporaryFolder();
+        using var display = new VirtualDisplay("-screen 0 640x480x24 -extension GLX");
+
+        var result = OstrelProcess.Run(["--frames", "5", "--data-dir", folder.Path], display: display.Name);
+
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.Contains("has no OpenGL (its X server offers no GLX)", result.StandardError, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(2, "--frames", "zero")]
     [InlineData(2, "--no-such-option")]

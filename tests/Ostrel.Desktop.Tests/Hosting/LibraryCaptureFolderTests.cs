@@ -1,7 +1,9 @@
 using Ostrel.Desktop.Hosting;
+using Ostrel.Desktop.Tests.Support;
 
 namespace Ostrel.Desktop.Tests.Hosting;
 
+[Collection(WorkingFolderCollection.Name)]
 public sealed class LibraryCaptureFolderTests
 {
     /// <summary>The window opens from the scratch folder (where the library's own captures land), the working folder comes back, and the captures and the folder go away.</summary>

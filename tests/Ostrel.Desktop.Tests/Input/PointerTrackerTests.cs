@@ -14,7 +14,8 @@ public sealed class PointerTrackerTests
     [InlineData("0 1 1 3 4", "Down 3 4|Up 3 4")]
     [InlineData("1 1 0 1 1|0 0 1 6 6", "Down 1 1|Move 6 6|Up 6 6")]
     [InlineData("1 1 0 1 1|1 1 1 2 2|1 0 0 2 2", "Down 1 1|Move 2 2|Up 2 2|Down 2 2")]
-    [InlineData("0 0 0 1 1|0 0 0 9 9", "")]
+    [InlineData("0 0 0 1 1|0 0 0 9 9|0 0 0 9 9", "Move 9 9")]
+    [InlineData("0 0 0 1 1|1 1 0 1 1|0 0 1 1 1|0 0 0 4 4", "Down 1 1|Up 1 1|Move 4 4")]
     [InlineData("1 0 0 4 4", "Down 4 4")]
     public void FramesBecomeDownMoveUp(string frames, string expected)
     {

@@ -43,7 +43,10 @@ public static class OstrelProcess
                 xvfbRun is not null,
                 $"The window test needs a display: DISPLAY is not set and xvfb-run is not on PATH ({WindowFactAttribute.RequireVariable} asks for the window tests to run). Install Xvfb (package xvfb) or run the tests inside a desktop session.");
             start.FileName = xvfbRun;
-            foreach (var argument in (string[])["-a", "-s", "-screen 0 1080x1920x24"])
+            // Not "-a": several xvfb-run -a started at once (other test runs on this machine) can pick the
+            // same free number, and a server that goes away under a window crashes the window library.
+            var displayNumber = System.Random.Shared.Next(2000, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var argument in (string[])["-n", displayNumber, "-s", "-screen 0 1080x1920x24"])
             {
                 start.ArgumentList.Add(argument);
             }

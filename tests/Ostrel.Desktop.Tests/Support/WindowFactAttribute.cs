@@ -10,8 +10,15 @@ public sealed class WindowFactAttribute : FactAttribute
     public const string RequireVariable = "OSTREL_REQUIRE_WINDOW";
 
     public WindowFactAttribute()
+        : this(needsVirtualServer: false)
     {
-        if (!WindowEnvironment.CanOpenWindow && !WindowEnvironment.IsRequired)
+    }
+
+    /// <param name="needsVirtualServer">The test starts an Xvfb server of its own (a desktop session's display won't do).</param>
+    public WindowFactAttribute(bool needsVirtualServer)
+    {
+        var possible = needsVirtualServer ? OstrelProcess.FindOnPath("Xvfb") is not null : WindowEnvironment.CanOpenWindow;
+        if (!possible && !WindowEnvironment.IsRequired)
         {
             Skip = "No display (DISPLAY is not set) and no xvfb-run on PATH: install Xvfb (Debian: apt-get install -y xvfb) "
                 + "or run inside a desktop session; .ci/run installs it and runs these tests.";

@@ -78,6 +78,28 @@ public sealed class NavAgentTests
         Assert.Equal(-1.5f, agent.transform.position.Z, 4);
     }
 
+    [Fact]
+    public void TheFieldEnabledLastCountsAndWithNoneLeftAgentsAreUnbounded()
+    {
+        using var host = new HeadlessHost();
+        var wide = new GameObject("Wide").AddComponent<NavField>();
+        wide.size = new Vector2(40f, 40f);
+        var narrow = new GameObject("Narrow").AddComponent<NavField>();
+        narrow.size = new Vector2(4f, 4f);
+        narrow.transform.position = new Vector3(10f, 0f, 0f);
+        Assert.Equal((new Vector2(8f, -2f), new Vector2(12f, 2f)), NavigationWorld.Current!.Area);
+
+        narrow.enabled = false;
+        Assert.Equal((new Vector2(-20f, -20f), new Vector2(20f, 20f)), NavigationWorld.Current.Area);
+        wide.gameObject.SetActive(false);
+        var agent = Agent(Vector3.Zero, speed: 10f);
+        agent.destination = new Vector3(0f, 0f, 30f);
+        host.StepSeconds(5f);
+
+        Assert.Null(NavigationWorld.Current.Area);
+        Assert.True(agent.transform.position.Z > 29f);
+    }
+
     [Theory]
     [InlineData(AvoidanceQuality.Low)]
     [InlineData(AvoidanceQuality.High)]

@@ -6,7 +6,7 @@ namespace Ostrel.Game.Tests.Battle;
 public sealed class FloatingNumberTests
 {
     [Fact]
-    public void ANumberRisesItsDistanceFadesOverTheEndOfItsLifeAndIsThenRemoved()
+    public void ANumberRisesItsDistanceFadesOverTheEndOfItsLifeAndThenWaitsInItsPool()
     {
         using var host = new HeadlessHost();
         FloatingNumberFixture.Register("Damage");
@@ -27,9 +27,30 @@ public sealed class FloatingNumberTests
         Assert.False(number.IsDestroyed);
 
         host.StepSeconds(0.25f);
-        Assert.True(number.IsDestroyed);
+        Assert.False(number.gameObject.activeSelf);
         Assert.Empty(FloatingNumberFixture.Live(host));
         Assert.Empty(host.LogSink.Errors);
+    }
+
+    [Fact]
+    public void TheNextNumberReusesAFinishedOneAndStartsItsRiseFadeAndTextOver()
+    {
+        using var host = new HeadlessHost();
+        FloatingNumberFixture.Register("Damage");
+        var first = FloatingNumbers.Spawn("Damage", Vector3.Zero, 5)!;
+        host.StepSeconds(1.1f);
+
+        var start = new Vector3(-1f, 2f, 0f);
+        var again = FloatingNumbers.SpawnText("Damage", start, "Blocked")!;
+
+        Assert.Same(first, again);
+        Assert.True(again.gameObject.activeSelf);
+        Assert.Equal(start, again.transform.position);
+        Assert.Equal("Blocked", again.label!.text);
+        Assert.Equal(1f, again.canvasGroup!.alpha);
+        host.StepSeconds(0.5f);
+        Assert.InRange(again.transform.position.Y, 2.5f, 3f);
+        Assert.Single(FloatingNumberFixture.Live(host));
     }
 
     [Fact]

@@ -29,11 +29,14 @@ public sealed class TargetFinderTests
 
         host.Step();
         var finder = TargetFinder.Of(host.Runtime);
-        for (var q = 0; q < 300; q++)
+        for (var q = 0; q < 1000; q++)
         {
-            var from = q % 50 == 0
-                ? new Vector3(random.Next(-400, 400), 0f, random.Next(-400, 400))
-                : new Vector3(random.Next(-40, 40) * 0.5f, 0f, random.Next(-30, 50) * 0.5f);
+            var from = (q % 50) switch
+            {
+                0 => new Vector3(random.Next(-400, 400), 0f, random.Next(-400, 400)),
+                < 15 => new Vector3(random.Next(-120, 120) * 0.5f, 0f, random.Next(-100, 140) * 0.5f),
+                _ => new Vector3(random.Next(-40, 40) * 0.5f, 0f, random.Next(-30, 50) * 0.5f),
+            };
             Assert.Same(TargetFinder.Walk(units, from), finder.Nearest(units, from));
         }
 

@@ -18,7 +18,9 @@ public sealed class VehicleColorizerTests
             new GameObject(part, template.transform).AddComponent<MeshRenderer>().sharedMaterial = shared;
         }
 
-        template.AddComponent<VehicleUnit>().owner = Owner.Player;
+        var unit = template.AddComponent<VehicleUnit>();
+        unit.owner = Owner.Player;
+        unit.health = template.AddComponent<Health>();
         template.AddComponent<AllMaterialsCloner>();
         template.AddComponent<VehicleColorizer>();
         var container = new DiContainer();

@@ -86,13 +86,16 @@ public sealed class CardTotalsTests
     {
         using var folder = CardSettingsFolder.From(new CardDataSettings
         {
-            cardCoreData = [Card(VehicleUnitType.Bradley, 0, health, damage, fireRate)],
+            cardCoreData = [Card(VehicleUnitType.Bradley, 0, health, damage, 60f)],
             cardTypesUpgrades = [Ladder(VehicleUnitType.Bradley, 2, 0.5f, 0.5f)],
         });
         using var host = folder.Host();
         var cards = new CardDataManager();
 
-        Assert.Equal(expected, cards.GetCardPower(cards.Data.cardCoreData[0].basePresetSO.CardDataPreset, level), 4);
+        // A fire rate of 0 is refused in the settings file, but the formula still answers for a preset that has one.
+        var preset = cards.Data.cardCoreData[0].basePresetSO.CardDataPreset;
+        preset.cardFeatureData.fireRate = fireRate;
+        Assert.Equal(expected, cards.GetCardPower(preset, level), 4);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Ostrel.Core;
 using Ostrel.Core.Data;
+using Ostrel.UI;
 using Ostrel.UI.Lobby;
+using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
 using SourceCode;
 
 namespace Ostrel.Game.Tests.Lobby;
@@ -49,6 +52,8 @@ public sealed class CardMenuTests
         using var kit = OpenLightCar(coins: 100, parts: 25);
         var upgraded = 0;
         kit.Cards.OnCardUpgraded += () => upgraded++;
+        Assert.True(kit.Collection(VehicleUnitType.CarLight).upgradeBadge!.activeSelf);
+        Assert.False(kit.Collection(VehicleUnitType.TankLight).upgradeBadge!.activeSelf);
 
         kit.Tap(kit.Menu.upgradeButton!);
 
@@ -62,6 +67,9 @@ public sealed class CardMenuTests
         Assert.Equal("2", kit.Slot(0).CardView!.levelNumberText!.text);
         Assert.Equal("0/30", kit.Collection(VehicleUnitType.CarLight).levelProgress!.Text);
         Assert.False(kit.Menu.upgradeButton!.Interactable);
+
+        // Affordable before, not any more: the card's badge goes.
+        Assert.False(kit.Collection(VehicleUnitType.CarLight).upgradeBadge!.activeSelf);
 
         // The counter counts down to what is left.
         kit.Host.StepSeconds(2.5f);
@@ -124,6 +132,65 @@ public sealed class CardMenuTests
 
         Assert.Equal(["closed", "opened"], events);
         Assert.Equal("MEDIUM CAR", kit.Menu.cardName!.text);
+    }
+
+    [Fact]
+    public void TheTutorialsUpgradeStepGivesTheUpgradeAwayAndThePriceReturnsAfterIt()
+    {
+        // Stage 170 of the sequence (the eighth) is the tutorial's upgrade step.
+        using var kit = new LobbyKit(stored: new Dictionary<string, int> { ["TutorialIndex"] = 7 }).EnterCards();
+        var tutorial = UIScreens.Get<TutorialScreen>()!;
+        Assert.Equal(TutorialStageType.SelectCardUpgradeButton, tutorial.CurrentStageType);
+        kit.Tap(kit.Collection(VehicleUnitType.CarLight));
+
+        Assert.Equal(("Free", true), (kit.Menu.upgradeCost!.text, kit.Menu.upgradeButton!.Interactable));
+        kit.Tap(kit.Menu.upgradeButton);
+        Assert.Equal((2, 0, 0), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), kit.Save.SavedPrefs.Coins, kit.Save.SavedPrefs.VehicleParts));
+
+        tutorial.NextTutorialStage();
+        kit.Cards.UpdateCardMenu();
+        Assert.Equal(("200", false), (kit.Menu.upgradeCost.text, kit.Menu.upgradeButton.Interactable));
+        Assert.Equal(Constants.PaleRed, kit.Menu.upgradeCost.color);
+    }
+
+    [Fact]
+    public void WhileTheTutorialWaitsForTheLightTankToBeDraggedTapsOpenNoMenu()
+    {
+        // Stage 190, the last, with the player at level 3 where the light tank opens.
+        using var kit = new LobbyKit(stored: new Dictionary<string, int> { ["TutorialIndex"] = 12, ["PlayerXp"] = 2150 }).EnterCards();
+        Assert.Equal(TutorialStageType.EquipCard, UIScreens.Get<TutorialScreen>()!.CurrentStageType);
+
+        kit.Tap(kit.Collection(VehicleUnitType.CarLight));
+        Assert.False(kit.Menu.IsOpen);
+        kit.DragCard(kit.Collection(VehicleUnitType.TankLight), LobbyKit.Center(kit.Slot(2)));
+        Assert.Equal(105, kit.DeckIds()[2]);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheMenuThenGoesBackToTheWorldTab()
+    {
+        using var kit = OpenLightCar(coins: 0, parts: 0);
+
+        kit.Host.Runtime.Input.QueueKey("Escape");
+        kit.Host.Step(2);
+        Assert.False(kit.Menu.IsOpen);
+        Assert.Equal(LobbyTabType.Cards, kit.Tabs.CurrentTabType);
+
+        kit.Host.Runtime.Input.QueueKey("Escape");
+        kit.Host.Step(2);
+        Assert.Equal(LobbyTabType.World, kit.Tabs.CurrentTabType);
+    }
+
+    [Fact]
+    public void UpgradingADeckCardRaisesTheCombatPowerAtOnce()
+    {
+        using var kit = OpenLightCar(coins: 100, parts: 25);
+        var before = kit.Cards.GetPlayerCombatPower();
+
+        kit.Tap(kit.Menu.upgradeButton!);
+
+        Assert.True(kit.Cards.GetPlayerCombatPower() > before);
+        Assert.Equal($"COMBAT POWER = {kit.Cards.GetPlayerCombatPower()}", kit.Cards.playerCombatPowerLabel!.text);
     }
 
     [Theory]

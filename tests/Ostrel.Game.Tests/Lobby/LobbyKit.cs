@@ -3,6 +3,7 @@ using Ostrel.Core.Data;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Storage;
 using Ostrel.Engine.UI;
 using Ostrel.Game.Tests.UI.Screens;
 using Ostrel.UI;
@@ -14,9 +15,16 @@ namespace Ostrel.Game.Tests.Lobby;
 /// <summary>The project installed without its flow, with the lobby state entered by hand and pointer helpers for its screen.</summary>
 internal sealed class LobbyKit : IDisposable
 {
-    public LobbyKit(int width = 1080, int height = 1920, Action<SaveSystem>? prepare = null)
+    /// <param name="stored">Values in the preference store before the game starts (what a previous run saved).</param>
+    public LobbyKit(int width = 1080, int height = 1920, Action<SaveSystem>? prepare = null, IReadOnlyDictionary<string, int>? stored = null)
     {
-        Host = ScreenKit.Host(width, height);
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in stored ?? new Dictionary<string, int>())
+        {
+            store.SetInt(key, value);
+        }
+
+        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, Preferences = store });
         ScreenKit.Install(Host);
         Container = ProjectContext.Current!;
         Save = Container.Resolve<SaveSystem>()!;

@@ -165,6 +165,7 @@ public sealed class LevelManagerTests : IDisposable
     {
         using var host = Host("\"A\", \"Nowhere\"", string.Empty);
         host.ExpectError("Scene \"Nowhere\" can't be loaded: no scene of that name is registered.");
+        host.ExpectError("Level \"Nowhere\" has no scene; playing it will return to the lobby.");
         var (levels, loader, _) = Services();
         var failedScenes = new List<string>();
         loader.OnLoadFailed += failedScenes.Add;

@@ -25,10 +25,10 @@ internal static class FloatingNumberFixture
 
     public static void Register(string name, string prefix = "") => FloatingNumbers.Register(name, Template(name, prefix).gameObject);
 
-    /// <summary>The live floating numbers of every loaded scene.</summary>
+    /// <summary>The live floating numbers of every loaded scene; numbers waiting in their pool are switched off and not counted.</summary>
     public static List<FloatingNumber> Live(HeadlessHost host) => host.Runtime.Scenes.LoadedScenes
         .SelectMany(s => s.GetRootGameObjects())
-        .Where(go => !go.IsDestroyed && !go.IsPendingDestroy)
+        .Where(go => !go.IsDestroyed && !go.IsPendingDestroy && go.activeSelf)
         .Select(go => go.GetComponent<FloatingNumber>())
         .OfType<FloatingNumber>()
         .ToList();

@@ -23,7 +23,8 @@ public sealed class TutorialHandTests
         var k = Math.Min(width / 1080f, height / 1920f);
         Vector2 start = new(x0, y0), end = new(x1, y1);
 
-        hand.Show(new Vector3(start, 0f), new Vector3(end, 0f));
+        // A point projected from the board carries its depth; only the screen plane counts.
+        hand.Show(new Vector3(start, 12f), new Vector3(end, 30f));
 
         // 300 canvas units of path (300 pixels at scale 1): 200 across, 300 + 200 along.
         Assert.True(Vector2.Distance(new Vector2(200f, 500f), area.rect.size) < 1e-3f, $"size {area.rect.size}");

@@ -6,6 +6,11 @@ namespace Ostrel.Engine.UI;
 /// <summary>Breaks a text into lines and places them in its rectangle, with the host's font metrics.</summary>
 internal static class TextLayout
 {
+    // World-space texts (health bars, floating numbers) are laid out again whenever their projected
+    // size changes, that is nearly every frame: the lines of one layout go through a list kept per thread.
+    [ThreadStatic]
+    private static List<string>? _scratch;
+
     /// <summary>Lays a text out in a rectangle of <paramref name="rectSize"/> pixels, at <paramref name="pixelsPerUnit"/> pixels per canvas unit.</summary>
     public static float Layout(Text text, Vector2 rectSize, float pixelsPerUnit, ITextMeasurer measurer, List<TextLine> lines)
     {
@@ -22,7 +27,8 @@ internal static class TextLayout
         }
 
         var wrapWidth = text.horizontalOverflow == HorizontalWrapMode.Wrap ? rectSize.X : float.PositiveInfinity;
-        var raw = BreakLines(text.text, fontSize, text.bold, wrapWidth, measurer);
+        var raw = _scratch ??= [];
+        BreakLines(text.text, fontSize, text.bold, wrapWidth, measurer, raw);
         var lineHeight = measurer.LineHeight(fontSize) * text.lineSpacing;
         var count = raw.Count;
         if (text.verticalOverflow == VerticalWrapMode.Truncate)
@@ -78,6 +84,20 @@ internal static class TextLayout
     public static List<string> BreakLines(string text, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer)
     {
         var lines = new List<string>();
+        BreakLines(text, fontSize, bold, maxWidth, measurer, lines);
+        return lines;
+    }
+
+    /// <summary>The same lines written into <paramref name="lines"/>; a one-line text that fits costs no allocation.</summary>
+    public static void BreakLines(string text, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<string> lines)
+    {
+        lines.Clear();
+        if (!text.Contains('\n') && (float.IsPositiveInfinity(maxWidth) || measurer.MeasureWidth(text, fontSize, bold) <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
+
         foreach (var paragraph in text.Split('\n'))
         {
             if (float.IsPositiveInfinity(maxWidth) || measurer.MeasureWidth(paragraph, fontSize, bold) <= maxWidth)
@@ -122,8 +142,6 @@ internal static class TextLayout
 
             lines.Add(line.ToString());
         }
-
-        return lines;
     }
 
     private static float ChooseFontSize(Text text, Vector2 rectSize, float pixelsPerUnit, ITextMeasurer measurer)

@@ -1,10 +1,15 @@
 using Ostrel.Core.Audio;
+using Ostrel.Engine.Pooling;
 using SourceCode;
 
 namespace Ostrel;
 
-/// <summary>A shot in flight: carries the shooter's damage and type to its target, then removes itself.</summary>
-public abstract class BaseProjectile : Behaviour
+/// <summary>
+/// A shot in flight: carries the shooter's damage and type to its target, then removes itself.
+/// Shots and their hit effects come from the runtime's template pool and go back to it, so a
+/// battle that fires many times a second makes no garbage; a shot made some other way is destroyed.
+/// </summary>
+public abstract class BaseProjectile : Behaviour, IPoolable
 {
     /// <summary>Seconds a spawned hit effect lives before it is removed.</summary>
     public const float HitEffectLifetime = 5f;
@@ -29,6 +34,11 @@ public abstract class BaseProjectile : Behaviour
     {
     }
 
+    /// <summary>A reused shot is not launched yet and draws a new hit offset.</summary>
+    public virtual void OnTakenFromPool()
+    {
+    }
+
     /// <summary>The shooter's gun going off; every shot makes it once, when it leaves.</summary>
     protected void PlayLaunchSound() => Sounds.PlayShot(AttackerUnitType);
 
@@ -39,8 +49,8 @@ public abstract class BaseProjectile : Behaviour
             return;
         }
 
-        var effect = Instantiate(vfxHitPrefab, transform.position, Quaternion.Identity);
-        Destroy(effect, HitEffectLifetime);
+        var effect = TemplatePool.Of(EngineRuntime.Require()).Rent(vfxHitPrefab, transform.position, Quaternion.Identity);
+        effect.GetComponent<PooledCopy>()?.ReturnAfter(HitEffectLifetime);
     }
 
     /// <summary>The target takes the damage if it still exists; the effect plays and the shot goes either way.</summary>
@@ -52,6 +62,6 @@ public abstract class BaseProjectile : Behaviour
         }
 
         SpawnHitVFX();
-        Destroy(gameObject);
+        TemplatePool.Release(gameObject);
     }
 }

@@ -11,7 +11,16 @@ public sealed class BulletPursue : BaseProjectile
     private Vector3 _lastTargetPosition;
     private Vector3 _hitOffset;
 
-    protected override void Awake() => _hitOffset = new Vector3(0.25f * Random.value, 0.5f, 0.25f * Random.value);
+    protected override void Awake() => RollHitOffset();
+
+    public override void OnTakenFromPool()
+    {
+        _isLaunched = false;
+        _targetUnit = null;
+        RollHitOffset();
+    }
+
+    private void RollHitOffset() => _hitOffset = new Vector3(0.25f * Random.value, 0.5f, 0.25f * Random.value);
 
     public override void Launch(DamageTarget targetUnit)
     {

@@ -72,11 +72,33 @@ internal sealed class TargetGrid
                 }
             }
 
-            // The searcher's point, pulled onto the grid, sits in its cell; every cell of the next
-            // ring is at least this many whole cells away from it, and pulling it onto the grid only
-            // brought it nearer to all of them.
-            var reach = ring * _cellSize;
-            if (best >= 0 && bestDistance < reach * reach)
+            // Every cell not searched yet lies beyond one of the sides of the searched square that
+            // still has cells past it, so it is at least as far as the nearest of those sides. A
+            // searcher outside the grid is thus bounded by its own distance too, not just by rings.
+            var reach = float.PositiveInfinity;
+            if (qx - ring > 0)
+            {
+                reach = MathF.Min(reach, MathF.Max(0f, from.X - (_minX + ((qx - ring) * _cellSize))));
+            }
+
+            if (qx + ring + 1 < _side)
+            {
+                reach = MathF.Min(reach, MathF.Max(0f, _minX + ((qx + ring + 1) * _cellSize) - from.X));
+            }
+
+            if (qz - ring > 0)
+            {
+                reach = MathF.Min(reach, MathF.Max(0f, from.Z - (_minZ + ((qz - ring) * _cellSize))));
+            }
+
+            if (qz + ring + 1 < _side)
+            {
+                reach = MathF.Min(reach, MathF.Max(0f, _minZ + ((qz + ring + 1) * _cellSize) - from.Z));
+            }
+
+            // A hair short of the side, against a unit that rounding put into the cell next door.
+            reach *= 0.9999f;
+            if (float.IsPositiveInfinity(reach) || (best >= 0 && bestDistance < reach * reach))
             {
                 break;
             }

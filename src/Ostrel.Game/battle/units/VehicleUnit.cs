@@ -1,5 +1,6 @@
 using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Physics;
+using Ostrel.Engine.Pooling;
 using Ostrel.Engine.Tweening;
 using SourceCode;
 
@@ -37,14 +38,13 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
 
     private List<VehicleUnit>? _targets;
     private float _nextShotTime;
-    private Tween? _tweenShoot;
+    private float _recoilAge = -1f;
     private float _shootAnimationDuration;
     private float _nextTargetChoice;
     private bool _choseTarget;
     private bool _isDead;
     private bool _reportedNoProjectile;
     private Health? _subscribedHealth;
-    private Action? _resetScale;
 
     public event Action<VehicleUnit>? OnDeath;
 
@@ -220,7 +220,15 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
         }
 
         var look = Mathf.LookRotation(direction, Vector3.UnitY);
-        turret.rotation = Quaternion.Normalize(Quaternion.Lerp(turret.rotation, look, Mathf.Clamp01(Time.deltaTime * rotationSpeed)));
+        var current = turret.rotation;
+
+        // A turret already on target stays untouched: setting it would redo its parts' matrices for nothing.
+        if (MathF.Abs(Quaternion.Dot(current, look)) > 0.9999999f)
+        {
+            return;
+        }
+
+        turret.rotation = Quaternion.Normalize(Quaternion.Lerp(current, look, Mathf.Clamp01(Time.deltaTime * rotationSpeed)));
     }
 
     /// <summary>Points the turret straight at the target.</summary>
@@ -251,16 +259,36 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
         Destroy(gameObject);
     }
 
-    /// <summary>The recoil: one linear swell of the whole vehicle lasting half the shot interval.</summary>
+    /// <summary>
+    /// The recoil: one linear swell of the whole vehicle lasting half the shot interval, the shape
+    /// of a punch of the tweening library without vibrato or elasticity. Stepped by the unit itself
+    /// (every vehicle of a battle recoils every shot, and a tween per shot would be garbage).
+    /// </summary>
     public void AnimateShoot()
     {
-        _tweenShoot?.Kill();
-        var t = transform;
-        t.localScale = Vector3.One;
-        _resetScale ??= ResetScale;
-        _tweenShoot = t.TweenPunchScale(RecoilPunch, _shootAnimationDuration, 0, 0f)
-            .SetEase(Ease.Linear)
-            .OnComplete(_resetScale);
+        transform.localScale = Vector3.One;
+        _recoilAge = 0f;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_recoilAge < 0f)
+        {
+            return;
+        }
+
+        _recoilAge += Time.deltaTime;
+        var progress = _shootAnimationDuration > 0f ? _recoilAge / _shootAnimationDuration : 1f;
+        if (progress >= 1f)
+        {
+            _recoilAge = -1f;
+            ResetScale();
+            return;
+        }
+
+        // A punch of two half-waves: out and back over the first half, the (elastic-less) swing back over the second.
+        var swell = progress < 0.5f ? MathF.Sin(MathF.PI * progress * 2f) : 0f;
+        transform.localScale = Vector3.One + (RecoilPunch * swell);
     }
 
     protected override void Awake()
@@ -273,11 +301,14 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
 
         ShotInterval = 60f / rpmFireRate;
         _shootAnimationDuration = ShotInterval * 0.5f;
-        if (health is not null)
+        if (health is null)
         {
-            _subscribedHealth = health;
-            health.OnDeath += KillUnit;
+            Log.Error($"Vehicle \"{name}\" has no health; it can't be destroyed.");
+            return;
         }
+
+        _subscribedHealth = health;
+        health.OnDeath += KillUnit;
     }
 
     /// <summary>
@@ -310,7 +341,6 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
 
     protected override void OnDestroy()
     {
-        _tweenShoot?.Kill();
         if (_subscribedHealth is not null)
         {
             _subscribedHealth.OnDeath -= KillUnit;
@@ -332,7 +362,7 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
         }
 
         var origin = firePoint is not null && Exists(firePoint) ? firePoint : transform;
-        var projectile = Instantiate(bulletPrefab, origin.position, Quaternion.Identity);
+        var projectile = TemplatePool.Of(EngineRuntime.Require()).Rent(bulletPrefab, origin.position, Quaternion.Identity);
         projectile.Init(projectileSpeed, damage, vehicleUnitType);
         projectile.Launch(target);
         OnProjectileLaunched?.Invoke();

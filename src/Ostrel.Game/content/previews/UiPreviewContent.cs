@@ -21,22 +21,13 @@ public static class UiPreviewContent
 
     public static void Register(EngineRuntime runtime)
     {
+        // Drawn with the game's own pictures, so the preview shows them as the screens do.
         runtime.Scenes.Register(SceneName, _ => Build());
-        var pictures = PictureRegistry.Of(runtime);
-        pictures.Register(CoinPicture());
-        pictures.Register(GemPicture());
-        pictures.Register(RingPicture());
-        pictures.Register(TankPicture());
-        pictures.Register(HandPicture());
-        pictures.Register(StarPicture());
     }
 
     private static void Build()
     {
-        var cameraObject = new GameObject("Preview Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 6f, -9f);
-        cameraObject.transform.LookAt(new Vector3(0f, 5.8f, 2f));
-        cameraObject.AddComponent<Camera>().backgroundColor = Color.FromBytes(38, 44, 58);
+        CameraRigs.Rendering("Preview Camera", new Vector3(0f, 6f, -9f), new Vector3(0f, 5.8f, 2f), UiPalette.NightBackground, 60f);
         new GameObject("Sun").AddComponent<Light>();
         Shapes.Add("Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 2f), new Vector3(16f, 1f, 16f), Color.FromBytes(70, 96, 70));
         var crate = Shapes.Add("Crate", PrimitiveMesh.Box, new Vector3(-2f, 0.75f, 3f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromBytes(196, 140, 78));
@@ -89,8 +80,8 @@ public static class UiPreviewContent
         group.padding = new RectOffset(30f, 30f, 25f, 25f);
         group.spacing = 30f;
         group.childAlignment = TextAnchor.MiddleLeft;
-        Counter(row, "Coins", "UiPreview/Coin", "12,450");
-        Counter(row, "Gems", "UiPreview/Gem", "320");
+        Counter(row, "Coins", GamePictures.Coin, "12,450");
+        Counter(row, "Gems", GamePictures.Crystal, "320");
 
         var title = UIFactory.CreateText("Title", hud, "UI Preview", 84f, Color.white);
         title.bold = true;
@@ -128,9 +119,9 @@ public static class UiPreviewContent
         var hint = UIFactory.CreateText("Hint", panel.transform, "Drag a vehicle onto the board. Two of the same type and level merge into a stronger one.", 38f, Color.FromBytes(220, 226, 240), TextAnchor.UpperLeft);
         hint.rectTransform.Place(UIAnchors.TopLeft, new Vector2(40f, 36f), new Vector2(640f, 150f));
 
-        var timerBack = UIFactory.CreateImage("Timer Back", panel.transform, Color.FromBytes(70, 80, 104), new Sprite("UiPreview/Ring"));
+        var timerBack = UIFactory.CreateImage("Timer Back", panel.transform, Color.FromBytes(70, 80, 104), new Sprite(TutorialPictures.Ring));
         timerBack.rectTransform.Place(UIAnchors.TopRight, new Vector2(-50f, 30f), new Vector2(200f, 200f));
-        var timer = UIFactory.CreateImage("Timer", timerBack.transform, Gold, new Sprite("UiPreview/Ring"));
+        var timer = UIFactory.CreateImage("Timer", timerBack.transform, Gold, new Sprite(TutorialPictures.Ring));
         timer.type = ImageType.Filled;
         timer.fillMethod = FillMethod.Radial360;
         timer.fillOrigin = 2;
@@ -187,7 +178,7 @@ public static class UiPreviewContent
             var row = UIFactory.CreateImage($"Row {i}", content, i % 2 == 0 ? Color.FromBytes(60, 70, 96) : Color.FromBytes(52, 60, 84));
             row.cornerRadius = 18f;
             row.rectTransform.sizeDelta = new Vector2(100f, 96f);
-            var icon = UIFactory.CreateImage("Icon", row.transform, Color.white, new Sprite("UiPreview/Tank"));
+            var icon = UIFactory.CreateImage("Icon", row.transform, Color.white, new Sprite(GamePictures.Tank));
             icon.preserveAspect = true;
             icon.raycastTarget = false;
             icon.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(100f, 72f));
@@ -207,7 +198,7 @@ public static class UiPreviewContent
         layout.spacing = new Vector2(30f, 20f);
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = 2;
-        var pictures = new[] { "UiPreview/Tank", "UiPreview/Star", "UiPreview/Coin", "UiPreview/Gem" };
+        var pictures = new[] { GamePictures.Tank, GamePictures.Star, GamePictures.Coin, GamePictures.Crystal };
         var names = new[] { "Tank", "Star", "Coin", "Gem" };
         for (var i = 0; i < pictures.Length; i++)
         {
@@ -226,7 +217,7 @@ public static class UiPreviewContent
 
     private static void BuildExtras(Transform hud, Transform tank)
     {
-        var hand = UIFactory.CreateImage("Hand", hud, Color.white, new Sprite("UiPreview/Hand"));
+        var hand = UIFactory.CreateImage("Hand", hud, Color.white, new Sprite(TutorialPictures.Hand));
         hand.raycastTarget = false;
         hand.rectTransform.Place(UIAnchors.TopLeft, new Vector2(420f, 1340f), new Vector2(150f, 150f));
         hand.rectTransform.pivot = UIAnchors.Center;
@@ -248,50 +239,5 @@ public static class UiPreviewContent
         anchor.worldOffset = new Vector3(0f, 0.75f, 0f);
         anchor.screenOffset = new Vector2(0f, -16f);
         UIFactory.CreateText("Tank Tag Text", tag.transform, "Tank", 34f, Color.white).rectTransform.Stretch();
-    }
-
-    private static Vector2 P(float x, float y) => new(x, y);
-
-    private static Picture CoinPicture() => new Picture("UiPreview/Coin")
-        .Circle(P(0.5f, 0.5f), 0.48f, Color.FromBytes(200, 140, 20))
-        .Circle(P(0.5f, 0.5f), 0.4f, Gold)
-        .Ring(P(0.5f, 0.5f), 0.33f, 0.04f, Color.FromBytes(220, 160, 30))
-        .Label("$", P(0.5f, 0.52f), 0.5f, Color.FromBytes(150, 100, 10));
-
-    private static Picture GemPicture() => new Picture("UiPreview/Gem")
-        .Polygon(Color.FromBytes(40, 150, 220), P(0.5f, 0.04f), P(0.9f, 0.38f), P(0.5f, 0.96f), P(0.1f, 0.38f))
-        .Polygon(Color.FromBytes(120, 210, 255), P(0.5f, 0.04f), P(0.9f, 0.38f), P(0.5f, 0.38f))
-        .Polygon(Color.FromBytes(200, 240, 255), P(0.5f, 0.04f), P(0.5f, 0.38f), P(0.3f, 0.2f));
-
-    private static Picture RingPicture() => new Picture("UiPreview/Ring").Ring(P(0.5f, 0.5f), 0.48f, 0.12f, Color.white);
-
-    private static Picture TankPicture() => new Picture("UiPreview/Tank", 1.4f)
-        .RoundedRect(new Rect(0.06f, 0.62f, 0.88f, 0.24f), 0.1f, Color.FromBytes(50, 54, 62))
-        .Polygon(Color.FromBytes(92, 128, 84), P(0.1f, 0.64f), P(0.16f, 0.44f), P(0.84f, 0.44f), P(0.9f, 0.64f))
-        .RoundedRect(new Rect(0.32f, 0.26f, 0.34f, 0.2f), 0.06f, Color.FromBytes(110, 150, 100))
-        .Rectangle(new Rect(0.62f, 0.31f, 0.34f, 0.06f), Color.FromBytes(70, 90, 66))
-        .Circle(P(0.2f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130))
-        .Circle(P(0.4f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130))
-        .Circle(P(0.6f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130))
-        .Circle(P(0.8f, 0.74f), 0.07f, Color.FromBytes(120, 124, 130));
-
-    private static Picture HandPicture() => new Picture("UiPreview/Hand")
-        .RoundedRect(new Rect(0.4f, 0.05f, 0.18f, 0.55f), 0.09f, Color.FromBytes(255, 224, 189))
-        .RoundedRect(new Rect(0.25f, 0.42f, 0.55f, 0.45f), 0.16f, Color.FromBytes(255, 224, 189))
-        .Line(P(0.4f, 0.55f), P(0.4f, 0.7f), 0.025f, Color.FromBytes(210, 170, 140))
-        .Line(P(0.58f, 0.55f), P(0.58f, 0.7f), 0.025f, Color.FromBytes(210, 170, 140))
-        .Rectangle(new Rect(0.3f, 0.85f, 0.45f, 0.12f), Color.FromBytes(70, 130, 220));
-
-    private static Picture StarPicture()
-    {
-        var points = new List<Vector2>();
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var radius = i % 2 == 0 ? 0.48f : 0.2f;
-            points.Add(P(0.5f + (MathF.Cos(angle) * radius), 0.53f + (MathF.Sin(angle) * radius)));
-        }
-
-        return new Picture("UiPreview/Star").Polygon(Gold, [.. points]).Circle(P(0.42f, 0.42f), 0.05f, Color.FromBytes(255, 240, 180));
     }
 }

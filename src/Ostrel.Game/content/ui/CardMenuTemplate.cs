@@ -75,6 +75,8 @@ internal static class CardMenuTemplate
         menu.upgradeButton = UiKit.AddClickButton(upgrade.button);
         menu.upgradeCost = cost;
 
+        // The back key closes the menu as its close button does.
+        menuRect.gameObject.AddComponent<BackHandler>().Button = menu.closeButton;
         menuRect.gameObject.SetActive(false);
         return menu;
     }

@@ -38,7 +38,7 @@ internal static class CardsPageTemplate
 
         var collectionTitle = UiKit.Label("Collection Title", rect, "Collection", 52f, UiPalette.Yellow, TextAnchor.MiddleLeft);
         collectionTitle.rectTransform.Place(UIAnchors.TopLeft, new Vector2(44f, CollectionTop - 78f), new Vector2(400f, 70f));
-        var hint = UiKit.Label("Drag Hint", rect, "Drag to equip", SmallText, UiPalette.TextMuted, TextAnchor.MiddleRight, bold: false);
+        var hint = UiKit.Label("Drag Hint", rect, "Hold and drag to equip", SmallText, UiPalette.TextMuted, TextAnchor.MiddleRight, bold: false);
         hint.rectTransform.Place(UIAnchors.TopRight, new Vector2(-40f, CollectionTop - 78f), new Vector2(560f, 70f));
 
         page.inventoryCardsDropArea = Collection(rect);
@@ -151,6 +151,7 @@ internal static class CardsPageTemplate
         card.levelProgress = progress;
         card.infoPanel = info.gameObject;
 
+        card.upgradeBadge = UpgradeBadge(root, 68f, new Vector2(-12f, 92f));
         var locked = LockPanel(root, withCaption: true, out var unlockLevel);
         card.unlockPanel = locked;
         card.unlockLevelText = unlockLevel;
@@ -175,10 +176,22 @@ internal static class CardsPageTemplate
         card.levelNumberText = number;
         card.infoPanel = info.gameObject;
 
+        card.upgradeBadge = UpgradeBadge(root, 58f, new Vector2(8f, -10f));
         var locked = LockPanel(root, withCaption: false, out var unlockLevel);
         card.unlockPanel = locked;
         card.unlockLevelText = unlockLevel;
         return card;
+    }
+
+    /// <summary>A green arrow on the card's top right corner, hidden until the card's next upgrade is affordable.</summary>
+    private static GameObject UpgradeBadge(Transform root, float size, Vector2 offset)
+    {
+        var badge = UiKit.Panel("Upgrade Badge", root, UiPalette.Ink, size / 2f, UiPalette.Green, 4f);
+        badge.rectTransform.Place(UIAnchors.TopRight, offset, new Vector2(size, size));
+        var arrow = UiKit.Icon("Arrow", badge.transform, LobbyPictures.Units);
+        UiKit.Inset(arrow.rectTransform, size * 0.16f, size * 0.14f, size * 0.16f, size * 0.18f);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
     }
 
     /// <summary>A card view's root: background, rarity frame and picture, with the button, canvas group and view component.</summary>

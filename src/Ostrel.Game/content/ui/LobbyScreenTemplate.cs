@@ -13,7 +13,7 @@ namespace Ostrel.Content;
 internal static class LobbyScreenTemplate
 {
     /// <summary>The smallest text of the lobby in canvas units: it still reads where the window is tightest.</summary>
-    public const float SmallText = 38f;
+    public const float SmallText = UiKit.SmallestFontSize;
 
     public const float TopBarHeight = 150f;
     public const float TopBarTop = 28f;
@@ -46,6 +46,7 @@ internal static class LobbyScreenTemplate
         BuildTopBar(screen, root);
         BuildTabRow(tabs, root);
         screen.cardMenu = CardMenuTemplate.Build(root);
+        screen.backHandler = root.gameObject.AddComponent<BackHandler>();
         return screen;
     }
 
@@ -76,15 +77,19 @@ internal static class LobbyScreenTemplate
     /// <summary>Five tabs sharing the bottom row; the selected one is lifted on a yellow plate.</summary>
     private static void BuildTabRow(LobbyTabs tabs, Transform root)
     {
-        var row = UiKit.Panel("Tab Row", root, UiPalette.Slate, 0f);
-        UiKit.SpanWidth(row.rectTransform, fromTop: false, 0f, TabRowHeight);
-        var edge = UiKit.Panel("Edge", row.transform, UiPalette.SlateEdge, 0f);
+        // The band runs the whole window's width (a landscape window shows the screens in a column); the tabs stay in the column.
+        var band = UiKit.Panel("Tab Band", root, UiPalette.Slate, 0f);
+        UiKit.SpanWidth(band.rectTransform, fromTop: false, 0f, TabRowHeight);
+        UiKit.FillWindow(band, fillHeight: false);
+        var edge = UiKit.Panel("Edge", band.transform, UiPalette.SlateEdge, 0f);
         UiKit.SpanWidth(edge.rectTransform, fromTop: true, 0f, 4f);
+        var row = UiKit.Element("Tab Row", root);
+        UiKit.SpanWidth(row, fromTop: false, 0f, TabRowHeight);
 
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (type, caption, icon) = Tabs[i];
-            var cell = UIFactory.CreateImage(type + " Tab", row.transform, Color.clear);
+            var cell = UIFactory.CreateImage(type + " Tab", row, Color.clear);
             cell.rectTransform.SetLayout(new Vector2(i / (float)Tabs.Length, 0f), new Vector2((i + 1) / (float)Tabs.Length, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(-8f, -12f));
             var button = cell.gameObject.AddComponent<Button>();
             button.targetGraphic = cell;

@@ -14,7 +14,7 @@ namespace Ostrel.Content;
 internal static class TutorialScreenTemplate
 {
     /// <summary>The opening of a tap stage until it is fitted to its target, in canvas units.</summary>
-    public static readonly Vector2 TapOpening = new(260f, 260f);
+    private static readonly Vector2 TapOpening = new(260f, 260f);
 
     private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.7f);
     private const float HintWidth = 940f;

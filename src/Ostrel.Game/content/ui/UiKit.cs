@@ -143,6 +143,10 @@ internal static class UiKit
         // A disabled button keeps its shape and turns dull rather than see-through.
         button.colors.disabledColor = new Color(0.55f, 0.55f, 0.58f, 1f);
         button.colors.pressedColor = new Color(0.82f, 0.82f, 0.82f, 1f);
+
+        // Under the pointer the face brightens and the button lifts a little.
+        button.colors.highlightedColor = new Color(1.12f, 1.12f, 1.12f, 1f);
+        root.gameObject.AddComponent<HoverLift>();
         return new ChunkyButtonParts(button, faceImage.rectTransform);
     }
 

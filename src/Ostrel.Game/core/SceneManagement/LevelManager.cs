@@ -17,6 +17,12 @@ public sealed class LevelManager
         _sceneLoader = sceneLoader;
         _saveSystem = saveSystem;
         _levelsSettings = LevelsSettings.Load();
+        var scenes = EngineRuntime.Current?.Scenes;
+        foreach (var level in _levelsSettings.levels.Where(level => scenes is not null && !scenes.IsRegistered(level)))
+        {
+            // Found now, not as a loading screen that never goes away when the level is played.
+            Log.Error($"Level \"{level}\" has no scene; playing it will return to the lobby.");
+        }
     }
 
     public int LevelsCount => _levelsSettings.levels.Count;

@@ -5,16 +5,72 @@ public sealed class LevelsSettings
 {
     public const string ResourcePath = "GameSettings/LevelsSettings";
 
+    private static readonly string[] ReservedNames = [LevelManager.MainSceneName, LevelManager.LobbySceneName];
+
     public List<string> levels = [];
 
     public List<string> randomLevels = [];
 
-    /// <summary>The shipped asset of the current runtime; empty lists when it is missing (the loader has logged why).</summary>
+    private bool _checked;
+
+    /// <summary>
+    /// The asset of the current runtime, checked once: names that can't be levels are left out with
+    /// an error line, and a list left without levels runs on the values shipped with the game.
+    /// </summary>
     public static LevelsSettings Load()
     {
         var settings = Resources.Load<LevelsSettings>(ResourcePath) ?? new LevelsSettings();
-        settings.levels ??= [];
-        settings.randomLevels ??= [];
+        if (!settings._checked)
+        {
+            settings.Check();
+            if (settings.levels.Count == 0 && Resources.LoadBuiltIn<LevelsSettings>(ResourcePath) is { } shipped)
+            {
+                Log.Error($"Levels settings \"{ResourcePath}\" list no level; the game runs on the levels shipped with it.");
+                shipped.Check();
+                settings.levels = shipped.levels;
+                settings.randomLevels = shipped.randomLevels;
+            }
+        }
+
         return settings;
+    }
+
+    private void Check()
+    {
+        _checked = true;
+        levels = Usable(levels, "levels", _ => true);
+        randomLevels = Usable(randomLevels, "randomLevels", name =>
+        {
+            // A drawn level is saved as its place in the level list, so it has to have one.
+            if (levels.Contains(name, StringComparer.Ordinal))
+            {
+                return true;
+            }
+
+            Log.Error($"Levels settings random level \"{name}\" is not in the level list; it is left out.");
+            return false;
+        });
+    }
+
+    private static List<string> Usable(List<string>? names, string listName, Func<string, bool> accept)
+    {
+        var usable = new List<string>();
+        foreach (var name in names ?? [])
+        {
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                Log.Error($"Levels settings list {listName} has an empty name; it is left out.");
+            }
+            else if (ReservedNames.Contains(name, StringComparer.Ordinal))
+            {
+                Log.Error($"Levels settings list {listName} names the scene \"{name}\", which is not a level; it is left out.");
+            }
+            else if (accept(name))
+            {
+                usable.Add(name);
+            }
+        }
+
+        return usable;
     }
 }

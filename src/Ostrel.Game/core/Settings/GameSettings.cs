@@ -47,7 +47,10 @@ public sealed class GameSettings
 
     public const string ResourcePath = "GameSettings/GameSettings";
 
-    /// <summary>The shipped asset, or a new asset's values after an error line when it can't be read.</summary>
+    /// <summary>
+    /// The asset beside the executable (the shipped values when it can't be read), with every value
+    /// that makes no sense refused alone: an error line names it and the shipped value stands in.
+    /// </summary>
     public static GameSettings Load()
     {
         var settings = Resources.Load<GameSettings>(ResourcePath);
@@ -57,6 +60,7 @@ public sealed class GameSettings
             return new GameSettings();
         }
 
+        GameSettingsCheck.Refuse(settings, Resources.LoadBuiltIn<GameSettings>(ResourcePath) ?? new GameSettings());
         return settings;
     }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Engine.Pooling;
 using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
 
@@ -8,9 +9,9 @@ namespace Ostrel.UI;
 /// out over the end of its lifetime and removes itself. Spawned over a unit, it rides along with
 /// the unit while the unit lives; numbers landing on one unit together fan out. The root of a
 /// floating-number template: a world-space canvas, so it is drawn at the projection of its
-/// position every frame.
+/// position every frame. Numbers come from the runtime's template pool and go back to it.
 /// </summary>
-public sealed class FloatingNumber : Behaviour
+public sealed class FloatingNumber : Behaviour, IPoolable
 {
     public Text? label;
 
@@ -63,9 +64,9 @@ public sealed class FloatingNumber : Behaviour
     private Vector3 _base;
     private Vector3 _offset;
     private float _rise;
-    private Tween? _tweenRise;
-    private Tween? _tweenFade;
-    private Tween? _tweenPop;
+    private Vector3 _baseScale = Vector3.One;
+    private float _age = -1f;
+    private bool _popping;
 
     public bool enableNumber => _enableNumber;
 
@@ -74,7 +75,7 @@ public sealed class FloatingNumber : Behaviour
     public string text => _text;
 
     /// <summary>What the label reads now.</summary>
-    public string DisplayedText => _enableNumber ? prefix + _number : _text;
+    public string DisplayedText => _enableNumber ? NumberText.Of(prefix, _number) : _text;
 
     public void SetNumber(int value)
     {
@@ -115,46 +116,69 @@ public sealed class FloatingNumber : Behaviour
         Apply();
     }
 
+    /// <summary>A number reused from its pool starts its rise, fade and pop over.</summary>
+    public void OnTakenFromPool() => Begin();
+
     protected override void Start()
     {
-        Refresh();
-        if (lifetime <= 0f)
+        _baseScale = transform.localScale;
+        Begin();
+    }
+
+    // Stepped here rather than by tweens: numbers come and go many times a second in a battle,
+    // and a number from the pool then costs no tween, no closure and no garbage.
+    protected override void Update()
+    {
+        if (_age < 0f)
         {
-            Destroy(gameObject);
             return;
         }
 
-        var t = transform;
-        _tweenRise = Tweens.To(() => _rise, value => _rise = value, riseDistance, lifetime)
-            .SetEase(Ease.OutCubic)
-            .SetLink(gameObject)
-            .OnComplete(() => Destroy(gameObject));
-
+        _age += Time.deltaTime;
+        _rise = riseDistance * EaseFunctions.Evaluate(Ease.OutCubic, Math.Clamp(_age / lifetime, 0f, 1f));
         if (canvasGroup is not null)
         {
-            var group = canvasGroup;
             var fade = Math.Clamp(fadeDuration, 0f, lifetime);
-            _tweenFade = Tweens.Fade(() => group.alpha, a => group.alpha = a, 0f, fade)
-                .SetDelay(lifetime - fade)
-                .SetEase(Ease.InQuad)
-                .SetLink(gameObject);
+            var fadeStart = lifetime - fade;
+            canvasGroup.alpha = _age < fadeStart ? 1f : fade <= 0f ? 0f : 1f - EaseFunctions.Evaluate(Ease.InQuad, Math.Clamp((_age - fadeStart) / fade, 0f, 1f));
         }
 
-        if (popScale != 1f && popDuration > 0f)
+        if (_popping)
         {
-            var size = t.localScale;
-            t.localScale = size * popScale;
-            _tweenPop = t.TweenScale(size, Math.Min(popDuration, lifetime)).SetEase(Ease.OutBack);
+            var k = Math.Clamp(_age / Math.Min(popDuration, lifetime), 0f, 1f);
+            transform.localScale = Vector3.Lerp(_baseScale * popScale, _baseScale, EaseFunctions.Evaluate(Ease.OutBack, k));
+            _popping = k < 1f;
+        }
+
+        if (_age >= lifetime)
+        {
+            _age = -1f;
+            Apply();
+            TemplatePool.Release(gameObject);
         }
     }
 
     protected override void LateUpdate() => Apply();
 
-    protected override void OnDestroy()
+    private void Begin()
     {
-        _tweenRise?.Kill();
-        _tweenFade?.Kill();
-        _tweenPop?.Kill();
+        Refresh();
+        _age = -1f;
+        _rise = 0f;
+        if (lifetime <= 0f)
+        {
+            TemplatePool.Release(gameObject);
+            return;
+        }
+
+        _age = 0f;
+        if (canvasGroup is not null)
+        {
+            canvasGroup.alpha = 1f;
+        }
+
+        _popping = popScale != 1f && popDuration > 0f;
+        transform.localScale = _popping ? _baseScale * popScale : _baseScale;
     }
 
     /// <summary>Over the unit it rides with (where it last was, once the unit is gone), at its place, risen so far.</summary>

@@ -9,6 +9,7 @@ internal sealed class FloatingNumberStacks
     private const int PruneAbove = 64;
 
     private readonly Dictionary<object, (float Time, int Count)> _stacks = [];
+    private readonly List<object> _stale = [];
 
     public static FloatingNumberStacks Of(EngineRuntime runtime) => runtime.GetService(static _ => new FloatingNumberStacks());
 
@@ -19,10 +20,22 @@ internal sealed class FloatingNumberStacks
         var slot = _stacks.TryGetValue(key, out var last) && now - last.Time < window ? last.Count + 1 : 0;
         if (_stacks.Count > PruneAbove)
         {
-            foreach (var stale in _stacks.Where(s => now - s.Value.Time >= window).Select(s => s.Key).ToList())
+            // A battle lands numbers on more units than this many times a second: no garbage here.
+            _stale.Clear();
+            foreach (var (staleKey, entry) in _stacks)
+            {
+                if (now - entry.Time >= window)
+                {
+                    _stale.Add(staleKey);
+                }
+            }
+
+            foreach (var stale in _stale)
             {
                 _stacks.Remove(stale);
             }
+
+            _stale.Clear();
         }
 
         _stacks[key] = (now, slot);

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Pooling;
+
 namespace Ostrel.UI;
 
 /// <summary>
@@ -37,7 +39,7 @@ public static class FloatingNumbers
         }
 
         var slot = template.stackStep > 0f ? FloatingNumberStacks.Of(EngineRuntime.Require()).NextSlot(follow is not null ? follow : worldPosition, template.stackWindow) : 0;
-        var copy = Object.Instantiate(template, worldPosition, Quaternion.Identity);
+        var copy = TemplatePool.Of(EngineRuntime.Require()).Rent(template, worldPosition, Quaternion.Identity);
         copy.Place(worldPosition, follow, slot);
         return copy;
     }

@@ -37,6 +37,12 @@ public class UIPanel : UIElement
         gameObject.SetActive(true);
         StopFade();
         _tweenAlpha = Fade(1f).OnComplete(() => callback?.Invoke());
+
+        // Under a curtain nobody sees the fade: be there when it lifts.
+        if (CurtainCover.Covers(this))
+        {
+            FinishFade();
+        }
     }
 
     public virtual void Hide(Action? callback = null)
@@ -53,6 +59,9 @@ public class UIPanel : UIElement
             gameObject.SetActive(false);
         });
     }
+
+    /// <summary>Ends the running fade now, at its end, with its callback (a fade out also deactivates the panel).</summary>
+    public void FinishFade() => _tweenAlpha?.Complete();
 
     /// <summary>When created, the panel hides at once.</summary>
     protected override void Awake() => HideImmediately();

@@ -28,6 +28,9 @@ public sealed class UIScreens
         return null;
     }
 
+    /// <summary>Every registered screen, in no particular order.</summary>
+    public static IEnumerable<UIPanel> All() => Current.Screens.Values;
+
     /// <summary>The registered screen of that type, or none (without an error: for callers that walk every kind of screen).</summary>
     public static UIPanel? Find(Type type) => Current.Screens.GetValueOrDefault(type);
 

@@ -18,6 +18,9 @@ public class LobbyScreen : UIPanel
     public Text? playerLevelText;
     public FillBarv1? playerXpBar;
 
+    /// <summary>The back key on a page other than World goes home to World.</summary>
+    public BackHandler? backHandler;
+
     private SaveSystem? _saveSystem;
 
     public void Construct(SaveSystem saveSystem) => _saveSystem = saveSystem;
@@ -30,6 +33,25 @@ public class LobbyScreen : UIPanel
     }
 
     public void ActivateTab(LobbyTabType tabType) => lobbyTabs?.ActivateTab(tabType);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (backHandler is not null)
+        {
+            backHandler.OnBack += GoHome;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (backHandler is not null)
+        {
+            backHandler.OnBack -= GoHome;
+        }
+    }
+
+    private void GoHome() => ActivateTab(LobbyTabType.World);
 
     /// <summary>The player level and the experience gathered inside it against what the level needs.</summary>
     public void UpdatePlayerXpBar()

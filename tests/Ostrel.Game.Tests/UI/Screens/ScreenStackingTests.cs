@@ -107,7 +107,7 @@ public sealed class ScreenStackingTests
         using var host = ScreenKit.Host(540, 960);
         GameLauncher.Launch(host.Runtime);
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && UIScreens.Get<LobbyScreen>()!.CanvasGroup.alpha >= 1f, 600));
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 600));
 
         Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));
         var play = (RectTransform)world.playButton!.transform;

@@ -8,7 +8,7 @@ namespace Ostrel.Core.StateMachine.GameStates;
 /// <summary>Puts the loading screen up, loads the lobby and enters it.</summary>
 public sealed class LoadLobbyState : IState
 {
-    public const string RetryMessage = "The lobby didn't load. Trying again…";
+    public const string RetryMessage = "Lobby didn't load. Retrying…";
     public const float RetryDelaySeconds = 1f;
     public const int GiveUpExitCode = 1;
 

@@ -31,6 +31,7 @@ internal sealed class LoadingCurtain
             return;
         }
 
+        CurtainCover.Raise(_screen);
         if (_screen.gameObject.activeSelf && !_screen.IsFading)
         {
             continuation();
@@ -49,9 +50,10 @@ internal sealed class LoadingCurtain
     /// <summary>Hides the screen (if one was raised) and answers the elapsed milliseconds, with their fraction.</summary>
     public string Lower(bool hideScreen = true)
     {
-        if (hideScreen)
+        if (hideScreen && _screen is { } screen)
         {
-            _screen?.Hide();
+            // The curtain keeps covering until it has faded: what shows under it meanwhile is there at once.
+            screen.Hide(() => CurtainCover.Lowered(screen));
         }
 
         _stopwatch.Stop();

@@ -1,0 +1,37 @@
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+
+namespace Ostrel.Content;
+
+/// <summary>
+/// A locked cell: a dark slab with a padlock, one cell wide and a little higher than the tiles
+/// around it, so it reads as a closed cell rather than as an item. It has no collider, so the
+/// pointer still finds the cell under it (and the board refuses to take anything from there).
+/// </summary>
+public static class BlockerTemplate
+{
+    /// <summary>How many cells a level's boards lock at the start of a battle, and how many open each later round.</summary>
+    public const int LevelBlockersAmount = 4;
+
+    public const int LevelUnlockBlockersPerRound = 1;
+
+    private static readonly Color SlabColor = Color.FromBytes(70, 74, 84);
+    private static readonly Color RimColor = Color.FromBytes(46, 48, 56);
+
+    public static Inventory3dBaseBlocker Build()
+    {
+        var root = GameObject.CreateTemplate("Blocker");
+        var blocker = root.AddComponent<Inventory3dBaseBlocker>();
+        blocker.shapePoints = [Vector3Int.zero];
+        var size = BoardTemplate.CellSize * 0.94f;
+        Shapes.Add("Rim", PrimitiveMesh.Box, new Vector3(0f, BoardTemplate.CellTop + 0.02f, 0f), new Vector3(size, 0.1f, size), RimColor, root.transform);
+        Shapes.Add("Slab", PrimitiveMesh.Box, new Vector3(0f, BoardTemplate.CellTop + 0.09f, 0f), new Vector3(size * 0.84f, 0.06f, size * 0.84f), SlabColor, root.transform);
+
+        var canvas = UIFactory.CreateWorldCanvas("Lock Canvas", Vector3.Zero, new Vector2(64f, 64f), 0.01f, root.transform);
+        canvas.transform.localPosition = new Vector3(0f, BoardTemplate.CellTop + 0.14f, 0f);
+        var padlock = UiKit.Icon("Padlock", canvas.transform, LobbyPictures.Lock, UiPalette.TextMuted);
+        padlock.raycastTarget = false;
+        padlock.rectTransform.Stretch();
+        return blocker;
+    }
+}

@@ -1,0 +1,174 @@
+using Ostrel.Engine.Physics;
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+
+namespace Ostrel.Content;
+
+/// <summary>
+/// The one board both sides of a level play on: a grid of 5 × 4 cells in two slot groups (three
+/// columns and two, with a gutter a shape can't cross), a bench of five merge slots in front of it
+/// and the recycle bin at the bench's end. The board's +Z points away from its owner, so the
+/// opponent's copy is turned round and its bench lies beyond its grid.
+/// </summary>
+public static class BoardTemplate
+{
+    /// <summary>A cell is one world unit square: shapes' offsets are cells, and items are laid out in the same units.</summary>
+    public const float CellSize = 1f;
+    public const int Columns = 5;
+    public const int Rows = 4;
+    public const int LeftGroupColumns = 3;
+    public const float GroupGap = 0.3f;
+    public const int MergeSlotCount = 5;
+    public const float BenchPitch = 1.06f;
+
+    /// <summary>From the middle of the grid's first row to the middle of the bench.</summary>
+    public const float BenchDistance = 1.5f;
+
+    public const float CellTop = 0.09f;
+
+    private static readonly Color FrameColor = Color.FromBytes(92, 84, 70);
+    private static readonly Color BenchColor = UiPalette.SlateLight;
+    private static readonly Color BinColor = Color.FromBytes(120, 52, 50);
+
+    /// <summary>The board's depth, from the near edge of the bench to the far edge of the grid.</summary>
+    public static float Depth => BenchDistance + (Rows * CellSize) + 0.6f;
+
+    /// <summary>The grid's width with its gutter.</summary>
+    public static float GridWidth => (Columns * CellSize) + GroupGap;
+
+    /// <summary>
+    /// Builds a board at <paramref name="position"/> turned by <paramref name="yaw"/>; its cells and
+    /// slots belong to <paramref name="owner"/>. The grid's centre is the board's origin.
+    /// </summary>
+    public static T Build<T>(string name, Owner owner, Vector3 position, float yaw, Color edge)
+        where T : Inventory3D, new()
+    {
+        var root = new GameObject(name);
+        root.transform.position = position;
+        root.transform.rotation = Mathf.Euler(0f, yaw, 0f);
+
+        Shapes.Add("Frame", PrimitiveMesh.Box, new Vector3(0f, 0.02f, 0f), new Vector3(GridWidth + 0.5f, 0.04f, (Rows * CellSize) + 0.5f), edge, root.transform);
+        Shapes.Add("Gutter", PrimitiveMesh.Box, new Vector3(GutterX, 0.05f, 0f), new Vector3(GroupGap * 0.6f, 0.03f, Rows * CellSize), FrameColor, root.transform);
+
+        var board = root.AddComponent<T>();
+        board.inventorySlotsGroups =
+        [
+            Group(root.transform, 0, "Slot Group Left", 0, LeftGroupColumns, owner),
+            Group(root.transform, 1, "Slot Group Right", LeftGroupColumns, Columns - LeftGroupColumns, owner),
+        ];
+
+        var benchZ = FirstRowZ - BenchDistance;
+        Shapes.Add("Bench", PrimitiveMesh.Box, new Vector3(BenchX(2.5f), 0.02f, benchZ), new Vector3((BenchPitch * (MergeSlotCount + 1)) + 0.3f, 0.04f, 1.25f), edge.Shaded(0.7f), root.transform);
+        var merge = new GameObject("Merge Slots", root.transform).transform;
+        for (var i = 0; i < MergeSlotCount; i++)
+        {
+            MergeSlot(merge, i, new Vector3(BenchX(i), 0f, benchZ), owner);
+        }
+
+        board.mergeSlotsContent = merge;
+        var bin = new GameObject("Recycle Bin", root.transform).transform;
+        RecycleSlot(bin, new Vector3(BenchX(MergeSlotCount) + 0.12f, 0f, benchZ), owner);
+        board.recycleBinSlotsContent = bin;
+        return board;
+    }
+
+    /// <summary>The world position of a cell's middle in a board built at the origin unturned, by column and row.</summary>
+    public static Vector3 CellCenter(int column, int row) =>
+        new(ColumnX(column), CellTop, FirstRowZ + (row * CellSize));
+
+    private static float FirstRowZ => -((Rows - 1) * CellSize) * 0.5f;
+
+    private static float GutterX => ColumnX(LeftGroupColumns - 1) + ((CellSize + GroupGap) * 0.5f);
+
+    private static float ColumnX(int column)
+    {
+        var left = -GridWidth * 0.5f;
+        var gap = column >= LeftGroupColumns ? GroupGap : 0f;
+        return left + gap + ((column + 0.5f) * CellSize);
+    }
+
+    private static float BenchX(float index) => ((index - (MergeSlotCount * 0.5f)) * BenchPitch) - 0.06f;
+
+    private static InventorySlotGroup Group(Transform board, int index, string name, int firstColumn, int columns, Owner owner)
+    {
+        var groupObject = new GameObject(name, board);
+        groupObject.transform.localPosition = new Vector3(ColumnX(firstColumn), 0f, FirstRowZ);
+        var group = groupObject.AddComponent<InventorySlotGroup>();
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var cell = new GameObject("Slot", groupObject.transform);
+                cell.transform.localPosition = new Vector3(column * CellSize, 0f, row * CellSize);
+                var slot = cell.AddComponent<Inventory3dSlot>();
+                var light = (firstColumn + column + row) % 2 == 0;
+                Configure(slot, owner, light ? UiPalette.CellLight : UiPalette.CellDark, 0.94f);
+                slot.UpdateCoordinate();
+            }
+        }
+
+        return group;
+    }
+
+    private static void Configure(Inventory3dSlot slot, Owner owner, Color free, float tile)
+    {
+        slot.owner = owner;
+        slot.freeSlotColor = free;
+        slot.placingAvailableColor = Color.FromBytes(96, 214, 110);
+        slot.placingUnavailableColor = Color.FromBytes(236, 84, 72);
+        var background = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, CellTop - 0.03f, 0f), new Vector3(tile, 0.06f, tile), free, slot.transform);
+        slot.background = background.GetComponent<MeshRenderer>();
+        var collider = slot.gameObject.AddComponent<BoxCollider>();
+        collider.size = new Vector3(CellSize, 0.2f, CellSize);
+        collider.center = new Vector3(0f, 0.1f, 0f);
+        slot.collider = collider;
+    }
+
+    private static void MergeSlot(Transform parent, int index, Vector3 position, Owner owner)
+    {
+        var slotObject = new GameObject($"Merge Slot {index}", parent);
+        slotObject.transform.localPosition = position;
+        var slot = slotObject.AddComponent<Merge3dSlot>();
+        slot.owner = owner;
+        var collider = slotObject.AddComponent<BoxCollider>();
+        collider.size = new Vector3(BenchPitch, 0.3f, 1.1f);
+        collider.center = new Vector3(0f, 0.15f, 0f);
+        slot.collider = collider;
+        var tile = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.96f, 0.05f, 1.02f), UiPalette.Slate.WithAlpha(1f), slotObject.transform);
+        slot.backgroundImage = tile.GetComponent<MeshRenderer>();
+
+        var canvas = UIFactory.CreateWorldCanvas("Merge Slot View", Vector3.Zero, new Vector2(90f, 90f), 0.01f, slotObject.transform);
+        canvas.transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        var plus = UiKit.Label("Plus", canvas.transform, "+", 64f, UiPalette.TextMuted.WithAlpha(0.8f));
+        plus.rectTransform.Stretch();
+        slot.plusImage = plus.gameObject;
+
+        var badgeCanvas = UIFactory.CreateWorldCanvas("Merge Level", Vector3.Zero, new Vector2(64f, 64f), 0.01f, slotObject.transform);
+        badgeCanvas.transform.localPosition = new Vector3(0.34f, 0.12f, -0.4f);
+        var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 32f, UiPalette.Ink, 4f);
+        badge.rectTransform.Stretch();
+        slot.mergeLevelImage = badge;
+        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 44f, Color.white), 4f);
+        level.rectTransform.Stretch();
+        slot.itemLevel = level;
+        var item = UiKit.Icon("Item Picture", badgeCanvas.transform, GamePictures.Tank);
+        item.gameObject.SetActive(false);
+        slot.itemImage = item;
+    }
+
+    private static void RecycleSlot(Transform parent, Vector3 position, Owner owner)
+    {
+        var slotObject = new GameObject("Recycle Bin Slot", parent);
+        slotObject.transform.localPosition = position;
+        var slot = slotObject.AddComponent<RecycleBin3dSlot>();
+        slot.owner = owner;
+        var collider = slotObject.AddComponent<BoxCollider>();
+        collider.size = new Vector3(BenchPitch, 0.6f, 1.1f);
+        collider.center = new Vector3(0f, 0.3f, 0f);
+        slot.collider = collider;
+        Shapes.Add("Bin Body", PrimitiveMesh.Box, new Vector3(0f, 0.28f, 0f), new Vector3(0.7f, 0.5f, 0.7f), BinColor, slotObject.transform);
+        Shapes.Add("Bin Lid", PrimitiveMesh.Box, new Vector3(0f, 0.56f, 0f), new Vector3(0.82f, 0.07f, 0.82f), BinColor.Shaded(0.75f), slotObject.transform);
+        Shapes.Add("Bin Handle", PrimitiveMesh.Box, new Vector3(0f, 0.64f, 0f), new Vector3(0.3f, 0.07f, 0.1f), UiPalette.Gunmetal, slotObject.transform);
+        Shapes.Add("Bin Stripe", PrimitiveMesh.Box, new Vector3(0f, 0.3f, -0.355f), new Vector3(0.5f, 0.08f, 0.02f), UiPalette.Yellow, slotObject.transform);
+    }
+}

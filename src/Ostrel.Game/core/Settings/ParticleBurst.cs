@@ -1,0 +1,14 @@
+namespace Ostrel.Settings;
+
+/// <summary>One burst of particles of an effect: how many, how long they live, how fast and big they fly, their colours over life and the pull on them.</summary>
+public sealed class ParticleBurst
+{
+    public string name = string.Empty;
+    public int burstCount = 12;
+    public float lifetime = 0.5f;
+    public float speed = 3f;
+    public float size = 0.15f;
+    public Color startColor = new(1f, 0.8f, 0.3f, 1f);
+    public Color endColor = new(0.4f, 0.1f, 0f, 0f);
+    public float gravity = -4f;
+}

@@ -1,0 +1,8 @@
+namespace Ostrel.Settings;
+
+/// <summary>A named particle effect (a hit, an explosion): the bursts it fires at once.</summary>
+public sealed class ParticlePreset
+{
+    public string name = string.Empty;
+    public List<ParticleBurst> bursts = [];
+}
