@@ -25,7 +25,7 @@ public sealed class BattleManagerPvP : Behaviour
     public const float NextRoundDelay = 1.5f;
     public const float WaitEnemyInterval = 0.5f;
 
-    public Inventory3D? playerInventory;
+    public PlayerInventory3D? playerInventory;
     public EnemyInventory3D? enemyInventory;
     public float roundDuration = 90f;
     public Health? playerHealth;
@@ -86,7 +86,14 @@ public sealed class BattleManagerPvP : Behaviour
     {
         _playerTurnComplete = true;
         _gameScreen?.ShowBottomPanel(false);
-        SetPlayerBoardInput(false);
+        if (playerInventory is not null)
+        {
+            playerInventory.CancelDrag();
+            playerInventory.HideMergeSlots();
+            playerInventory.HideRecycleBinSlots();
+            playerInventory.enabled = false;
+        }
+
         if (_enemyTurnComplete)
         {
             RunBattle();
@@ -128,7 +135,9 @@ public sealed class BattleManagerPvP : Behaviour
         if (playerInventory is not null)
         {
             playerInventory.HideBlocks();
-            SetPlayerBoardInput(false);
+            playerInventory.CancelDrag();
+            playerInventory.HideMergeSlots();
+            playerInventory.HideRecycleBinSlots();
             playerInventory.HideInventorySlots();
         }
 
@@ -245,13 +254,17 @@ public sealed class BattleManagerPvP : Behaviour
         {
             playerInventory.ShowInventorySlots();
             playerInventory.ShowBlocks();
-            SetPlayerBoardInput(true);
+            playerInventory.RemoveRandomInventoryBlockers();
+            playerInventory.ShowMergeSlots();
+            playerInventory.ShowRecycleBinSlots();
+            playerInventory.enabled = true;
         }
 
         if (enemyInventory is not null)
         {
             enemyInventory.ShowInventorySlots();
             enemyInventory.ShowBlocks();
+            enemyInventory.RemoveRandomInventoryBlockers();
             enemyInventory.StartEnemyAI();
         }
 
@@ -544,41 +557,5 @@ public sealed class BattleManagerPvP : Behaviour
         }
 
         copies.Clear();
-    }
-
-    /// <summary>
-    /// The player's hands on the board: the board's own input, its bench of merge slots with the
-    /// items waiting there, and the recycle bin. Off from the turn's end until the next round.
-    /// </summary>
-    private void SetPlayerBoardInput(bool on)
-    {
-        if (playerInventory is null)
-        {
-            return;
-        }
-
-        foreach (var slot in playerInventory.MergeSlots)
-        {
-            if (slot is null || !Exists(slot))
-            {
-                continue;
-            }
-
-            slot.gameObject.SetActive(on);
-            if (slot.Item is { } item && Exists(item))
-            {
-                item.gameObject.SetActive(on);
-            }
-        }
-
-        foreach (var slot in playerInventory.RecycleBinSlots)
-        {
-            if (slot is not null && Exists(slot))
-            {
-                slot.gameObject.SetActive(on);
-            }
-        }
-
-        playerInventory.enabled = on;
     }
 }

@@ -45,7 +45,7 @@ public sealed class BattleManagerTests
     {
         using var f = new LevelFixture();
         EnemyDone(f);
-        LevelFixture.Put(f.Enemy, f.Enemy.AllInventorySlots[0], VehicleUnitType.CarLight);
+        LevelFixture.Place(f.Enemy, VehicleUnitType.CarLight);
         var energy = f.Player.Resource;
 
         f.Screen.battleButton!.Click();
@@ -101,7 +101,7 @@ public sealed class BattleManagerTests
         Assert.True(f.Screen.waitingEnemyLabel!.activeSelf);
 
         // The opponent's turn end is seen at the wait's next look, at most half a second later.
-        LevelFixture.Put(f.Enemy, f.Enemy.AllInventorySlots[0], VehicleUnitType.CarLight);
+        LevelFixture.Place(f.Enemy, VehicleUnitType.CarLight);
         f.Battle.CompleteEnemyTurn();
         Assert.False(f.Screen.waitingEnemyLabel.activeSelf);
         f.Host.StepSeconds(0.55f);
@@ -137,9 +137,9 @@ public sealed class BattleManagerTests
     {
         using var f = new LevelFixture();
         EnemyDone(f);
-        var playerItem = LevelFixture.Put(f.Player, f.Player.AllInventorySlots[0], VehicleUnitType.CarMedium);
+        var playerItem = LevelFixture.Place(f.Player, VehicleUnitType.CarMedium);
         var waiting = LevelFixture.Put(f.Player, f.Player.MergeSlots[0], VehicleUnitType.CarLight);
-        var enemyItem = LevelFixture.Put(f.Enemy, f.Enemy.AllInventorySlots[0], VehicleUnitType.CarLight);
+        var enemyItem = LevelFixture.Place(f.Enemy, VehicleUnitType.CarLight);
         f.Battle.enemyUnitHealthFactor = 2f;
 
         f.Screen.battleButton!.Click();

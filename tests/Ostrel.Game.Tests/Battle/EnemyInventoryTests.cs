@@ -22,7 +22,7 @@ public sealed class EnemyInventoryTests
         Assert.Equal(2, enemy.PurchasedItemsCounter);
         Assert.Equal(0, enemy.Resource);
         Assert.All(enemy.MergeSlots, s => Assert.True(s.IsEmpty));
-        var item = Assert.IsType<Inventory3dBlock>(Assert.Single(enemy.Items));
+        var item = Assert.Single(enemy.Items.OfType<Inventory3dBlock>());
         Assert.Equal((VehicleUnitType.CarLight, 2, Owner.Enemy), (item.UnitType, item.Level, item.Owner));
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Enemy Power: {0:F0}", item.GetPower()), f.Screen.enemyPowerText!.text);
         Assert.Equal(item.units, f.Battle.EnemyUnits);
@@ -81,9 +81,9 @@ public sealed class EnemyInventoryTests
         using var f = new LevelFixture();
         var enemy = f.Enemy;
         enemy.StopEnemyAI();
-        // Every second column taken: the free cells stand alone, too narrow for a two-cell item.
+        // Every second column taken (or locked): the free cells stand alone, too narrow for a two-cell item.
         var singles = 0;
-        foreach (var cell in enemy.AllInventorySlots.Where(c => c.Coordinate.x == 1))
+        foreach (var cell in enemy.AllInventorySlots.Where(c => c.Coordinate.x == 1 && c.IsEmpty))
         {
             LevelFixture.Put(enemy, cell, VehicleUnitType.CarLight);
             singles++;
@@ -94,9 +94,9 @@ public sealed class EnemyInventoryTests
         f.Host.Step(3);
 
         Assert.Same(wide, enemy.MergeSlots[0].Item);
-        Assert.Equal(singles, enemy.Items.Count);
+        Assert.Equal(singles, enemy.Items.OfType<Inventory3dBlock>().Count());
 
-        LevelFixture.Put(f.Player, f.Player.AllInventorySlots[0], VehicleUnitType.CarLight);
+        LevelFixture.Place(f.Player, VehicleUnitType.CarLight);
         f.Battle.RunBattle();
         Assert.Equal(singles, f.Battle.EnemyRoundUnits.Count);
         Assert.DoesNotContain(f.Battle.EnemyUnits, u => wide.units.Contains(u));
@@ -118,6 +118,6 @@ public sealed class EnemyInventoryTests
 
         Assert.InRange(Time.time - start, 6f, 12.2f);
         Assert.Equal(0, enemy.PurchasedItemsCounter);
-        Assert.Empty(enemy.Items);
+        Assert.Empty(enemy.Items.OfType<Inventory3dBlock>());
     }
 }

@@ -46,7 +46,7 @@ internal sealed class LevelFixture : IDisposable
 
     public GameScreen Screen { get; }
 
-    public Inventory3D Player => Battle.playerInventory!;
+    public PlayerInventory3D Player => Battle.playerInventory!;
 
     public EnemyInventory3D Enemy => Battle.enemyInventory!;
 
@@ -66,6 +66,14 @@ internal sealed class LevelFixture : IDisposable
         item.gameObject.name = $"Card: {type}";
         item.Owner = owner ?? (board is EnemyInventory3D ? Owner.Enemy : Owner.Player);
         item.SetLevel(level);
+        return item;
+    }
+
+    /// <summary>Puts an item on the first grid cells of a board where it fits (some cells are locked at the start).</summary>
+    public static Inventory3dBlock Place(Inventory3D board, VehicleUnitType type, int level = 1)
+    {
+        var item = Item(board, type, level);
+        Assert.Contains(board.AllInventorySlots, cell => cell.IsEmpty && board.TryAddItemToSlot(item, cell, false));
         return item;
     }
 
