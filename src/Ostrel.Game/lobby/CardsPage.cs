@@ -29,6 +29,12 @@ public sealed class CardsPage : LobbyPage
     public Text? playerCombatPowerLabel;
     public GameObject? noCardsHint;
 
+    /// <summary>The line over the collection; a refusal is written there in pale red for a moment.</summary>
+    public Text? messageLabel;
+
+    /// <summary>Seconds a refusal stays on <see cref="messageLabel"/>.</summary>
+    public float messageDuration = 2f;
+
     private readonly List<InventoryCard> _cardsCollection = [];
     private readonly List<InventoryCard> _playerDeck = [];
     private readonly Dictionary<InventoryCard, Action> _tapHandlers = [];
@@ -43,6 +49,9 @@ public sealed class CardsPage : LobbyPage
     private bool _isDragInProgress;
     private bool _isStarted;
     private Tween? _upgradePunch;
+    private string _restingMessage = string.Empty;
+    private Color _restingMessageColor = Color.white;
+    private float _messageUntil = -1f;
 
     public event Action? OnCardEquipped;
 
@@ -422,6 +431,16 @@ public sealed class CardsPage : LobbyPage
 
     protected override void Start() => EnsureStarted();
 
+    protected override void Update()
+    {
+        if (_messageUntil >= 0f && Time.time >= _messageUntil)
+        {
+            RestoreMessage();
+        }
+    }
+
+    protected override void OnDisable() => RestoreMessage();
+
     protected override void OnDestroy()
     {
         if (_cardMenu is not null)
@@ -543,7 +562,37 @@ public sealed class CardsPage : LobbyPage
         IsTutorialStage(TutorialStageType.EquipCard) && _saveSystem is not null && _cardDataManager is not null
         && _cardDataManager.IsCardUnlocked(VehicleUnitType.TankLight, _saveSystem.GetPlayerLevel());
 
-    private void ShowMessage(string message) => Log.Info(message);
+    /// <summary>Tells the player why a drop or an upgrade was refused: in the log and, for a moment, on the line over the collection.</summary>
+    private void ShowMessage(string message)
+    {
+        Log.Info(message);
+        if (messageLabel is null)
+        {
+            return;
+        }
+
+        if (_messageUntil < 0f)
+        {
+            _restingMessage = messageLabel.text;
+            _restingMessageColor = messageLabel.color;
+        }
+
+        messageLabel.text = message;
+        messageLabel.color = Constants.PaleRed;
+        _messageUntil = Time.time + messageDuration;
+    }
+
+    private void RestoreMessage()
+    {
+        if (_messageUntil < 0f || messageLabel is null)
+        {
+            return;
+        }
+
+        messageLabel.text = _restingMessage;
+        messageLabel.color = _restingMessageColor;
+        _messageUntil = -1f;
+    }
 
     private void Clear()
     {

@@ -117,6 +117,13 @@ public sealed class CardsPageTests
         Assert.Equal([CarLight, CarMedium, CarHeavy, Bradley, Piranha], kit.DeckIds());
         Assert.Equal(0, equipped);
         Assert.Equal(2, kit.Host.LogSink.Messages.Count(m => m == CardsPage.CardAlreadyInDeckMessage));
+
+        // The refusal shows over the collection for a moment, then the hint comes back.
+        var line = kit.Cards.messageLabel!;
+        kit.DragCard(kit.Collection(VehicleUnitType.CarLight), LobbyKit.Center(kit.Slot(1)));
+        Assert.Equal((CardsPage.CardAlreadyInDeckMessage, Ostrel.Core.Constants.PaleRed), (line.text, line.color));
+        kit.Host.StepSeconds(2.5f);
+        Assert.Equal("Hold and drag to equip", line.text);
     }
 
     [Fact]
