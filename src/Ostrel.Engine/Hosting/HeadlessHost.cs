@@ -47,6 +47,26 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs whole frames: Tick, then the end of the frame.</summary>
     public void Step(int frames = 1)
     {
+        if (_errorWatch is not null)
+        {
+            _errorWatch.Stepping++;
+        }
+
+        try
+        {
+            StepFrames(frames);
+        }
+        finally
+        {
+            if (_errorWatch is not null)
+            {
+                _errorWatch.Stepping--;
+            }
+        }
+    }
+
+    private void StepFrames(int frames)
+    {
         for (var i = 0; i < frames; i++)
         {
             Runtime.Tick(FrameDelta);
@@ -137,10 +157,11 @@ public sealed class HeadlessHost : IDisposable
 
         _disposed = true;
         Runtime.Dispose();
+        _errorWatch?.Dispose();
         var undeclared = UndeclaredErrors;
         if (undeclared.Count > 0)
         {
-            throw new UndeclaredErrorException(undeclared);
+            throw new UndeclaredErrorException(undeclared, _errorWatch?.LastOutsideFrames);
         }
     }
 }

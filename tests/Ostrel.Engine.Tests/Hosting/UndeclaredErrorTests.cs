@@ -18,6 +18,27 @@ public sealed class UndeclaredErrorTests
     }
 
     [Fact]
+    public void AnAssertionThatFailedBeforeTheCheckIsStillNamedInTheFailure()
+    {
+        var host = new HeadlessHost();
+        new GameObject("Faulty").AddComponent<Thrower>();
+        host.Step();
+        try
+        {
+            Assert.Equal("expected", "actual");
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            // As a using block would carry it into Dispose.
+        }
+
+        var failure = Assert.Throws<UndeclaredErrorException>(host.Dispose);
+
+        Assert.IsType<Xunit.Sdk.EqualException>(failure.InnerException);
+        Assert.Contains("may be its real failure: EqualException: ", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnExceptionInACallbackCountsAsAnUndeclaredError()
     {
         var host = new HeadlessHost();
