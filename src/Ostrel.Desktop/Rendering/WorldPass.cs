@@ -57,5 +57,9 @@ public sealed class WorldPass : IDrawPass
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadows.Dispose();
+    }
 }
