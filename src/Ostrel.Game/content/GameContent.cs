@@ -25,6 +25,7 @@ public static class GameContent
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
+        PreviewBoardContent.Register(runtime);
         ClaimCheckContent.Register(runtime);
     }
 

@@ -144,8 +144,8 @@ public static class ItemTemplates
         block.levelText = level;
         panel.gameObject.SetActive(false);
 
-        var shapeCanvas = UIFactory.CreateWorldCanvas("Shape Canvas", Vector3.Zero, new Vector2(64f, 64f), 0.01f, parent);
-        shapeCanvas.transform.localPosition = new Vector3(-0.36f, 0.12f, -0.3f);
+        var shapeCanvas = UIFactory.CreateWorldCanvas("Shape Canvas", Vector3.Zero, new Vector2(50f, 50f), 0.01f, parent);
+        shapeCanvas.transform.localPosition = new Vector3(-0.36f, 0.14f, 0.26f);
         var picture = UIFactory.CreateImage("Shape Image", shapeCanvas.transform, color, new Sprite(ShapePictures.NameOf(type.ToString())));
         picture.raycastTarget = false;
         picture.rectTransform.Stretch();
