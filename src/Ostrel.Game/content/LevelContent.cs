@@ -69,13 +69,21 @@ public static class LevelContent
         outcome.AddComponent<AmbertideLevelStartEvent>();
     }
 
-    /// <summary>Both sides' boards from the one board template: the player's in front of the gameplay camera, the opponent's beyond it, turned to face it.</summary>
-    public static (Inventory3D Player, Inventory3D Enemy) BuildBoards()
+    /// <summary>
+    /// Both sides' boards from the one board template: the player's in front of the gameplay camera,
+    /// the opponent's beyond it, turned to face it. A preview that lays out items of its own asks
+    /// for no locked cells, which stand on random cells.
+    /// </summary>
+    public static (Inventory3D Player, Inventory3D Enemy) BuildBoards(bool lockCells = true)
     {
         var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
         var enemy = BoardTemplate.Build<Inventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
-        LockCells(player);
-        LockCells(enemy);
+        if (lockCells)
+        {
+            LockCells(player);
+            LockCells(enemy);
+        }
+
         return (player, enemy);
     }
 
