@@ -16,11 +16,7 @@ public static class PreviewBoardContent
     {
         CameraRigs.Rendering("Preview Camera", LevelContent.GameplayCameraPosition, LevelContent.GameplayCameraTarget, UiPalette.NightBackground);
         LevelContent.BuildWorld(0);
-        var (player, enemy) = LevelContent.BuildBoards();
-
-        // The preview lays out its own items; locked cells at random places would take their cells.
-        player.blockersAmount = 0;
-        enemy.blockersAmount = 0;
+        var (player, enemy) = LevelContent.BuildBoards(lockCells: false);
         var setup = new GameObject("Board Preview").AddComponent<PreviewBoardSetup>();
         setup.player = player;
         setup.enemy = enemy;
