@@ -104,6 +104,9 @@ internal sealed class LobbyKit : IDisposable
         return card!;
     }
 
+    /// <summary>The texts of the pop-ups shown over the lobby screen, oldest first.</summary>
+    public List<string> PopUps() => Screen.GetComponentsInChildren<PopUpMessage>().Select(p => p.text!.text).ToList();
+
     public InventoryCardSlot Slot(int id) => Cards.equippedCardsPanel!.slots.Single(s => s.slotID == id);
 
     public int[] DeckIds() => Save.GameData.EquippedCards.Select(r => r.cardId).ToArray();
