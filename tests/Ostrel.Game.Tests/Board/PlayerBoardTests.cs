@@ -39,10 +39,13 @@ public sealed class PlayerBoardTests
         Assert.Empty(f.Board.Items);
     }
 
-    [Fact]
-    public void ABoughtItemDraggedOntoTheGridSnapsToItsCellThenGoesBackOntoItsOwnFormerCells()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void ABoughtItemDraggedOntoTheGridSnapsToItsCellThenGoesBackOntoItsOwnFormerCells(int width, int height)
     {
-        using var f = new PlayerBoardFixture();
+        using var f = new PlayerBoardFixture(width: width, height: height);
         f.TapBuy();
         var item = (Inventory3dBlock)f.Bench(0).Item!;
 
