@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays a turn on the player's board with the mouse in the real window under Xvfb, as a player
 # would: buys twice (100 and 125 of the 225 energy), drags the first light car from the bench onto
-# the grid, then drags the second onto it, where the two merge into one of level 2. Presses are
+# the grid, drags the second out of the window and lets go there (it goes back to its merge slot),
+# then drags it onto the first, where the two merge into one of level 2. Presses are
 # held across frames while the mouse moves. A picture of the window is taken after every step.
 #
 #   tools/board-walkthrough.sh DISPLAY_NUMBER OUT_DIR
@@ -71,9 +72,11 @@ shot 2-bought-two
 
 drag 434 679 215 675 3-dragging                 # the first merge slot's car onto the grid's bottom row
 shot 4-placed
-drag 434 640 215 675 5-dragging-onto-equal     # the second car onto the first: they merge
+drag 434 640 700 300                            # the second car out of the window, let go there
+shot 5-back-after-release-outside
+drag 434 640 215 675 6-dragging-onto-equal     # the second car onto the first: they merge
 sleep 0.5
-shot 6-merged
+shot 7-merged
 
 wait "$game" || true
 grep -o '"Energy": [0-9]*' "$data/prefs.json" | tr '\n' ' '

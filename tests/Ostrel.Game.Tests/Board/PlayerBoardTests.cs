@@ -255,6 +255,91 @@ public sealed class PlayerBoardTests
         Assert.Equal("150", f.Screen.totalEnergyText!.text);
     }
 
+    [Fact]
+    public void PastTheFixedDecksTheEquippedCardsAreOfferedAtTheirLevelsAndAnUnknownCardIsSkipped()
+    {
+        using var f = new PlayerBoardFixture(displayLevel: 5, beforeLevel: save =>
+        {
+            save.GameData.EquippedCards = [new() { slotId = 0, cardId = 102 }, new() { slotId = 1, cardId = 999 }, new() { slotId = 2, cardId = -1 }, new() { slotId = 3, cardId = 100 }];
+            save.SavedPrefs.BradleyLevel = 3;
+        });
+        f.Host.ExpectError("Can't find card with id 999");
+
+        Assert.Equal(["Deck Instance: CarMedium", "Deck Instance: Bradley"], f.Board.Deck.Select(d => d.name));
+        Assert.Equal([1, 3], f.Board.Deck.Select(d => d.Level));
+        Assert.Equal(1, f.Host.LogSink.Messages.Count(m => m == "Can't find card with id 999"));
+        Assert.All(f.Board.Deck, d => Assert.Equal(Inventory3D.DeckInstancePosition, d.transform.position));
+    }
+
+    [Fact]
+    public void AtDisplayLevelThreeEveryBuyIsOneOfItsThreeCars()
+    {
+        using var f = new PlayerBoardFixture(displayLevel: 3);
+        Assert.Equal([VehicleUnitType.CarLight, VehicleUnitType.CarMedium, VehicleUnitType.CarHeavy], f.Board.Deck.Select(d => d.UnitType));
+        var seen = new HashSet<VehicleUnitType>();
+        for (var i = 0; i < 40; i++)
+        {
+            f.Save.SavedPrefs.Energy = 10_000;
+            f.TapBuy();
+            var item = (Inventory3dBlock)f.Bench(0).Item!;
+            seen.Add(item.UnitType);
+            Assert.Equal($"Card: {item.UnitType}", item.name);
+            f.Drag(f.Bench(0), f.Bin);
+        }
+
+        Assert.Equal(3, seen.Count);
+        Assert.Equal(100 + (25 * 40), f.Board.GetItemCost());
+    }
+
+    [Fact]
+    public void WithAnEmptyDeckTheBuyButtonStaysOffAndNothingIsBought()
+    {
+        using var f = new PlayerBoardFixture(displayLevel: 6, beforeLevel: save => save.GameData.EquippedCards.ForEach(slot => slot.cardId = -1));
+        Assert.Empty(f.Board.Deck);
+        Assert.False(f.Screen.buyItemButton!.Interactable);
+
+        f.Board.BuyItem();
+
+        Assert.Equal(225, f.Save.SavedPrefs.Energy);
+        Assert.All(f.Board.MergeSlots, s => Assert.True(s.IsEmpty));
+        Assert.Equal(0, f.Board.PurchasedItemsCounter);
+    }
+
+    [Fact]
+    public void BuyingWithEveryMergeSlotTakenDoesNothingEvenWithEnergyToSpare()
+    {
+        using var f = new PlayerBoardFixture();
+        foreach (var slot in f.Board.MergeSlots)
+        {
+            f.Put(slot, VehicleUnitType.CarLight);
+        }
+
+        f.Board.BuyItem();
+        f.Host.StepSeconds(PlayerInventory3D.BuyButtonRefreshInterval);
+
+        Assert.Equal(225, f.Save.SavedPrefs.Energy);
+        Assert.False(f.Screen.buyItemButton!.Interactable);
+        Assert.Equal(0, f.Board.PurchasedItemsCounter);
+    }
+
+    [Fact]
+    public void TheRoundsRefillGoesIntoTheSavedEnergyAndTheOpponentsNeverTouchesIt()
+    {
+        using var f = new PlayerBoardFixture();
+        var settings = f.Board.GameSettings!;
+        f.TapBuy();
+
+        f.Enemy.RestoreResource(true);
+        f.Enemy.SetResource(f.Enemy.Resource - 50);
+        Assert.Equal(125, f.Save.SavedPrefs.Energy);
+
+        f.Board.RestoreResource(true);
+        Assert.Equal(125 + settings.energyPerRound + settings.roundLoseBonusEnergy, f.Save.SavedPrefs.Energy);
+        f.Board.RestoreResource(false);
+        Assert.Equal(125 + (2 * settings.energyPerRound) + settings.roundLoseBonusEnergy, f.Board.Resource);
+        Assert.Equal(f.Board.Resource.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Screen.totalEnergyText!.text);
+    }
+
     private const int BlockerTemplateAmount = Ostrel.Content.BlockerTemplate.LevelBlockersAmount;
 
     private static Inventory3dBlock LevelItemOnEnemy(PlayerBoardFixture f, Inventory3dSlot cell)
