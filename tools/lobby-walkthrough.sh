@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Drives the lobby in the real window under Xvfb with the mouse, as a player would: opens the
-# Cards tab, drags the light tank onto the deck's third slot, opens it and upgrades it. A picture
+# Cards tab, drags the light tank onto the deck's third slot, tries the light car on the second
+# (refused: it is in the deck already), opens the light tank and upgrades it. A picture
 # of the window is taken after every step.
 #
 #   tools/lobby-walkthrough.sh DISPLAY_NUMBER OUT_DIR
@@ -57,6 +58,17 @@ shot 3-dragging
 xdotool mouseup 1
 sleep 0.8
 shot 4-equipped
+
+xdotool mousemove --window "$window" 104 440 mousedown 1    # the light car, already in the deck, onto the medium car's slot
+sleep 0.4
+for step in $(seq 1 10); do
+  xdotool mousemove --window "$window" $((104 + step * 6)) $((440 - step * 23))
+  sleep 0.05
+done
+xdotool mouseup 1
+sleep 0.6
+shot 4b-refused
+sleep 2.5
 
 press 269 210                                   # the light tank, now in the deck
 sleep 0.5

@@ -29,12 +29,6 @@ public sealed class CardsPage : LobbyPage
     public Text? playerCombatPowerLabel;
     public GameObject? noCardsHint;
 
-    /// <summary>The line over the collection; a refusal is written there in pale red for a moment.</summary>
-    public Text? messageLabel;
-
-    /// <summary>Seconds a refusal stays on <see cref="messageLabel"/>.</summary>
-    public float messageDuration = 2f;
-
     private readonly List<InventoryCard> _cardsCollection = [];
     private readonly List<InventoryCard> _playerDeck = [];
     private readonly Dictionary<InventoryCard, Action> _tapHandlers = [];
@@ -42,6 +36,7 @@ public sealed class CardsPage : LobbyPage
     private SaveSystem? _saveSystem;
     private DiContainer? _container;
     private CardDataManager? _cardDataManager;
+    private PopUpSystem? _popUpSystem;
     private LobbyScreen? _lobbyScreen;
     private TutorialScreen? _tutorialScreen;
     private CardMenu? _cardMenu;
@@ -49,9 +44,6 @@ public sealed class CardsPage : LobbyPage
     private bool _isDragInProgress;
     private bool _isStarted;
     private Tween? _upgradePunch;
-    private string _restingMessage = string.Empty;
-    private Color _restingMessageColor = Color.white;
-    private float _messageUntil = -1f;
 
     public event Action? OnCardEquipped;
 
@@ -72,10 +64,11 @@ public sealed class CardsPage : LobbyPage
 
     public CardMenu? Menu => _cardMenu;
 
-    public void Construct(SaveSystem saveSystem, DiContainer container, CardDataManager cardDataManager)
+    public void Construct(SaveSystem saveSystem, DiContainer container, PopUpSystem popUpSystem, CardDataManager cardDataManager)
     {
         _saveSystem = saveSystem;
         _container = container;
+        _popUpSystem = popUpSystem;
         _cardDataManager = cardDataManager;
     }
 
@@ -431,16 +424,6 @@ public sealed class CardsPage : LobbyPage
 
     protected override void Start() => EnsureStarted();
 
-    protected override void Update()
-    {
-        if (_messageUntil >= 0f && Time.time >= _messageUntil)
-        {
-            RestoreMessage();
-        }
-    }
-
-    protected override void OnDisable() => RestoreMessage();
-
     protected override void OnDestroy()
     {
         if (_cardMenu is not null)
@@ -562,37 +545,8 @@ public sealed class CardsPage : LobbyPage
         IsTutorialStage(TutorialStageType.EquipCard) && _saveSystem is not null && _cardDataManager is not null
         && _cardDataManager.IsCardUnlocked(VehicleUnitType.TankLight, _saveSystem.GetPlayerLevel());
 
-    /// <summary>Tells the player why a drop or an upgrade was refused: in the log and, for a moment, on the line over the collection.</summary>
-    private void ShowMessage(string message)
-    {
-        Log.Info(message);
-        if (messageLabel is null)
-        {
-            return;
-        }
-
-        if (_messageUntil < 0f)
-        {
-            _restingMessage = messageLabel.text;
-            _restingMessageColor = messageLabel.color;
-        }
-
-        messageLabel.text = message;
-        messageLabel.color = Constants.PaleRed;
-        _messageUntil = Time.time + messageDuration;
-    }
-
-    private void RestoreMessage()
-    {
-        if (_messageUntil < 0f || messageLabel is null)
-        {
-            return;
-        }
-
-        messageLabel.text = _restingMessage;
-        messageLabel.color = _restingMessageColor;
-        _messageUntil = -1f;
-    }
+    /// <summary>Tells the player why a drop or an upgrade was refused, in a pop-up over the lobby.</summary>
+    private void ShowMessage(string message) => _popUpSystem?.ShowMessage(_lobbyScreen?.transform, Vector2.Zero, message);
 
     private void Clear()
     {

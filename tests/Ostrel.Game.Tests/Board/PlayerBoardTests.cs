@@ -38,4 +38,228 @@ public sealed class PlayerBoardTests
         });
         Assert.Empty(f.Board.Items);
     }
+
+    [Fact]
+    public void ABoughtItemDraggedOntoTheGridSnapsToItsCellThenGoesBackOntoItsOwnFormerCells()
+    {
+        using var f = new PlayerBoardFixture();
+        f.TapBuy();
+        var item = (Inventory3dBlock)f.Bench(0).Item!;
+
+        f.Drag(f.Bench(0), f.Cell(1, 1));
+        Assert.True(f.Bench(0).IsEmpty);
+        Assert.Same(item, f.Cell(1, 1).Item);
+        Assert.Equal(f.Cell(1, 1).transform.position, item.transform.position);
+        Assert.Equal([item], f.Board.Items);
+        Assert.Null(f.Board.SelectedItem);
+        Assert.Equal("Player Power: " + item.GetPower().ToString("F0", System.Globalization.CultureInfo.InvariantCulture), f.Screen.powerText!.text);
+        Assert.Contains(f.PopUps, p => p.StartsWith("Power: +", StringComparison.Ordinal));
+
+        f.Drag(f.Cell(1, 1), f.Cell(1, 1));
+        Assert.Same(item, f.Cell(1, 1).Item);
+        Assert.Equal(f.Cell(1, 1).transform.position, item.transform.position);
+        Assert.True(item.model!.activeSelf);
+        Assert.False(item.modelPreview!.activeSelf);
+    }
+
+    [Fact]
+    public void WhileDraggedTheItemFloatsOverTheCellUnderThePointerAndThePreviewFollows()
+    {
+        using var f = new PlayerBoardFixture();
+        var pair = f.Put(f.Bench(0), VehicleUnitType.CarMedium);
+        f.Host.PointerMove(f.PointOf(f.Bench(0)));
+        f.Host.PointerDown(f.PointOf(f.Bench(0)));
+        Assert.Same(pair, f.Board.SelectedItem);
+        Assert.True(pair.modelPreview!.activeSelf);
+
+        f.Host.PointerMove(f.PointOf(f.Cell(0, 2)));
+        Assert.Equal(f.Cell(0, 2).transform.position + PlayerInventory3D.DragLift, pair.transform.position);
+        Assert.Equal([f.Cell(0, 2), f.Cell(1, 2)], f.Board.PreviewSlots);
+        Assert.All(f.Board.PreviewSlots, c => Assert.Equal(c.placingAvailableColor, c.background!.material.color));
+
+        // A two-cell shape at the group's edge shows only the cell that exists.
+        f.Host.PointerMove(f.PointOf(f.Cell(2, 2)));
+        Assert.Equal([f.Cell(2, 2)], f.Board.PreviewSlots);
+
+        // Over an occupied cell, and over the bench, no preview at all; the cells left behind are plain again.
+        f.Put(f.Cell(0, 0), VehicleUnitType.CarLight);
+        f.Host.PointerMove(f.PointOf(f.Cell(0, 0)));
+        Assert.Empty(f.Board.PreviewSlots);
+        Assert.Equal(f.Cell(2, 2).freeSlotColor, f.Cell(2, 2).background!.material.color);
+        f.Host.PointerMove(f.PointOf(f.Bench(3)));
+        Assert.Empty(f.Board.PreviewSlots);
+
+        // Next to an occupied cell the preview marks it as taken.
+        f.Host.PointerMove(f.PointOf(f.Cell(1, 0)));
+        Assert.Equal([f.Cell(1, 0), f.Cell(2, 0)], f.Board.PreviewSlots);
+        f.Host.PointerUp(f.PointOf(f.Cell(1, 0)));
+        Assert.Same(pair, f.Cell(2, 0).Item);
+        Assert.Empty(f.Board.PreviewSlots);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoEqualItemsMergeIntoOneOfTheNextLevelOnTheGridAndOnTheBench(bool onTheGrid)
+    {
+        using var f = new PlayerBoardFixture();
+        var target = onTheGrid ? f.Cell(1, 1) : f.Bench(3);
+        var standing = f.Put(target, VehicleUnitType.CarLight, 3);
+        var moved = f.Put(f.Bench(0), VehicleUnitType.CarLight, 3);
+        var merges = 0;
+        f.Board.OnItemMerged += () => merges++;
+
+        f.Drag(f.Bench(0), target);
+
+        Assert.Equal(1, merges);
+        Assert.True(f.Bench(0).IsEmpty);
+        var merged = Assert.IsType<Inventory3dBlock>(target.Item);
+        Assert.Equal(4, merged.Level);
+        Assert.Equal(Owner.Player, merged.Owner);
+        Assert.Equal(onTheGrid ? 1 : 0, f.Board.Items.Count);
+        Assert.True(standing.IsDestroyed);
+        Assert.True(moved.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(VehicleUnitType.CarMedium, 1, "Only units with same type\n can be merged")]
+    [InlineData(VehicleUnitType.CarLight, 2, "Only units with same levels\n can be merged")]
+    public void ARefusedMergeShowsItsHintAndTheItemGoesBack(VehicleUnitType targetType, int targetLevel, string hint)
+    {
+        using var f = new PlayerBoardFixture();
+        var target = f.Put(f.Bench(2), targetType, targetLevel);
+        var moved = f.Put(f.Cell(0, 0), VehicleUnitType.CarLight);
+
+        f.Drag(f.Cell(0, 0), f.Bench(2));
+
+        Assert.Equal([hint], f.PopUps.Where(p => !p.StartsWith("Power", StringComparison.Ordinal)));
+        Assert.Same(target, f.Bench(2).Item);
+        Assert.Same(moved, f.Cell(0, 0).Item);
+        Assert.Equal([moved], f.Board.Items);
+    }
+
+    [Fact]
+    public void ADropThatNeitherFitsNorMergesShowsTheSpaceHintAndThenTheMergeHint()
+    {
+        using var f = new PlayerBoardFixture();
+        f.Put(f.Cell(2, 1), VehicleUnitType.CarLight);
+        f.Put(f.Bench(0), VehicleUnitType.CarMedium).shapePoints = [new Vector3Int(1, 0, 0), Vector3Int.zero];
+
+        // A shape that tests its cell off the group before its anchor, where another type stands.
+        f.Drag(f.Bench(0), f.Cell(2, 1));
+
+        Assert.Equal(["Not enough space\nfor this unit shape", "Only units with same type\n can be merged"], f.PopUps.Where(p => !p.StartsWith("Power", StringComparison.Ordinal)));
+        Assert.False(f.Bench(0).IsEmpty);
+    }
+
+    [Fact]
+    public void TheRecycleBinDestroysWhatIsDroppedIntoIt()
+    {
+        using var f = new PlayerBoardFixture();
+        var item = f.Put(f.Cell(1, 2), VehicleUnitType.CarLight);
+
+        f.Drag(f.Cell(1, 2), f.Bin);
+
+        Assert.True(item.IsDestroyed);
+        Assert.Empty(f.Board.Items);
+        Assert.All(f.Board.AllInventorySlots, c => Assert.True(c.IsEmpty));
+        Assert.Equal("Player Power: 0", f.Screen.powerText!.text);
+        Assert.Equal(225, f.Save.SavedPrefs.Energy);
+    }
+
+    [Fact]
+    public void NoDragStartsFromAnEmptyCellALockedCellOrTheOpponentsBoard()
+    {
+        using var f = new PlayerBoardFixture(keepBlockers: true);
+        Assert.Equal(BlockerTemplateAmount, f.Board.Blockers.Count);
+        var locked = f.Board.Blockers[0].StartSlot!;
+        var empty = f.Board.AllInventorySlots.First(c => c.IsEmpty);
+        var enemyCell = f.Enemy.AllInventorySlots.First(c => c.IsEmpty);
+        var enemyItem = LevelItemOnEnemy(f, enemyCell);
+        Assert.True(f.Board.TryGetScreenPoint(enemyCell, out var enemyPoint));
+
+        foreach (var point in new[] { f.PointOf(empty), f.PointOf(locked), enemyPoint })
+        {
+            f.Host.PointerMove(point);
+            f.Host.PointerDown(point);
+            Assert.Null(f.Board.SelectedItem);
+            f.Host.PointerUp(point);
+        }
+
+        Assert.Same(f.Board.Blockers[0], locked.Item);
+        Assert.Same(enemyItem, enemyCell.Item);
+
+        // Nor does anything go onto a locked cell or over to the other side.
+        var mine = f.Put(f.Bench(0), VehicleUnitType.CarLight);
+        f.Drag(f.PointOf(f.Bench(0)), f.PointOf(locked));
+        f.Drag(f.PointOf(f.Bench(0)), enemyPoint);
+        Assert.Same(mine, f.Bench(0).Item);
+        Assert.Same(f.Board.Blockers[0], locked.Item);
+        Assert.DoesNotContain(f.PopUps, p => p.Contains("merged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EndingTheTurnDuringADragPutsTheItemBackWhereItStood()
+    {
+        using var f = new PlayerBoardFixture();
+        var item = f.Put(f.Cell(0, 3), VehicleUnitType.CarLight);
+        f.Host.PointerMove(f.PointOf(f.Cell(0, 3)));
+        f.Host.PointerDown(f.PointOf(f.Cell(0, 3)));
+        f.Host.PointerMove(f.PointOf(f.Cell(1, 1)));
+        Assert.Empty(f.Board.Items);
+        Assert.NotEmpty(f.Board.PreviewSlots);
+
+        f.Board.CancelDrag();
+        f.Board.enabled = false;
+        f.Host.PointerUp(f.PointOf(f.Cell(1, 1)));
+
+        Assert.Same(item, f.Cell(0, 3).Item);
+        Assert.True(f.Cell(1, 1).IsEmpty);
+        Assert.Empty(f.Board.PreviewSlots);
+        Assert.Null(f.Board.SelectedItem);
+        Assert.Equal([item], f.Board.Items);
+    }
+
+    [Theory]
+    [InlineData(-40f, 300f)]
+    [InlineData(500f, 5000f)]
+    [InlineData(2000f, -10f)]
+    public void AReleaseOutsideTheWindowReturnsTheItemToItsStartSlot(float x, float y)
+    {
+        using var f = new PlayerBoardFixture();
+        var item = f.Put(f.Bench(1), VehicleUnitType.CarLight);
+
+        f.Drag(f.PointOf(f.Bench(1)), new Vector2(x, y));
+
+        Assert.Same(item, f.Bench(1).Item);
+        Assert.Null(f.Board.SelectedItem);
+        Assert.Equal(f.Bench(1).transform.position + item.AlignOffset, item.transform.position);
+    }
+
+    [Fact]
+    public void TheBuyButtonWakesWithinAQuarterSecondOfEnergyArrivingUnannounced()
+    {
+        using var f = new PlayerBoardFixture();
+        f.TapBuy();
+        f.TapBuy();
+        Assert.False(f.Screen.buyItemButton!.Interactable);
+
+        // A kill reward writes the saved energy directly, without an event.
+        f.Save.SavedPrefs.Energy += 150;
+        f.Host.StepSeconds(0.26f);
+
+        Assert.True(f.Screen.buyItemButton.Interactable);
+        Assert.Equal("150", f.Screen.totalEnergyText!.text);
+    }
+
+    private const int BlockerTemplateAmount = Ostrel.Content.BlockerTemplate.LevelBlockersAmount;
+
+    private static Inventory3dBlock LevelItemOnEnemy(PlayerBoardFixture f, Inventory3dSlot cell)
+    {
+        Assert.True(BlockTemplates.Of(EngineRuntime.Require()).TryGet("block_car_light", out var template));
+        var item = f.Enemy.SpawnItem(template);
+        item.Owner = Owner.Enemy;
+        Assert.True(f.Enemy.TryAddItemToSlot(item, cell, false));
+        return item;
+    }
 }

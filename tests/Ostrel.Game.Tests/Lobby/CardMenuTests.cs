@@ -101,7 +101,7 @@ public sealed class CardMenuTests
 
         Assert.Equal((1, 99, 25), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), kit.Save.SavedPrefs.Coins, kit.Save.SavedPrefs.VehicleParts));
         Assert.Equal(1, upgraded);
-        Assert.Contains(CardsPage.NotEnoughMoneyMessage, kit.Host.LogSink.Messages);
+        Assert.Equal([CardsPage.NotEnoughMoneyMessage], kit.PopUps());
     }
 
     [Fact]

@@ -116,14 +116,8 @@ public sealed class CardsPageTests
 
         Assert.Equal([CarLight, CarMedium, CarHeavy, Bradley, Piranha], kit.DeckIds());
         Assert.Equal(0, equipped);
-        Assert.Equal(2, kit.Host.LogSink.Messages.Count(m => m == CardsPage.CardAlreadyInDeckMessage));
-
-        // The refusal shows over the collection for a moment, then the hint comes back.
-        var line = kit.Cards.messageLabel!;
-        kit.DragCard(kit.Collection(VehicleUnitType.CarLight), LobbyKit.Center(kit.Slot(1)));
-        Assert.Equal((CardsPage.CardAlreadyInDeckMessage, Ostrel.Core.Constants.PaleRed), (line.text, line.color));
-        kit.Host.StepSeconds(2.5f);
-        Assert.Equal("Hold and drag to equip", line.text);
+        Assert.Equal(2, kit.PopUps().Count(text => text == CardsPage.CardAlreadyInDeckMessage));
+        Assert.Equal(2, kit.PopUps().Count);
     }
 
     [Fact]
@@ -140,6 +134,7 @@ public sealed class CardsPageTests
         Assert.Null(tank.Ghost);
         Assert.DoesNotContain(kit.Screen.GetComponentsInChildren<InventoryCard>(), c => c.name.EndsWith("Ghost", StringComparison.Ordinal));
         Assert.False(kit.Menu.IsOpen);
+        Assert.Empty(kit.PopUps());
     }
 
     [Fact]
@@ -210,7 +205,7 @@ public sealed class CardsPageTests
         using var host = folder.Host();
         var (save, cards) = Services();
         var page = new GameObject("Cards Page").AddComponent<CardsPage>();
-        page.Construct(save, new DiContainer(), cards);
+        page.Construct(save, new DiContainer(), new GameObject("Pop-ups").AddComponent<Ostrel.UI.PopUpSystem>(), cards);
 
         Assert.Equal(0, page.GetPlayerCombatPower());
         save.GameData.EquippedCards[0].cardId = 1;

@@ -6,9 +6,10 @@ namespace Ostrel.Content;
 
 /// <summary>
 /// The one board both sides of a level play on: a grid of 5 × 4 cells in two slot groups (three
-/// columns and two, with a gutter a shape can't cross), a bench of five merge slots in front of it
-/// and the recycle bin at the bench's end. The board's +Z points away from its owner, so the
-/// opponent's copy is turned round and its bench lies beyond its grid.
+/// columns and two, with a gutter a shape can't cross), a bench of five merge slots standing in a
+/// column at the grid's right and the recycle bin at its left. Beside the grid rather than in front
+/// of it, the bench costs no height, so both boards fit a portrait screen at a size a vehicle reads.
+/// The board's +Z points away from its owner: the opponent's copy is turned round to face it.
 /// </summary>
 public static class BoardTemplate
 {
@@ -19,19 +20,23 @@ public static class BoardTemplate
     public const int LeftGroupColumns = 3;
     public const float GroupGap = 0.3f;
     public const int MergeSlotCount = 5;
-    public const float BenchPitch = 1.06f;
+    /// <summary>From one merge slot to the next along the bench.</summary>
+    public const float BenchPitch = 0.8f;
 
-    /// <summary>From the middle of the grid's first row to the middle of the bench.</summary>
-    public const float BenchDistance = 1.5f;
+    /// <summary>From the grid's middle to the middle of the bench (right) and of the bin (left).</summary>
+    public const float BenchDistance = 3.45f;
 
     public const float CellTop = 0.09f;
 
     private static readonly Color FrameColor = Color.FromBytes(92, 84, 70);
-    private static readonly Color BenchColor = UiPalette.SlateLight;
+    private static readonly Color BenchColor = UiPalette.Ink;
     private static readonly Color BinColor = Color.FromBytes(120, 52, 50);
 
-    /// <summary>The board's depth, from the near edge of the bench to the far edge of the grid.</summary>
-    public static float Depth => BenchDistance + (Rows * CellSize) + 0.6f;
+    /// <summary>The board's depth, frame included.</summary>
+    public static float Depth => (Rows * CellSize) + 0.5f;
+
+    /// <summary>The board's width, from the bin's edge to the bench's.</summary>
+    public static float Width => (BenchDistance * 2f) + 1f;
 
     /// <summary>The grid's width with its gutter.</summary>
     public static float GridWidth => (Columns * CellSize) + GroupGap;
@@ -57,17 +62,17 @@ public static class BoardTemplate
             Group(root.transform, 1, "Slot Group Right", LeftGroupColumns, Columns - LeftGroupColumns, owner),
         ];
 
-        var benchZ = FirstRowZ - BenchDistance;
-        Shapes.Add("Bench", PrimitiveMesh.Box, new Vector3(BenchX(2.5f), 0.02f, benchZ), new Vector3((BenchPitch * (MergeSlotCount + 1)) + 0.3f, 0.04f, 1.25f), edge.Shaded(0.7f), root.transform);
+        Shapes.Add("Bench", PrimitiveMesh.Box, new Vector3(BenchDistance, 0.02f, 0f), new Vector3(1.1f, 0.04f, (BenchPitch * MergeSlotCount) + 0.3f), BenchColor, root.transform);
         var merge = new GameObject("Merge Slots", root.transform).transform;
         for (var i = 0; i < MergeSlotCount; i++)
         {
-            MergeSlot(merge, i, new Vector3(BenchX(i), 0f, benchZ), owner);
+            MergeSlot(merge, i, new Vector3(BenchDistance, 0f, BenchZ(i)), owner);
         }
 
         board.mergeSlotsContent = merge;
+        Shapes.Add("Bin Stand", PrimitiveMesh.Box, new Vector3(-BenchDistance, 0.02f, FirstRowZ), new Vector3(1.1f, 0.04f, 1.1f), edge.Shaded(0.7f), root.transform);
         var bin = new GameObject("Recycle Bin", root.transform).transform;
-        RecycleSlot(bin, new Vector3(BenchX(MergeSlotCount) + 0.12f, 0f, benchZ), owner);
+        RecycleSlot(bin, new Vector3(-BenchDistance, 0f, FirstRowZ), owner);
         board.recycleBinSlotsContent = bin;
         return board;
     }
@@ -87,7 +92,8 @@ public static class BoardTemplate
         return left + gap + ((column + 0.5f) * CellSize);
     }
 
-    private static float BenchX(float index) => ((index - (MergeSlotCount * 0.5f)) * BenchPitch) - 0.06f;
+    /// <summary>The first merge slot is the one nearest the owner.</summary>
+    private static float BenchZ(int index) => (index - ((MergeSlotCount - 1) * 0.5f)) * BenchPitch;
 
     private static InventorySlotGroup Group(Transform board, int index, string name, int firstColumn, int columns, Owner owner)
     {
@@ -131,10 +137,10 @@ public static class BoardTemplate
         var slot = slotObject.AddComponent<Merge3dSlot>();
         slot.owner = owner;
         var collider = slotObject.AddComponent<BoxCollider>();
-        collider.size = new Vector3(BenchPitch, 0.3f, 1.1f);
+        collider.size = new Vector3(1f, 0.3f, BenchPitch);
         collider.center = new Vector3(0f, 0.15f, 0f);
         slot.collider = collider;
-        var tile = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.96f, 0.05f, 1.02f), UiPalette.Slate.WithAlpha(1f), slotObject.transform);
+        var tile = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.94f, 0.05f, BenchPitch - 0.06f), UiPalette.SlateLight, slotObject.transform);
         slot.backgroundImage = tile.GetComponent<MeshRenderer>();
 
         var canvas = UIFactory.CreateWorldCanvas("Merge Slot View", Vector3.Zero, new Vector2(90f, 90f), 0.01f, slotObject.transform);
@@ -143,12 +149,12 @@ public static class BoardTemplate
         plus.rectTransform.Stretch();
         slot.plusImage = plus.gameObject;
 
-        var badgeCanvas = UIFactory.CreateWorldCanvas("Merge Level", Vector3.Zero, new Vector2(64f, 64f), 0.01f, slotObject.transform);
-        badgeCanvas.transform.localPosition = new Vector3(0.34f, 0.12f, -0.4f);
-        var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 32f, UiPalette.Ink, 4f);
+        var badgeCanvas = UIFactory.CreateWorldCanvas("Merge Level", Vector3.Zero, new Vector2(44f, 44f), 0.01f, slotObject.transform);
+        badgeCanvas.transform.localPosition = new Vector3(0.32f, 0.14f, -0.24f);
+        var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 22f, UiPalette.Ink, 3f);
         badge.rectTransform.Stretch();
         slot.mergeLevelImage = badge;
-        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 44f, Color.white), 4f);
+        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 32f, Color.white), 3f);
         level.rectTransform.Stretch();
         slot.itemLevel = level;
         var item = UiKit.Icon("Item Picture", badgeCanvas.transform, GamePictures.Tank);
@@ -163,7 +169,7 @@ public static class BoardTemplate
         var slot = slotObject.AddComponent<RecycleBin3dSlot>();
         slot.owner = owner;
         var collider = slotObject.AddComponent<BoxCollider>();
-        collider.size = new Vector3(BenchPitch, 0.6f, 1.1f);
+        collider.size = new Vector3(1f, 0.6f, 1f);
         collider.center = new Vector3(0f, 0.3f, 0f);
         slot.collider = collider;
         Shapes.Add("Bin Body", PrimitiveMesh.Box, new Vector3(0f, 0.28f, 0f), new Vector3(0.7f, 0.5f, 0.7f), BinColor, slotObject.transform);

@@ -19,8 +19,8 @@ public static class PopUpTemplates
         var system = root.AddComponent<PopUpSystem>();
         var canvas = UIFactory.CreateCanvas("Pop-up Canvas", OverlaySortingOrder, root.transform);
         system.defaultParent = canvas.transform;
-        system.messagePrefab = Message("Pop-up Message", new Vector2(0.5f, 0.5f), new Vector2(820f, 190f), 54f, UiPalette.Text, UiPalette.Slate);
-        system.powerMessagePrefab = Message("Pop-up Power", new Vector2(0.5f, 0.6f), new Vector2(560f, 120f), 60f, UiPalette.Green, UiPalette.Ink.WithAlpha(0.78f));
+        system.messagePrefab = Message("Pop-up Message", new Vector2(0.5f, 0.5f), new Vector2(660f, 118f), 40f, UiPalette.Text, UiPalette.Slate);
+        system.powerMessagePrefab = Message("Pop-up Power", new Vector2(0.5f, 0.795f), new Vector2(400f, 92f), 50f, UiPalette.Green, UiPalette.Ink.WithAlpha(0.86f));
         system.roundWinMessagePrefab = Round("Pop-up Round Win", UiPalette.Yellow, UiPalette.GreenDark);
         system.roundLoseMessagePrefab = Round("Pop-up Round Lose", UiPalette.Red, UiPalette.RedDark);
         return root;

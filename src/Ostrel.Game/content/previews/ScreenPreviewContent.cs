@@ -31,7 +31,7 @@ public static class ScreenPreviewContent
         else
         {
             LevelContent.BuildWorld(0);
-            StandIns.Boards();
+            LevelContent.BuildBoards();
         }
 
         new GameObject("Screen Preview").AddComponent<ScreenPreview>().sceneName = preview.SceneName;

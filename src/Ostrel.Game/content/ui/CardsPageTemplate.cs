@@ -40,7 +40,6 @@ internal static class CardsPageTemplate
         collectionTitle.rectTransform.Place(UIAnchors.TopLeft, new Vector2(44f, CollectionTop - 78f), new Vector2(400f, 70f));
         var hint = UiKit.Label("Drag Hint", rect, "Hold and drag to equip", SmallText, UiPalette.TextMuted, TextAnchor.MiddleRight, bold: false);
         hint.rectTransform.Place(UIAnchors.TopRight, new Vector2(-40f, CollectionTop - 78f), new Vector2(560f, 70f));
-        page.messageLabel = hint;
 
         page.inventoryCardsDropArea = Collection(rect);
         page.inventoryCardPrefab = CollectionCard();
@@ -208,6 +207,7 @@ internal static class CardsPageTemplate
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = view;
         button.useColorTint = false;
+        rect.gameObject.AddComponent<HoverLift>();
 
         rarity = UIFactory.CreateImage("Rarity Frame", rect, Color.white, new Sprite("rarity_common"));
         rarity.raycastTarget = false;

@@ -1,0 +1,111 @@
+using Ostrel.Content;
+using Ostrel.Game.Tests.TestSupport;
+
+namespace Ostrel.Game.Tests.Board;
+
+public sealed class BlockerTests
+{
+    private static Action<Inventory3D> Locking(int amount, int perRound = 1, Vector3Int[]? shape = null) => board =>
+    {
+        board.blockerPrefab = BlockerTemplate.Build();
+        board.blockerPrefab.shapePoints = shape ?? board.blockerPrefab.shapePoints;
+        board.blockersAmount = amount;
+        board.unlockBlockersPerRound = perRound;
+    };
+
+    [Fact]
+    public void MoreLockedCellsThanCellsLockTheWholeGridAndSaySoOnce()
+    {
+        using var f = new BoardFixture(Locking(25));
+
+        Assert.Equal(20, f.Board.Blockers.Count);
+        Assert.All(f.Board.AllInventorySlots, c => Assert.IsType<Inventory3dBaseBlocker>(c.Item));
+        Assert.Equal(20, f.Board.Items.Count);
+        Assert.Equal(1, f.Host.LogSink.Messages.Count(m => m == "Can't add inventory blocker. Has no free inventory slots."));
+        Assert.Equal(0f, f.Board.Items.Sum(i => i.GetPower()));
+    }
+
+    [Fact]
+    public void EachRoundOpensCellsAtOnceAndTheLockShrinksAwayAfterwards()
+    {
+        using var f = new BoardFixture(Locking(3, perRound: 2));
+        var before = f.Board.Blockers.ToList();
+        f.Events.Clear();
+
+        f.Board.RemoveRandomInventoryBlockers();
+
+        var gone = before.Except(f.Board.Blockers).ToList();
+        Assert.Equal(2, gone.Count);
+        Assert.Single(f.Board.Blockers);
+        Assert.All(gone, b => Assert.DoesNotContain(f.Board.AllInventorySlots, c => c.Item == b));
+        Assert.Equal(["removed Blocker", "removed Blocker"], f.Events);
+        Assert.All(gone, b => Assert.False(b.IsDestroyed));
+        f.Host.StepSeconds(1.6f);
+        Assert.All(gone, b => Assert.True(b.IsDestroyed));
+
+        // More asked for than stand: the rest go and it stops.
+        f.Board.RemoveRandomInventoryBlockers(5);
+        Assert.Empty(f.Board.Blockers);
+        Assert.All(f.Board.AllInventorySlots, c => Assert.True(c.IsEmpty));
+    }
+
+    [Fact]
+    public void ALockThatFitsNowhereIsDestroyedAndTheTriesEnd()
+    {
+        using var f = new BoardFixture(Locking(2, shape: [Vector3Int.zero, new Vector3Int(0, 0, 9)]));
+        f.Host.ExpectError("Can't add blocker. Some slots are occupied or not enough space.");
+        f.Host.Step();
+
+        Assert.Empty(f.Board.Blockers);
+        Assert.Empty(f.Board.Items);
+        Assert.Empty(Object.FindObjectsOfType<Inventory3dBaseBlocker>());
+        var tries = f.Host.LogSink.Messages.Count(m => m == "Can't add blocker. Some slots are occupied or not enough space.");
+        Assert.Equal(20 * Inventory3D.BlockerTriesPerCell, tries);
+    }
+
+    [Fact]
+    public void TheTutorialsBoardHasNoLockedCellsAndALevelsHasThem()
+    {
+        using (var level = new PlayerBoardFixture(levelIndex: 1, keepBlockers: true))
+        {
+            Assert.Equal(BlockerTemplate.LevelBlockersAmount, level.Board.Blockers.Count);
+            Assert.Equal(BlockerTemplate.LevelBlockersAmount, level.Enemy.Blockers.Count);
+        }
+
+        using var tutorial = new PlayerBoardFixture(levelIndex: 0, keepBlockers: true);
+        Assert.Equal("Tutorial", tutorial.Board.gameObject.scene!.name);
+        Assert.Empty(tutorial.Board.Blockers);
+        Assert.Empty(tutorial.Board.Items);
+    }
+
+    [Fact]
+    public void APaidLockShowsItsPriceAndReportsAClickOnItself()
+    {
+        using var host = new HeadlessHost();
+        var camera = new GameObject("Camera").AddComponent<Ostrel.Engine.Rendering.Camera>();
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        camera.gameObject.tag = "MainCamera";
+        var lockObject = GameObject.CreateTemplate("Paid Lock");
+        var text = Ostrel.Engine.UI.UIFactory.CreateText("Cost", Ostrel.Engine.UI.UIFactory.CreateWorldCanvas("Canvas", Vector3.Zero, new Vector2(10f, 10f), 0.01f, lockObject.transform).transform, string.Empty, 20f, Color.white);
+        lockObject.AddComponent<Ostrel.Engine.Physics.BoxCollider>().size = Vector3.One;
+        text.raycastTarget = false;
+        lockObject.AddComponent<Inventory3dPaidBlocker>().costText = text;
+        var paid = Object.Instantiate(lockObject).GetComponent<Inventory3dPaidBlocker>()!;
+        text = paid.costText!;
+        var clicks = 0;
+        paid.OnBlockerClick += b => clicks += b == paid ? 1 : 0;
+        host.Step();
+
+        Assert.Equal("$500", text.text);
+        var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var ray = camera.ScreenPointToRay(middle);
+        Assert.Contains(Ostrel.Engine.Physics.Physics.RaycastAll(ray, 100f), h => h.collider.gameObject == paid.gameObject);
+        host.Click(middle);
+        host.Click(Vector2.Zero);
+        Assert.Equal(1, clicks);
+
+        paid.Bind(new Ostrel.Core.Data.BlockerStatusData { name = "Paid Lock" });
+        paid.Unlock();
+        Assert.True(paid.BlockerStatusData!.unlocked);
+    }
+}
