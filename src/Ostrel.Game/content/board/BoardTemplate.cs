@@ -149,12 +149,12 @@ public static class BoardTemplate
         plus.rectTransform.Stretch();
         slot.plusImage = plus.gameObject;
 
-        var badgeCanvas = UIFactory.CreateWorldCanvas("Merge Level", Vector3.Zero, new Vector2(54f, 54f), 0.01f, slotObject.transform);
-        badgeCanvas.transform.localPosition = new Vector3(0.34f, 0.14f, -0.26f);
-        var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 27f, UiPalette.Ink, 4f);
+        var badgeCanvas = UIFactory.CreateWorldCanvas("Merge Level", Vector3.Zero, new Vector2(44f, 44f), 0.01f, slotObject.transform);
+        badgeCanvas.transform.localPosition = new Vector3(0.32f, 0.14f, -0.24f);
+        var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 22f, UiPalette.Ink, 3f);
         badge.rectTransform.Stretch();
         slot.mergeLevelImage = badge;
-        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 38f, Color.white), 4f);
+        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 32f, Color.white), 3f);
         level.rectTransform.Stretch();
         slot.itemLevel = level;
         var item = UiKit.Icon("Item Picture", badgeCanvas.transform, GamePictures.Tank);

@@ -137,6 +137,13 @@ internal sealed class PreviewBoardSetup : Behaviour
         }
 
         screen.Show();
+
+        // Laying the items out made the board announce each power rise; the preview shows one hint and one rise.
+        foreach (var earlier in screen.GetComponentsInChildren<PopUpMessage>(includeInactive: true))
+        {
+            Destroy(earlier.gameObject);
+        }
+
         Linger(_popUpSystem?.ShowMessage(screen.transform, Vector2.Zero, Inventory3D.SameTypeHint));
         Linger(_popUpSystem?.ShowPowerMessage(screen.transform, Vector2.Zero, "Power: +120"));
     }
