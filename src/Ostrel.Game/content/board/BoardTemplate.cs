@@ -122,7 +122,9 @@ public static class BoardTemplate
         slot.freeSlotColor = free;
         slot.placingAvailableColor = Color.FromBytes(96, 214, 110);
         slot.placingUnavailableColor = Color.FromBytes(236, 84, 72);
-        var background = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, CellTop - 0.03f, 0f), new Vector3(tile, 0.06f, tile), free, slot.transform);
+        // The tile stands a little above an item's plinth, so a taken cell lit red by a placing preview shows over it.
+        Shapes.Add("Base", PrimitiveMesh.Box, new Vector3(0f, CellTop - 0.03f, 0f), new Vector3(tile, 0.06f, tile), free.Shaded(0.85f), slot.transform);
+        var background = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, ItemTemplates.PlinthTop + 0.005f, 0f), new Vector3(tile, 0.03f, tile), free, slot.transform);
         slot.background = background.GetComponent<MeshRenderer>();
         var collider = slot.gameObject.AddComponent<BoxCollider>();
         collider.size = new Vector3(CellSize, 0.2f, CellSize);
