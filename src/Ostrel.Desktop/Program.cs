@@ -64,7 +64,9 @@ public static class Program
         return Guarded(() =>
         {
             LogStart(dataDirectory, seed, "headless");
-            return HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => Launch(runtime, options), options.AudioWavPath);
+            var autoplay = AutoplayRun.Create(options);
+            var code = HeadlessRun.Run(host, options.Frames, screenshotPath, runtime => Launch(runtime, options), options.AudioWavPath, autoplay is null ? null : autoplay.Tick);
+            return autoplay?.Finish(code) ?? code;
         });
     }
 
@@ -82,8 +84,10 @@ public static class Program
         return Guarded(() =>
         {
             LogStart(dataDirectory, seed, "window");
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height });
-            return host.Run(rt => Launch(rt, options));
+            var autoplay = AutoplayRun.Create(options);
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, BeforeFrame = autoplay is null ? null : autoplay.Tick });
+            var code = host.Run(rt => Launch(rt, options));
+            return autoplay?.Finish(code) ?? code;
         });
     }
 

@@ -31,6 +31,12 @@ public sealed record CommandLineOptions
     /// <summary>No frame-rate cap: frames follow each other as fast as they are drawn.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>A scripted player plays in place of a person, through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: quit after this many finished matches; null plays on until closed.</summary>
+    public int? Matches { get; init; }
+
     /// <summary>Window (or headless screen) width in pixels; 540 when not given.</summary>
     public int Width { get; init; } = 540;
 

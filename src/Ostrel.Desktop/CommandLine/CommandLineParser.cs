@@ -23,6 +23,9 @@ public static class CommandLineParser
                               also headless) instead of playing it
           --frame-stats       Log the median, 95th percentile and longest frame at quit
           --uncapped          Run frames as fast as they can be drawn instead of at 60 a second
+          --autoplay          A scripted player plays through the pointer; one JSON line
+                              per finished match on standard output, a summary at the end
+          --matches N         With --autoplay: quit after N finished matches
           --help              Show this help and exit
 
         Keys in the window:
@@ -48,7 +51,7 @@ public static class CommandLineParser
             {
                 case "--help" or "-h" or "-?":
                     return CommandLineParseResult.Valid(options with { ShowHelp = true });
-                case "--headless" or "--frame-stats" or "--uncapped":
+                case "--headless" or "--frame-stats" or "--uncapped" or "--autoplay":
                     if (inlineValue is not null)
                     {
                         return CommandLineParseResult.Invalid($"{name} takes no value.");
@@ -58,10 +61,11 @@ public static class CommandLineParser
                     {
                         "--headless" => options with { Headless = true },
                         "--frame-stats" => options with { FrameStats = true },
+                        "--autoplay" => options with { Autoplay = true },
                         _ => options with { Uncapped = true },
                     };
                     continue;
-                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--units":
+                case "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--size" or "--audio-wav" or "--units" or "--matches":
                     break;
                 default:
                     return CommandLineParseResult.Invalid(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".");
@@ -130,7 +134,20 @@ public static class CommandLineParser
 
                     options = options with { Frames = frames };
                     break;
+                case "--matches":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches < 1)
+                    {
+                        return CommandLineParseResult.Invalid($"--matches needs a positive whole number, not \"{value}\".");
+                    }
+
+                    options = options with { Matches = matches };
+                    break;
             }
+        }
+
+        if (options.Matches is not null && !options.Autoplay)
+        {
+            return CommandLineParseResult.Invalid("--matches counts the scripted player's matches; it needs --autoplay.");
         }
 
         return CommandLineParseResult.Valid(options);

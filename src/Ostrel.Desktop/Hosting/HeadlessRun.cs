@@ -7,7 +7,7 @@ namespace Ostrel.Desktop.Hosting;
 /// <summary>Runs the game without a window, frames of a fixed length as fast as they go: for servers of tests and quick checks.</summary>
 public static class HeadlessRun
 {
-    public static int Run(HeadlessHost host, int? frames, string? screenshotPath, Action<EngineRuntime> launch, string? audioWavPath = null)
+    public static int Run(HeadlessHost host, int? frames, string? screenshotPath, Action<EngineRuntime> launch, string? audioWavPath = null, Action<EngineRuntime>? beforeFrame = null)
     {
         // Tests read the memory sink; a long run here would only grow it.
         host.Runtime.Log.RemoveSink(host.LogSink);
@@ -22,6 +22,7 @@ public static class HeadlessRun
         var stepped = 0;
         while (!host.Runtime.QuitRequested && !quitSignal.IsRequested && (frames is not { } limit || stepped < limit))
         {
+            beforeFrame?.Invoke(host.Runtime);
             host.Step();
             audio.Update(host.FrameDelta);
             stepped++;

@@ -120,6 +120,7 @@ public sealed class WindowHost
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             focus.Update(Raylib.IsWindowFocused());
             input.Feed(_runtime);
+            _options.BeforeFrame?.Invoke(_runtime);
             if (input.FullScreenRequested)
             {
                 ToggleFullScreen();

@@ -1,3 +1,5 @@
+using Ostrel.Engine;
+
 namespace Ostrel.Desktop.Hosting;
 
 public sealed record WindowHostOptions
@@ -16,6 +18,9 @@ public sealed record WindowHostOptions
 
     /// <summary>Ignore the game's frame-rate wish and run as fast as frames are drawn.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Runs once a frame after the window's own input, before the game's frame: the scripted player's hook.</summary>
+    public Action<EngineRuntime>? BeforeFrame { get; init; }
 
     public int Width { get; init; } = WindowHost.StartWidth;
 

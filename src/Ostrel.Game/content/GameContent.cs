@@ -20,13 +20,25 @@ public static class GameContent
         FeedbackTemplates.RegisterFloatingNumbers(runtime);
         FlyingItemContent.Register(runtime);
         var vehicles = new Lazy<VehicleTemplates>(() => new VehicleTemplates());
-        ItemTemplates.Register(runtime, (type, parent) => vehicles.Value.Build(type, Owner.Player, parent));
+        ItemTemplates.Register(runtime, (type, parent) => PayingForKills(vehicles.Value.Build(type, Owner.Player, parent)));
         ArenaContent.Register(runtime);
         UiPreviewContent.Register(runtime);
         ScreenPreviewContent.Register(runtime);
         PreviewVehiclesContent.Register(runtime);
         PreviewBoardContent.Register(runtime);
         ClaimCheckContent.Register(runtime);
+    }
+
+    /// <summary>
+    /// A board vehicle pays the player when its battle copy dies on the opponent's side: the energy
+    /// of the next rounds comes mostly from kills, since the round's own refill is small.
+    /// </summary>
+    private static VehicleUnit PayingForKills(VehicleUnit unit)
+    {
+        var reward = unit.gameObject.AddComponent<UnitReward>();
+        reward.unit = unit;
+        reward.health = unit.health;
+        return unit;
     }
 
     /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>

@@ -5,7 +5,7 @@ using Ostrel.Engine.Scenes;
 
 namespace Ostrel.Content;
 
-/// <summary>The battle level scenes, one per level of <see cref="LevelsSettings"/>: ground, light, camera rigs and the two board areas.</summary>
+/// <summary>The battle level scenes, one per level of <see cref="LevelsSettings"/>: ground, light, camera rigs, the two boards with the battlefield between them, the battle controller, both sides' hearts and the outcome watcher.</summary>
 public static class LevelContent
 {
     /// <summary>The middle of the player's grid; its bench lies nearer the camera.</summary>
@@ -22,6 +22,14 @@ public static class LevelContent
     public static readonly Vector3 GameplayCameraPosition = new(0f, 22f, -6f);
 
     public static readonly Vector3 GameplayCameraTarget = new(0f, 0f, -1.5f);
+
+    /// <summary>The battle camera looks down on both grids and the ground between, where the copies meet, framed between the two sides' panels.</summary>
+    public static readonly Vector3 BattleCameraPosition = new(0f, 16.5f, -11.5f);
+
+    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -1.2f);
+
+    /// <summary>Hearts per side in a match.</summary>
+    public const float HeartsPerSide = 3f;
 
     /// <summary>Registers a scene for every level the settings list (the ordered and the random ones), so the list and the scenes can't drift apart.</summary>
     public static void Register(EngineRuntime runtime)
@@ -54,19 +62,26 @@ public static class LevelContent
         }
 
         CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, GameplayCameraPosition, GameplayCameraTarget, isDefault: true, shake: true);
-        CameraRigs.Virtual("Battle Camera", CameraType.Battle, new Vector3(0f, 9f, -12f), new Vector3(0f, 0f, 1.5f), isDefault: false, shake: true);
+        CameraRigs.Virtual("Battle Camera", CameraType.Battle, BattleCameraPosition, BattleCameraTarget, isDefault: false, shake: true);
     }
 
     private static void Build(Scene scene, int index)
     {
         BuildWorld(index);
-        BuildBoards();
+        Battlefield();
+        var (player, enemy) = BuildBoards();
 
         var outcome = new GameObject("Level Outcome");
         var watcher = outcome.AddComponent<LevelCompleteController>();
         watcher.playerHealth = Hearts("Player Hearts", outcome.transform);
         watcher.enemyHealth = Hearts("Enemy Hearts", outcome.transform);
         outcome.AddComponent<AmbertideLevelStartEvent>();
+
+        var battle = new GameObject("Battle").AddComponent<BattleManagerPvP>();
+        battle.playerInventory = player;
+        battle.enemyInventory = enemy;
+        battle.playerHealth = watcher.playerHealth;
+        battle.enemyHealth = watcher.enemyHealth;
     }
 
     /// <summary>
@@ -74,10 +89,10 @@ public static class LevelContent
     /// the opponent's beyond it, turned to face it. A preview that lays out items of its own asks
     /// for no locked cells, which stand on random cells.
     /// </summary>
-    public static (Inventory3D Player, Inventory3D Enemy) BuildBoards(bool lockCells = true)
+    public static (PlayerInventory3D Player, EnemyInventory3D Enemy) BuildBoards(bool lockCells = true)
     {
         var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
-        var enemy = BoardTemplate.Build<Inventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
+        var enemy = BoardTemplate.Build<EnemyInventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
         if (lockCells)
         {
             LockCells(player);
@@ -95,12 +110,23 @@ public static class LevelContent
         board.unlockBlockersPerRound = BlockerTemplate.LevelUnlockBlockersPerRound;
     }
 
+    /// <summary>The open ground under and between the two boards, where the copies drive at each other.</summary>
+    private static void Battlefield()
+    {
+        var field = new GameObject("Battlefield");
+        var width = BoardTemplate.GridWidth + 2.4f;
+        var depth = (EnemyBoardPosition.Z - PlayerBoardPosition.Z) + (BoardTemplate.Depth * 2f);
+        var middle = (EnemyBoardPosition.Z + PlayerBoardPosition.Z) * 0.5f;
+        Shapes.Add("Field", PrimitiveMesh.Box, new Vector3(0f, -0.015f, middle), new Vector3(width, 0.04f, depth), UiPalette.Battlefield, field.transform);
+        Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.01f, middle), new Vector3(width, 0.01f, 0.1f), UiPalette.BattlefieldLine, field.transform);
+    }
+
     /// <summary>The lives of one side in the match.</summary>
     private static Health Hearts(string name, Transform parent)
     {
         var hearts = new GameObject(name, parent).AddComponent<Health>();
-        hearts.currentHealth = 3f;
-        hearts.maxHealth = 3f;
+        hearts.currentHealth = HeartsPerSide;
+        hearts.maxHealth = HeartsPerSide;
         return hearts;
     }
 }

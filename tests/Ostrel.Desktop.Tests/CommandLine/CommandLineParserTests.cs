@@ -16,10 +16,10 @@ public sealed class CommandLineParserTests
     public void EveryOptionIsRead()
     {
         var result = CommandLineParser.Parse(
-            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby", "--size", "1080x1920", "--audio-wav", "mix.wav", "--frame-stats", "--uncapped", "--units", "30"]);
+            ["--data-dir", "/tmp/o", "--seed", "-7", "--headless", "--frames", "30", "--screenshot", "shot.png", "--scene", "Lobby", "--size", "1080x1920", "--audio-wav", "mix.wav", "--frame-stats", "--uncapped", "--units", "30", "--autoplay", "--matches", "5"]);
 
         Assert.Equal(
-            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby", Width = 1080, Height = 1920, AudioWavPath = "mix.wav", FrameStats = true, Uncapped = true, Units = 30 },
+            new CommandLineOptions { DataDirectory = "/tmp/o", Seed = -7, Headless = true, Frames = 30, ScreenshotPath = "shot.png", Scene = "Lobby", Width = 1080, Height = 1920, AudioWavPath = "mix.wav", FrameStats = true, Uncapped = true, Units = 30, Autoplay = true, Matches = 5 },
             result.Options);
     }
 
@@ -67,6 +67,9 @@ public sealed class CommandLineParserTests
     [InlineData("--units|0", "--units needs a whole number from 1 to 200, not \"0\".")]
     [InlineData("--units|201", "--units needs a whole number from 1 to 200, not \"201\".")]
     [InlineData("--units|many", "--units needs a whole number from 1 to 200, not \"many\".")]
+    [InlineData("--autoplay=2", "--autoplay takes no value.")]
+    [InlineData("--autoplay|--matches|0", "--matches needs a positive whole number, not \"0\".")]
+    [InlineData("--matches|3", "--matches counts the scripted player's matches; it needs --autoplay.")]
     public void BadCommandLinesAreRefusedWithAReason(string joinedArgs, string error)
     {
         var result = CommandLineParser.Parse(joinedArgs.Split('|'));
@@ -78,7 +81,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void UsageNamesEveryOptionAndTheWindowsKeys()
     {
-        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--size", "--help", "--frame-stats", "--uncapped", "--units", "Esc ", "F11 ", "F12 "])
+        foreach (var option in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--size", "--help", "--frame-stats", "--uncapped", "--units", "--autoplay", "--matches", "Esc ", "F11 ", "F12 "])
         {
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
         }

@@ -53,6 +53,9 @@ internal sealed class TargetGrid
         var qz = Math.Clamp((int)MathF.Floor(Math.Clamp((from.Z - _minZ) / _cellSize, -1f, _side)), 0, _side - 1);
         var best = -1;
         var bestDistance = float.MaxValue;
+        var span = _side * _cellSize;
+        var outX = Square(MathF.Max(0f, MathF.Max(_minX - from.X, from.X - (_minX + span))));
+        var outZ = Square(MathF.Max(0f, MathF.Max(_minZ - from.Z, from.Z - (_minZ + span))));
         for (var ring = 0; ring < _side; ring++)
         {
             for (var z = qz - ring; z <= qz + ring; z++)
@@ -73,32 +76,33 @@ internal sealed class TargetGrid
             }
 
             // Every cell not searched yet lies beyond one of the sides of the searched square that
-            // still has cells past it, so it is at least as far as the nearest of those sides. A
-            // searcher outside the grid is thus bounded by its own distance too, not just by rings.
-            var reach = float.PositiveInfinity;
+            // still has cells past it, and inside the grid: it is at least as far as that side is
+            // across, and as the grid is along. So a searcher far behind the grid is bounded by its
+            // own distance to it at once, not only ring by ring.
+            var reachSquared = float.PositiveInfinity;
             if (qx - ring > 0)
             {
-                reach = MathF.Min(reach, MathF.Max(0f, from.X - (_minX + ((qx - ring) * _cellSize))));
+                reachSquared = MathF.Min(reachSquared, Square(from.X - (_minX + ((qx - ring) * _cellSize))) + outZ);
             }
 
             if (qx + ring + 1 < _side)
             {
-                reach = MathF.Min(reach, MathF.Max(0f, _minX + ((qx + ring + 1) * _cellSize) - from.X));
+                reachSquared = MathF.Min(reachSquared, Square(_minX + ((qx + ring + 1) * _cellSize) - from.X) + outZ);
             }
 
             if (qz - ring > 0)
             {
-                reach = MathF.Min(reach, MathF.Max(0f, from.Z - (_minZ + ((qz - ring) * _cellSize))));
+                reachSquared = MathF.Min(reachSquared, Square(from.Z - (_minZ + ((qz - ring) * _cellSize))) + outX);
             }
 
             if (qz + ring + 1 < _side)
             {
-                reach = MathF.Min(reach, MathF.Max(0f, _minZ + ((qz + ring + 1) * _cellSize) - from.Z));
+                reachSquared = MathF.Min(reachSquared, Square(_minZ + ((qz + ring + 1) * _cellSize) - from.Z) + outX);
             }
 
             // A hair short of the side, against a unit that rounding put into the cell next door.
-            reach *= 0.9999f;
-            if (float.IsPositiveInfinity(reach) || (best >= 0 && bestDistance < reach * reach))
+            reachSquared *= 0.9998f;
+            if (float.IsPositiveInfinity(reachSquared) || (best >= 0 && bestDistance < reachSquared))
             {
                 break;
             }
@@ -106,6 +110,9 @@ internal sealed class TargetGrid
 
         return best >= 0 ? list[best] : null;
     }
+
+    /// <summary>The square of how far a point is past a line on its far side; 0 on the near side.</summary>
+    private static float Square(float gap) => gap > 0f ? gap * gap : 0f;
 
     private void Search(List<VehicleUnit> list, int cell, Vector3 from, ref int best, ref float bestDistance)
     {

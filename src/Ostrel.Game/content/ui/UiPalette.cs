@@ -31,6 +31,8 @@ internal static class UiPalette
     public static readonly Color EnemyVehicle = Color.FromBytes(232, 85, 79);
     public static readonly Color PlayerBoardEdge = Color.FromBytes(70, 110, 170);
     public static readonly Color EnemyBoardEdge = Color.FromBytes(170, 80, 70);
+    public static readonly Color Battlefield = Color.FromBytes(150, 134, 104);
+    public static readonly Color BattlefieldLine = Color.FromBytes(214, 200, 164);
     public static readonly Color CellLight = Color.FromBytes(214, 206, 186);
     public static readonly Color CellDark = Color.FromBytes(196, 188, 168);
     public static readonly Color PlayerHealth = Color.FromBytes(96, 206, 112);

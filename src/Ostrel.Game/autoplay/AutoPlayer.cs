@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using Ostrel.Core.Cameras;
+using Ostrel.Core.Data;
+using Ostrel.Core.StateMachine;
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Engine.Injection;
+using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
+using Ostrel.UI.Screens;
+
+namespace Ostrel.Autoplay;
+
+/// <summary>
+/// Plays the game in place of a person, through the same pointer a person uses: it looks at the
+/// screens and the board and presses, drags and releases at screen points. In the lobby it presses
+/// Play; in a turn it buys while it can, merges equal items, fills the grid and recycles the
+/// weakest waiting item when the bench is full, then presses the battle button; on a result
+/// screen it claims. It decides only from what is on screen and makes no random choices, so a
+/// run with a seed repeats itself.
+/// </summary>
+public sealed class AutoPlayer
+{
+    public const string VictoryResult = "Victory";
+    public const string DefeatResult = "Defeat";
+
+    /// <summary>Game seconds a person would take between two actions; also lets fades and camera moves settle.</summary>
+    public const float ThinkSeconds = 0.35f;
+
+    /// <summary>Game seconds without a finished match after which the run is given up as stuck.</summary>
+    public const float StuckSeconds = 1800f;
+
+    /// <summary>Actions in a row that changed nothing on the board before the turn is ended as it stands.</summary>
+    public const int MaxFruitlessActions = 3;
+
+    private readonly Queue<(PointerEvent? Event, int Frames)> _gesture = new();
+    private readonly List<MatchRecord> _matches = [];
+    private readonly Stopwatch _matchWatch = new();
+    private readonly int _matchLimit;
+    private float _nextActionTime;
+    private int _waitFrames;
+    private MatchRecord? _pending;
+    private IExitableState? _lastState;
+    private float _matchStart;
+    private float _lastProgress;
+    private int _turnRound = -1;
+    private int _fruitless;
+    private string _boardBefore = string.Empty;
+    private bool _claimed;
+    private bool _stuckReported;
+
+    /// <param name="matchLimit">Quit after this many finished matches; 0 plays until the game is closed.</param>
+    public AutoPlayer(int matchLimit) => _matchLimit = Math.Max(0, matchLimit);
+
+    /// <summary>Raised with each match once its rewards are claimed.</summary>
+    public event Action<MatchRecord>? OnMatchFinished;
+
+    public IReadOnlyList<MatchRecord> Matches => _matches;
+
+    /// <summary>Called once a frame before the frame runs: queues this frame's pointer events, if any.</summary>
+    public void Tick(EngineRuntime runtime)
+    {
+        if (ProjectContext.Current?.Resolve<GameStateMachine>() is not { } machine)
+        {
+            return;
+        }
+
+        WatchStates(machine);
+        if (Time.time - _lastProgress > StuckSeconds && !_stuckReported)
+        {
+            _stuckReported = true;
+            Log.Error($"Autoplay made no progress for {StuckSeconds:0} s in {machine.CurrentState?.GetType().Name ?? "no state"}; giving up.");
+            Application.Quit(1);
+            return;
+        }
+
+        if (PlayGesture(runtime) || Time.time < _nextActionTime)
+        {
+            return;
+        }
+
+        switch (machine.CurrentState)
+        {
+            case LobbyState:
+                PressPlay();
+                break;
+            case LevelState:
+                PlayTurn();
+                break;
+            case VictoryState:
+                Claim(UIScreens.Get<VictoryScreen>()?.buttonClaim);
+                break;
+            case DefeatState:
+                Claim(UIScreens.Get<DefeatScreen>()?.buttonClaim);
+                break;
+        }
+    }
+
+    private static bool IsShown(UIPanel? panel) => panel is not null && panel.gameObject.activeInHierarchy && !panel.IsFading && panel.CanvasGroup.alpha > 0.99f;
+
+    private static bool IsPressable(Component? control, bool interactable) =>
+        control is not null && control.gameObject.activeInHierarchy && interactable && control.transform is RectTransform;
+
+    private static Vector2 Centre(Component control)
+    {
+        var rect = ((RectTransform)control.transform).GetScreenRect();
+        return new Vector2(rect.x + (rect.width * 0.5f), rect.y + (rect.height * 0.5f));
+    }
+
+    /// <summary>Notices the flow's moves: a level starting, its result, and the lobby after a claim.</summary>
+    private void WatchStates(GameStateMachine machine)
+    {
+        var state = machine.CurrentState;
+        if (ReferenceEquals(state, _lastState))
+        {
+            return;
+        }
+
+        var previous = _lastState;
+        _lastState = state;
+        _lastProgress = Time.time;
+        _nextActionTime = Time.time + ThinkSeconds;
+        var prefs = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs;
+        switch (state)
+        {
+            case LevelState when previous is not LevelState && prefs is not null:
+                _matchStart = Time.time;
+                _matchWatch.Restart();
+                _pending = new MatchRecord(_matches.Count + 1, prefs.LevelIndex, prefs.DisplayLevel, string.Empty, 0, 0, 0);
+                _turnRound = -1;
+                break;
+            case VictoryState or DefeatState when _pending is not null:
+                var rounds = Object.FindObjectOfType<BattleManagerPvP>()?.RoundNumber ?? 0;
+                _pending = _pending with { Result = state is VictoryState ? VictoryResult : DefeatResult, Rounds = rounds };
+                _claimed = false;
+                break;
+            case LoadLobbyState when previous is VictoryState or DefeatState && _pending is { Result.Length: > 0 } && _claimed:
+                Finish(_pending with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds });
+                break;
+        }
+    }
+
+    private void Finish(MatchRecord record)
+    {
+        _pending = null;
+        _matches.Add(record);
+        _lastProgress = Time.time;
+        OnMatchFinished?.Invoke(record);
+        if (_matchLimit > 0 && _matches.Count >= _matchLimit)
+        {
+            Application.Quit();
+        }
+    }
+
+    private void PressPlay()
+    {
+        var lobby = UIScreens.Get<LobbyScreen>();
+        if (IsShown(lobby) && lobby!.lobbyTabs is { } tabs && tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var world)
+            && world.PlayButton is { } play && IsPressable(play, play.Interactable))
+        {
+            Tap(Centre(play));
+        }
+    }
+
+    private void Claim(UIButton? claim)
+    {
+        if (_claimed || claim is null || !IsPressable(claim, claim.Interactable))
+        {
+            return;
+        }
+
+        _claimed = true;
+        Tap(Centre(claim));
+    }
+
+    private void PlayTurn()
+    {
+        var screen = UIScreens.Get<GameScreen>();
+        var battle = Object.FindObjectOfType<BattleManagerPvP>();
+        if (!IsShown(screen) || battle is null || battle.PlayerTurnComplete || battle.IsBattleInProgress || screen!.bottomPanel is not { activeInHierarchy: true })
+        {
+            return;
+        }
+
+        if (_turnRound != battle.RoundNumber)
+        {
+            // A new turn: the camera has just come back from the battle; give it a moment.
+            _turnRound = battle.RoundNumber;
+            _lastProgress = Time.time;
+            _fruitless = 0;
+            _boardBefore = string.Empty;
+            _nextActionTime = Time.time + 1f;
+            return;
+        }
+
+        if (battle.playerInventory is { } board && Camera.main is { } camera)
+        {
+            var now = BoardSignature(board);
+            if (_boardBefore.Length > 0)
+            {
+                _fruitless = now == _boardBefore ? _fruitless + 1 : 0;
+            }
+
+            _boardBefore = string.Empty;
+            if (_fruitless < MaxFruitlessActions && TryBoardAction(screen, board, camera))
+            {
+                _boardBefore = now;
+                return;
+            }
+        }
+
+        if (screen.battleButton is { } fight && IsPressable(fight, fight.Interactable))
+        {
+            Tap(Centre(fight));
+        }
+    }
+
+    private bool TryBoardAction(GameScreen screen, Inventory3D board, Camera camera)
+    {
+        var planner = new BoardPlanner(board);
+        if (screen.buyItemButton is { } buy && IsPressable(buy, buy.Interactable) && planner.CanBuy)
+        {
+            Tap(Centre(buy));
+            return true;
+        }
+
+        if (planner.TryPlan(out var from, out var to))
+        {
+            Drag(ScreenPoint(camera, from), ScreenPoint(camera, to));
+            return true;
+        }
+
+        return false;
+    }
+
+    private static Vector2 ScreenPoint(Camera camera, Transform target)
+    {
+        var point = camera.WorldToScreenPoint(target.position);
+        return new Vector2(point.X, point.Y);
+    }
+
+    /// <summary>What the board shows, in a form that changes whenever an action did something.</summary>
+    private static string BoardSignature(Inventory3D board)
+    {
+        var levels = board.Items.OfType<Inventory3dBlock>().Sum(i => i.Level);
+        var bench = string.Concat(board.MergeSlots.Select(s => s.IsEmpty ? '_' : 'x'));
+        return $"{board.Items.Count}/{levels}/{bench}/{board.Resource}/{board.PurchasedItemsCounter}";
+    }
+
+    private void Tap(Vector2 point)
+    {
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Move, point), 1));
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Down, point), 2));
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Up, point), 2));
+    }
+
+    /// <summary>A press held across frames while the pointer moves in steps, as a finger drags.</summary>
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Move, from), 1));
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Down, from), 2));
+        const int steps = 8;
+        for (var i = 1; i <= steps; i++)
+        {
+            _gesture.Enqueue((new PointerEvent(PointerEventKind.Move, Vector2.Lerp(from, to, i / (float)steps)), 1));
+        }
+
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Up, to), 2));
+    }
+
+    /// <summary>Feeds the running gesture one step a frame; true while one runs.</summary>
+    private bool PlayGesture(EngineRuntime runtime)
+    {
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return true;
+        }
+
+        if (!_gesture.TryDequeue(out var step))
+        {
+            return false;
+        }
+
+        if (step.Event is { } pointerEvent)
+        {
+            runtime.Input.Queue(pointerEvent);
+        }
+
+        _waitFrames = step.Frames - 1;
+        if (_gesture.Count == 0)
+        {
+            _nextActionTime = Time.time + ThinkSeconds;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Ostrel.Autoplay;
+
+/// <summary>One finished match of the scripted player, claimed and written as one line of JSON.</summary>
+public sealed record MatchRecord(int Match, int Level, int DisplayLevel, string Result, int Rounds, double SimSeconds, double WallSeconds)
+{
+    public string ToJson() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}}}");
+
+    /// <summary>The closing line of a run: how many matches, won and lost, and the time they took.</summary>
+    public static string SummaryJson(IReadOnlyList<MatchRecord> matches, double wallSeconds)
+    {
+        var victories = matches.Count(m => m.Result == AutoPlayer.VictoryResult);
+        var rounds = matches.Sum(m => m.Rounds);
+        var sim = matches.Sum(m => m.SimSeconds);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"summary\":true,\"matches\":{matches.Count},\"victories\":{victories},\"defeats\":{matches.Count - victories},\"rounds\":{rounds},\"simSeconds\":{sim:0.0},\"wallSeconds\":{wallSeconds:0.00}}}");
+    }
+}
