@@ -17,15 +17,15 @@ public static class ItemTemplates
 
     private static readonly Layout[] Layouts =
     [
-        new(VehicleUnitType.CarLight, "block_car_light", ItemShapeType.Shape_Single, 0.76f, 1f, [new(0f, 0f)]),
-        new(VehicleUnitType.CarMedium, "block_car_medium", ItemShapeType.Shape_Double_Horizontal, 0.6f, 1f, [new(0f, 0f), new(1f, 0f)]),
-        new(VehicleUnitType.CarHeavy, "block_car_heavy", ItemShapeType.Shape_Double_Vertical, 1.02f, 0.5f, [new(0f, 0.5f)]),
-        new(VehicleUnitType.Bradley, "block_bradley", ItemShapeType.Shape_MiniL, 0.47f, 1f, [new(0f, 0f), new(0f, 1f), new(1f, 0f)]),
-        new(VehicleUnitType.Piranha, "block_piranha", ItemShapeType.Shape_Trippe_Vertical, 1.3f, 0.34f, [new(0f, 0f)]),
-        new(VehicleUnitType.TankLight, "block_tank_light", ItemShapeType.Shape_Trippe_Horizontal, 0.6f, 1f, [new(0f, 0f), new(-1f, 0f), new(1f, 0f)]),
-        new(VehicleUnitType.TankMedium, "block_tank_medium", ItemShapeType.Shape_T_right, 1.3f, 0.4f, [new(0f, 0f)]),
-        new(VehicleUnitType.TankHeavy, "block_tank_heavy", ItemShapeType.Shape_O, 1.2f, 0.36f, [new(0.5f, 0.5f)]),
-        new(VehicleUnitType.Leopard, "block_leopard", ItemShapeType.Shape_I_, 1.2f, 0.33f, [new(0f, 0f)]),
+        new(VehicleUnitType.CarLight, "block_car_light", ItemShapeType.Shape_Single, 0.76f, 1.05f, [new(0f, 0f)]),
+        new(VehicleUnitType.CarMedium, "block_car_medium", ItemShapeType.Shape_Double_Horizontal, 0.6f, 1.05f, [new(0f, 0f), new(1f, 0f)]),
+        new(VehicleUnitType.CarHeavy, "block_car_heavy", ItemShapeType.Shape_Double_Vertical, 1.02f, 0.52f, [new(0f, 0.5f)]),
+        new(VehicleUnitType.Bradley, "block_bradley", ItemShapeType.Shape_MiniL, 0.47f, 1.05f, [new(0f, 0f), new(0f, 1f), new(1f, 0f)]),
+        new(VehicleUnitType.Piranha, "block_piranha", ItemShapeType.Shape_Trippe_Vertical, 1.3f, 0.36f, [new(0f, 0f)]),
+        new(VehicleUnitType.TankLight, "block_tank_light", ItemShapeType.Shape_Trippe_Horizontal, 0.6f, 1.05f, [new(0f, 0f), new(-1f, 0f), new(1f, 0f)]),
+        new(VehicleUnitType.TankMedium, "block_tank_medium", ItemShapeType.Shape_T_right, 1.3f, 0.43f, [new(0f, 0f)]),
+        new(VehicleUnitType.TankHeavy, "block_tank_heavy", ItemShapeType.Shape_O, 1.2f, 0.38f, [new(0.5f, 0.5f)]),
+        new(VehicleUnitType.Leopard, "block_leopard", ItemShapeType.Shape_I_, 1.2f, 0.35f, [new(0f, 0f)]),
     ];
 
     /// <summary>Builds a vehicle unit of a type as a part of <c>parent</c>, as the vehicle templates do.</summary>
@@ -144,8 +144,8 @@ public static class ItemTemplates
         block.levelText = level;
         panel.gameObject.SetActive(false);
 
-        var shapeCanvas = UIFactory.CreateWorldCanvas("Shape Canvas", Vector3.Zero, new Vector2(50f, 50f), 0.01f, parent);
-        shapeCanvas.transform.localPosition = new Vector3(-0.36f, 0.14f, 0.26f);
+        var shapeCanvas = UIFactory.CreateWorldCanvas("Shape Canvas", Vector3.Zero, new Vector2(40f, 40f), 0.01f, parent);
+        shapeCanvas.transform.localPosition = new Vector3(-0.32f, 0.14f, 0.24f);
         var picture = UIFactory.CreateImage("Shape Image", shapeCanvas.transform, color, new Sprite(ShapePictures.NameOf(type.ToString())));
         picture.raycastTarget = false;
         picture.rectTransform.Stretch();

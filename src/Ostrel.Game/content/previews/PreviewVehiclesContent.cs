@@ -19,17 +19,12 @@ public static class PreviewVehiclesContent
 
     private static void Build()
     {
-        var cameraObject = new GameObject("Preview Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 19.5f, -12f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, -1.6f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
-        camera.backgroundColor = UiPalette.NightBackground;
+        CameraRigs.Rendering("Preview Camera", new Vector3(0f, 19.5f, -12f), new Vector3(0f, 0f, -1.6f), UiPalette.NightBackground);
 
         var sun = new GameObject("Directional Light");
         sun.transform.rotation = Mathf.Euler(55f, -35f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(40f, 1f, 50f), UiPalette.LevelGrounds[0]);
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), UiPalette.LevelGrounds[0]);
 
         var types = VehicleModels.Types;
         for (var i = 0; i < types.Length; i++)

@@ -207,6 +207,7 @@ internal static class CardsPageTemplate
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = view;
         button.useColorTint = false;
+        rect.gameObject.AddComponent<HoverLift>();
 
         rarity = UIFactory.CreateImage("Rarity Frame", rect, Color.white, new Sprite("rarity_common"));
         rarity.raycastTarget = false;

@@ -94,6 +94,7 @@ internal static class LobbyScreenTemplate
             var button = cell.gameObject.AddComponent<Button>();
             button.targetGraphic = cell;
             button.useColorTint = false;
+            cell.gameObject.AddComponent<HoverLift>();
 
             var highlight = UiKit.Panel("Highlight", cell.transform, UiPalette.Yellow, 30f, UiPalette.YellowDark, 4f);
             UiKit.Inset(highlight.rectTransform, 6f, 8f, 6f, 8f);
@@ -127,14 +128,17 @@ internal static class LobbyScreenTemplate
         UiKit.Inset(name.rectTransform, 30f, 0f, 30f, 0f);
         page.playerName = name;
 
-        var play = UiKit.ChunkyButton("Play Button", rect, UiPalette.Yellow, UiPalette.YellowDark, 48f);
-        ((RectTransform)play.button.transform).Place(UIAnchors.Bottom, new Vector2(0f, -(TabRowHeight + 70f)), new Vector2(640f, 220f));
+        // The breathing goes on a holder of its own, so it never fights the button's hover lift over the same scale.
+        var pulse = UiKit.Element("Play Pulse", rect);
+        pulse.Place(UIAnchors.Bottom, new Vector2(0f, -(TabRowHeight + 70f)), new Vector2(640f, 220f));
+        pulse.gameObject.AddComponent<ScalePulse>();
+        var play = UiKit.ChunkyButton("Play Button", pulse, UiPalette.Yellow, UiPalette.YellowDark, 48f);
+        ((RectTransform)play.button.transform).Stretch();
         var icon = UiKit.Icon("Icon", play.face, GamePictures.Battle, UiPalette.Ink);
         icon.rectTransform.Place(UIAnchors.Left, new Vector2(56f, 0f), new Vector2(120f, 120f));
         var caption = UiKit.Label("Label", play.face, "Play", 100f, UiPalette.Ink);
         caption.shadowOffset = Vector2.Zero;
         UiKit.Inset(caption.rectTransform, 180f, 0f, 60f, 0f);
-        play.button.gameObject.AddComponent<ScalePulse>();
         page.playButton = UiKit.AddClickButton(play.button);
 
         var levelPlate = UiKit.Panel("Level Plate", rect, UiPalette.Slate, 34f, UiPalette.SlateEdge, 3f);

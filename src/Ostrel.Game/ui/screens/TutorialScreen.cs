@@ -1,4 +1,5 @@
 using Ostrel.Core.Data;
+using Ostrel.Engine.UI;
 using Ostrel.UI.Tutorial;
 
 namespace Ostrel.UI.Screens;
@@ -14,6 +15,16 @@ public class TutorialScreen : UIPanel
 {
     /// <summary>The stages in the order they run, which is the ascending order of their types.</summary>
     public List<TutorialStage> tutorialStages = [];
+
+    /// <summary>
+    /// A tap hand outside the sequence that shows the way back to where the current stage goes on,
+    /// when the control that stage asks for is not on the screen (after a restart, say, or before
+    /// the first battle); it never advances the tutorial.
+    /// </summary>
+    public TutorialStage? leadStage;
+
+    /// <summary>The lead's hint text, set with each lead.</summary>
+    public Text? leadHint;
 
     private int _tutorialIndex;
     private TutorialStage? _currentStage;
@@ -55,6 +66,7 @@ public class TutorialScreen : UIPanel
         }
 
         HideCurrentStage();
+        HideLead();
         var next = _tutorialIndex + 1;
         if (IsWithinList(next))
         {
@@ -82,15 +94,85 @@ public class TutorialScreen : UIPanel
             return;
         }
 
+        HideLead();
         _currentStage.gameObject.SetActive(true);
     }
 
     public void HideCurrentStage() => _currentStage?.gameObject.SetActive(false);
 
+    /// <summary>Whether the current stage's object is shown.</summary>
+    public bool IsCurrentStageShown => _currentStage is not null && _currentStage.gameObject.activeSelf;
+
+    public bool IsLeadShown => leadStage is not null && leadStage.gameObject.activeSelf;
+
+    /// <summary>
+    /// Shows the lead's hand tapping <paramref name="target"/> with <paramref name="hint"/>, in place
+    /// of the current stage (which is hidden). Nothing once the tutorial is complete.
+    /// </summary>
+    public void ShowLead(RectTransform target, string hint)
+    {
+        if (IsTutorialComplete || leadStage is null || target is null)
+        {
+            return;
+        }
+
+        HideCurrentStage();
+        if (leadHint is not null)
+        {
+            leadHint.text = hint;
+        }
+
+        if (leadStage.TryGetHand<TutorialHandTouch>(out var hand))
+        {
+            hand.Show(target);
+        }
+
+        leadStage.gameObject.SetActive(true);
+    }
+
+    public void HideLead() => leadStage?.gameObject.SetActive(false);
+
+    /// <summary>
+    /// Where the hand on the screen points, as a player would see it: the shown lead's or current
+    /// stage's tap or drag, in screen points. False while the screen or its stage is hidden or
+    /// still fading in, so a press made there lands on what the hand shows.
+    /// </summary>
+    public bool TryGetPointing(out TutorialPointing pointing)
+    {
+        pointing = default;
+        if (IsTutorialComplete || !gameObject.activeInHierarchy || IsFading || CanvasGroup.alpha < 0.99f)
+        {
+            return false;
+        }
+
+        var shown = IsLeadShown ? leadStage : IsCurrentStageShown ? _currentStage : null;
+        if (shown is null)
+        {
+            return false;
+        }
+
+        if (shown.TryGetHand<TutorialHandDrag>(out var drag) && drag.IsAimed)
+        {
+            var from = new Vector2(drag.StartPosition.X, drag.StartPosition.Y);
+            var to = new Vector2(drag.EndPosition.X, drag.EndPosition.Y);
+            pointing = new TutorialPointing(Vector2.Distance(from, to) < 1f ? TutorialGesture.Tap : TutorialGesture.Drag, from, to);
+            return true;
+        }
+
+        if (shown.TryGetHand<TutorialHandTouch>(out var tap) && tap.IsAimed)
+        {
+            pointing = new TutorialPointing(TutorialGesture.Tap, tap.AimPoint, tap.AimPoint);
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Starts hidden with every stage hidden, at the saved position.</summary>
     protected override void Awake()
     {
         HideImmediately();
+        HideLead();
         foreach (var stage in tutorialStages)
         {
             if (stage is not null)
