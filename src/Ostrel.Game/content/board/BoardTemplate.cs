@@ -156,7 +156,7 @@ public static class BoardTemplate
         var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 22f, UiPalette.Ink, 3f);
         badge.rectTransform.Stretch();
         slot.mergeLevelImage = badge;
-        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 32f, Color.white), 3f);
+        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 38f, Color.white), 3f);
         level.rectTransform.Stretch();
         slot.itemLevel = level;
         var item = UiKit.Icon("Item Picture", badgeCanvas.transform, GamePictures.Tank);
