@@ -74,6 +74,7 @@ public sealed class PlayerBoardTests
         f.Host.PointerDown(f.PointOf(f.Bench(0)));
         Assert.Same(pair, f.Board.SelectedItem);
         Assert.True(pair.modelPreview!.activeSelf);
+        Assert.Equal(new Vector3(PlayerInventory3D.DragScale), pair.transform.localScale);
 
         f.Host.PointerMove(f.PointOf(f.Cell(0, 2)));
         Assert.Equal(f.Cell(0, 2).transform.position + PlayerInventory3D.DragLift, pair.transform.position);
@@ -97,6 +98,7 @@ public sealed class PlayerBoardTests
         Assert.Equal([f.Cell(1, 0), f.Cell(2, 0)], f.Board.PreviewSlots);
         f.Host.PointerUp(f.PointOf(f.Cell(1, 0)));
         Assert.Same(pair, f.Cell(2, 0).Item);
+        Assert.Equal(Vector3.One, pair.transform.localScale);
         Assert.Empty(f.Board.PreviewSlots);
     }
 
@@ -118,6 +120,7 @@ public sealed class PlayerBoardTests
         Assert.True(f.Bench(0).IsEmpty);
         var merged = Assert.IsType<Inventory3dBlock>(target.Item);
         Assert.Equal(4, merged.Level);
+        Assert.Equal(Vector3.One, merged.transform.localScale);
         Assert.Equal(Owner.Player, merged.Owner);
         Assert.Equal(onTheGrid ? 1 : 0, f.Board.Items.Count);
         Assert.True(standing.IsDestroyed);
@@ -217,6 +220,8 @@ public sealed class PlayerBoardTests
         f.Host.PointerUp(f.PointOf(f.Cell(1, 1)));
 
         Assert.Same(item, f.Cell(0, 3).Item);
+        Assert.Equal(f.Cell(0, 3).transform.position, item.transform.position);
+        Assert.Equal(Vector3.One, item.transform.localScale);
         Assert.True(f.Cell(1, 1).IsEmpty);
         Assert.Empty(f.Board.PreviewSlots);
         Assert.Null(f.Board.SelectedItem);
@@ -302,6 +307,8 @@ public sealed class PlayerBoardTests
 
         Assert.Equal(225, f.Save.SavedPrefs.Energy);
         Assert.All(f.Board.MergeSlots, s => Assert.True(s.IsEmpty));
+        Assert.Same(f.Bench(0), f.Board.FirstMergeSlot);
+        Assert.Equal(new Vector3Int(1, 0, 0), f.Board.FirstInventorySlot!.Coordinate);
         Assert.Equal(0, f.Board.PurchasedItemsCounter);
     }
 
