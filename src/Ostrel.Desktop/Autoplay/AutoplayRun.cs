@@ -3,7 +3,7 @@ using Ostrel.Autoplay;
 using Ostrel.Desktop.CommandLine;
 using Ostrel.Engine;
 
-namespace Ostrel.Desktop.Hosting;
+namespace Ostrel.Desktop.Autoplay;
 
 /// <summary>
 /// The scripted player of a run, and its report on standard output: one JSON line per finished

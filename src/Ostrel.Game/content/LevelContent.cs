@@ -100,6 +100,10 @@ public static class LevelContent
     {
         var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
         var enemy = BoardTemplate.Build<EnemyInventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
+        // What the tutorial points at: the first merge slot, and the middle of the left group's front row.
+        player.firstMergeSlot = player.mergeSlotsContent?.GetComponentInChildren<Merge3dSlot>(includeInactive: true);
+        player.firstInventorySlot = player.inventorySlotsGroups[0].GetComponentsInChildren<Inventory3dSlot>(includeInactive: true)
+            .FirstOrDefault(slot => slot.coordinate == new Vector3Int(1, 0, 0));
         if (lockCells)
         {
             LockCells(player);
