@@ -16,7 +16,7 @@ namespace Ostrel.Benchmarks;
 [MemoryDiagnoser]
 public class BattleUiFrameBenchmarks
 {
-    private const float WarmUpSeconds = 20f;
+    private const float WarmUpSeconds = 60f;
 
     private readonly UIDrawList _drawList = new();
     private HeadlessHost? _host;

@@ -7,7 +7,7 @@ using Ostrel.Desktop.CommandLine;
 using Ostrel.Engine;
 using Ostrel.Engine.Injection;
 
-namespace Ostrel.Desktop.Hosting;
+namespace Ostrel.Desktop.Autoplay;
 
 /// <summary>
 /// The scripted player of a run, and its report on standard output: one JSON line per finished

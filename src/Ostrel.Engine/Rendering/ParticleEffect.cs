@@ -36,6 +36,9 @@ public sealed class ParticleEffect : Behaviour, ITrackedComponent, IPoolable
 
     public bool IsAlive => _particles.Count > 0;
 
+    /// <summary>True once a played burst has faded completely.</summary>
+    public bool HasFinished => _played && _particles.Count == 0;
+
     public void Play() => Emit(burstCount);
 
     public void Emit(int count)

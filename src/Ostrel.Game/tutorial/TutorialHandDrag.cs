@@ -39,6 +39,9 @@ public sealed class TutorialHandDrag : Behaviour
 
     public Vector3 EndPosition => _endPosition;
 
+    /// <summary>Whether the hand was ever given a drag to show.</summary>
+    public bool IsAimed => _isAimed;
+
     public void Construct(UiRoot uiRoot, CameraService cameraService)
     {
         _uiRoot = uiRoot;

@@ -34,6 +34,14 @@ public sealed class TutorialHandTouch : Behaviour
     private bool _hasDefaultRotation;
     private Sprite? _uprightSprite;
     private Vector2 _uprightPivot;
+    private Vector2 _aimPoint;
+    private bool _isAimed;
+
+    /// <summary>The screen point the hand was last aimed at.</summary>
+    public Vector2 AimPoint => _aimPoint;
+
+    /// <summary>Whether the hand was ever aimed at a point.</summary>
+    public bool IsAimed => _isAimed;
 
     /// <summary>Starts the tap cycle where the hand stands.</summary>
     public void Show()
@@ -45,6 +53,8 @@ public sealed class TutorialHandTouch : Behaviour
     /// <summary>Moves the touch area (centred on its pivot) to <paramref name="position"/>, a screen point, then taps there.</summary>
     public void Show(Vector3 position)
     {
+        _aimPoint = new Vector2(position.X, position.Y);
+        _isAimed = true;
         if (touchArea is not null)
         {
             touchArea.pivot = new Vector2(0.5f, 0.5f);

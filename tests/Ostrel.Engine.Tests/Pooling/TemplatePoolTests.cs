@@ -90,6 +90,30 @@ public sealed class TemplatePoolTests
         Assert.All(effect.Particles, p => Assert.Equal(new Vector3(3f, 0f, 0f), p.position));
     }
 
+    [Fact]
+    public void AnEffectGoesBackOnceItsParticlesHaveFadedOrAtItsTimeWhicheverComesFirst()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Hit");
+        var sparks = template.AddComponent<ParticleEffect>();
+        sparks.lifetime = 0.3f;
+        var pool = TemplatePool.Of(host.Runtime);
+        var quick = pool.Rent(template, Vector3.Zero, Quaternion.Identity);
+        quick.GetComponent<PooledCopy>()!.ReturnWhenSettled(5f);
+        var silent = GameObject.CreateTemplate("Silent");
+        silent.AddComponent<ParticleEffect>().playOnAwake = false;
+        var waiting = pool.Rent(silent, Vector3.Zero, Quaternion.Identity);
+        waiting.GetComponent<PooledCopy>()!.ReturnWhenSettled(1f);
+
+        host.StepSeconds(0.2f);
+        Assert.True(quick.activeSelf);
+        host.StepSeconds(0.2f);
+        Assert.False(quick.activeSelf);
+        Assert.True(waiting.activeSelf);
+        host.StepSeconds(0.7f);
+        Assert.False(waiting.activeSelf);
+    }
+
     private sealed class Counter : Behaviour, IPoolable
     {
         public int Restarts { get; private set; }

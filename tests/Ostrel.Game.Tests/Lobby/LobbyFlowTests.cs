@@ -37,6 +37,9 @@ public sealed class LobbyFlowTests
         store.SetInt("Coins", 500);
         store.SetInt("VehicleParts", 40);
 
+        // Past the tutorial, whose first lobby hand would keep everything but Play dimmed.
+        store.SetInt("IsTutorialComplete", 1);
+
         var (host, lobby, cards) = Start(store);
         using (host)
         {

@@ -19,6 +19,13 @@ internal sealed class LobbyKit : IDisposable
     public LobbyKit(int width = 1080, int height = 1920, Action<SaveSystem>? prepare = null, IReadOnlyDictionary<string, int>? stored = null)
     {
         var store = new MemoryPreferenceStore();
+
+        // A player past the tutorial unless a test asks for a stage: its hands dim the lobby around them.
+        if (stored is null || !stored.ContainsKey("TutorialIndex"))
+        {
+            store.SetInt("IsTutorialComplete", 1);
+        }
+
         foreach (var (key, value) in stored ?? new Dictionary<string, int>())
         {
             store.SetInt(key, value);

@@ -50,7 +50,7 @@ public abstract class BaseProjectile : Behaviour, IPoolable
         }
 
         var effect = TemplatePool.Of(EngineRuntime.Require()).Rent(vfxHitPrefab, transform.position, Quaternion.Identity);
-        effect.GetComponent<PooledCopy>()?.ReturnAfter(HitEffectLifetime);
+        effect.GetComponent<PooledCopy>()?.ReturnWhenSettled(HitEffectLifetime);
     }
 
     /// <summary>The target takes the damage if it still exists; the effect plays and the shot goes either way.</summary>

@@ -49,22 +49,27 @@ internal static class TutorialScreenTemplate
     {
         foreach (var (type, hint) in Stages)
         {
-            screen.tutorialStages.Add(Stage(screen.transform, type, hint));
+            screen.tutorialStages.Add(Stage(screen.transform, type, hint, out _, IsDragStage(type)));
         }
 
+        screen.leadStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadHint, dragging: false);
+        screen.leadHint = leadHint;
+        screen.leadDragStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadDragHint, dragging: true);
+        screen.leadDragStage.gameObject.name = "Lead Drag";
+        screen.leadDragHint = leadDragHint;
         return screen;
     }
 
-    private static TutorialStage Stage(Transform parent, TutorialStageType type, string hint)
+    private static TutorialStage Stage(Transform parent, TutorialStageType type, string hint, out Text hintLabel, bool dragging)
     {
-        var root = UiKit.Element($"Stage {type}", parent);
+        var root = UiKit.Element(type == TutorialStageType.None ? "Lead" : $"Stage {type}", parent);
         root.Stretch();
         var stage = root.gameObject.AddComponent<TutorialStage>();
         stage.tutorialStageType = type;
 
         RectTransform opening;
         RectTransform[] keepClear;
-        if (IsDragStage(type))
+        if (dragging)
         {
             opening = Opening(root, new Vector2(0.5f, 1f), new Vector2(200f, 200f));
             var hand = UiKit.Element("Drag Hand", root);
@@ -86,7 +91,7 @@ internal static class TutorialScreenTemplate
             keepClear = [tap.handImage.rectTransform];
         }
 
-        Hint(root, opening, keepClear, hint);
+        hintLabel = Hint(root, opening, keepClear, hint);
         return stage;
     }
 
@@ -137,7 +142,7 @@ internal static class TutorialScreenTemplate
         return (ring, picture);
     }
 
-    private static void Hint(RectTransform stage, RectTransform opening, RectTransform[] keepClear, string text)
+    private static Text Hint(RectTransform stage, RectTransform opening, RectTransform[] keepClear, string text)
     {
         var panel = UiKit.Panel("Hint", stage, UiPalette.Slate, 36f, UiPalette.Yellow, 4f);
         panel.rectTransform.Place(UIAnchors.Center, Vector2.Zero, new Vector2(HintWidth, 130f));
@@ -147,5 +152,6 @@ internal static class TutorialScreenTemplate
         hint.maxWidth = HintWidth;
         hint.target = opening;
         hint.keepClear = keepClear;
+        return label;
     }
 }

@@ -1,4 +1,5 @@
 using Ostrel.Core.Data;
+using Ostrel.Engine.UI;
 using Ostrel.UI.Tutorial;
 
 namespace Ostrel.UI.Screens;
@@ -14,6 +15,21 @@ public class TutorialScreen : UIPanel
 {
     /// <summary>The stages in the order they run, which is the ascending order of their types.</summary>
     public List<TutorialStage> tutorialStages = [];
+
+    /// <summary>
+    /// A tap hand outside the sequence that shows the way back to where the current stage goes on,
+    /// when the control that stage asks for is not on the screen (after a restart, say, or before
+    /// the first battle); it never advances the tutorial.
+    /// </summary>
+    public TutorialStage? leadStage;
+
+    /// <summary>The lead's hint text, set with each lead.</summary>
+    public Text? leadHint;
+
+    /// <summary>As <see cref="leadStage"/>, with a hand that shows a drag (onto the board, say, after a restart emptied it).</summary>
+    public TutorialStage? leadDragStage;
+
+    public Text? leadDragHint;
 
     private int _tutorialIndex;
     private TutorialStage? _currentStage;
@@ -55,6 +71,7 @@ public class TutorialScreen : UIPanel
         }
 
         HideCurrentStage();
+        HideLead();
         var next = _tutorialIndex + 1;
         if (IsWithinList(next))
         {
@@ -82,15 +99,115 @@ public class TutorialScreen : UIPanel
             return;
         }
 
+        HideLead();
         _currentStage.gameObject.SetActive(true);
     }
 
     public void HideCurrentStage() => _currentStage?.gameObject.SetActive(false);
 
+    /// <summary>Whether the current stage's object is shown.</summary>
+    public bool IsCurrentStageShown => _currentStage is not null && _currentStage.gameObject.activeSelf;
+
+    public bool IsLeadShown => IsActive(leadStage) || IsActive(leadDragStage);
+
+    /// <summary>
+    /// Shows the lead's hand tapping <paramref name="target"/> with <paramref name="hint"/>, in place
+    /// of the current stage (which is hidden). Nothing once the tutorial is complete.
+    /// </summary>
+    public void ShowLead(RectTransform target, string hint)
+    {
+        if (IsTutorialComplete || leadStage is null || target is null)
+        {
+            return;
+        }
+
+        HideCurrentStage();
+        HideLead();
+        if (leadHint is not null)
+        {
+            leadHint.text = hint;
+        }
+
+        if (leadStage.TryGetHand<TutorialHandTouch>(out var hand))
+        {
+            hand.Show(target);
+        }
+
+        leadStage.gameObject.SetActive(true);
+    }
+
+    /// <summary>Shows the lead's hand dragging from one screen point to another with <paramref name="hint"/>, in place of the current stage.</summary>
+    public void ShowLeadDrag(Vector3 from, Vector3 to, string hint)
+    {
+        if (IsTutorialComplete || leadDragStage is null)
+        {
+            return;
+        }
+
+        HideCurrentStage();
+        HideLead();
+        if (leadDragHint is not null)
+        {
+            leadDragHint.text = hint;
+        }
+
+        if (leadDragStage.TryGetHand<TutorialHandDrag>(out var hand))
+        {
+            hand.Show(from, to);
+        }
+
+        leadDragStage.gameObject.SetActive(true);
+    }
+
+    public void HideLead()
+    {
+        leadStage?.gameObject.SetActive(false);
+        leadDragStage?.gameObject.SetActive(false);
+    }
+
+    private static bool IsActive(TutorialStage? stage) => stage is not null && stage.gameObject.activeSelf;
+
+    /// <summary>
+    /// Where the hand on the screen points, as a player would see it: the shown lead's or current
+    /// stage's tap or drag, in screen points. False while the screen or its stage is hidden or
+    /// still fading in, so a press made there lands on what the hand shows.
+    /// </summary>
+    public bool TryGetPointing(out TutorialPointing pointing)
+    {
+        pointing = default;
+        if (IsTutorialComplete || !gameObject.activeInHierarchy || IsFading || CanvasGroup.alpha < 0.99f)
+        {
+            return false;
+        }
+
+        var shown = IsActive(leadStage) ? leadStage : IsActive(leadDragStage) ? leadDragStage : IsCurrentStageShown ? _currentStage : null;
+        if (shown is null)
+        {
+            return false;
+        }
+
+        if (shown.TryGetHand<TutorialHandDrag>(out var drag) && drag.IsAimed)
+        {
+            var from = new Vector2(drag.StartPosition.X, drag.StartPosition.Y);
+            var to = new Vector2(drag.EndPosition.X, drag.EndPosition.Y);
+            pointing = new TutorialPointing(Vector2.Distance(from, to) < 1f ? TutorialGesture.Tap : TutorialGesture.Drag, from, to);
+            return true;
+        }
+
+        if (shown.TryGetHand<TutorialHandTouch>(out var tap) && tap.IsAimed)
+        {
+            pointing = new TutorialPointing(TutorialGesture.Tap, tap.AimPoint, tap.AimPoint);
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Starts hidden with every stage hidden, at the saved position.</summary>
     protected override void Awake()
     {
         HideImmediately();
+        HideLead();
         foreach (var stage in tutorialStages)
         {
             if (stage is not null)

@@ -3,6 +3,7 @@ using Ostrel.Core.Data;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
 using SourceCode;
 
 namespace Ostrel.Core.StateMachine.GameStates;
@@ -21,6 +22,7 @@ public sealed class LobbyState : IState
     private TutorialScreen? _tutorialScreen;
     private WorldPage? _worldPage;
     private CardsPage? _cardsPage;
+    private LobbyTutorial? _lobbyTutorial;
 
     public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager)
     {
@@ -63,6 +65,12 @@ public sealed class LobbyState : IState
         var tabs = _lobbyScreen.lobbyTabs;
         _worldPage = null;
         _cardsPage = null;
+        if (tabs is not null && tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cardsPage))
+        {
+            _cardsPage = cardsPage;
+        }
+
+        InitLobbyTutorial();
         if (tabs is not null && tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var worldPage))
         {
             _worldPage = worldPage;
@@ -79,14 +87,11 @@ public sealed class LobbyState : IState
             if (worldPage.playButton is not null)
             {
                 worldPage.playButton.OnClick += ClickPlay;
+                worldPage.playButton.OnClick += CheckSelectBattleCompletion;
             }
         }
 
-        if (tabs is not null && tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cardsPage))
-        {
-            _cardsPage = cardsPage;
-            cardsPage.Load();
-        }
+        _cardsPage?.Load();
 
         _lobbyScreen.ActivateTab(LobbyTabType.World);
     }
@@ -96,7 +101,10 @@ public sealed class LobbyState : IState
         if (_worldPage?.playButton is { } play)
         {
             play.OnClick -= ClickPlay;
+            play.OnClick -= CheckSelectBattleCompletion;
         }
+
+        _lobbyTutorial?.Detach();
 
         _lobbyScreen?.Hide();
         _worldPage = null;
@@ -104,4 +112,19 @@ public sealed class LobbyState : IState
     }
 
     private void ClickPlay() => _gameStateMachine.Enter<LoadCurrentLevelState>();
+
+    /// <summary>The tutorial's lobby stages watch this entry's tabs and cards page until the lobby is left.</summary>
+    private void InitLobbyTutorial()
+    {
+        if (_tutorialScreen is null || _lobbyScreen is null)
+        {
+            return;
+        }
+
+        _lobbyTutorial = new LobbyTutorial(_tutorialScreen, _lobbyScreen, _cardsPage, _saveSystem, _cardDataManager);
+        _lobbyTutorial.Attach();
+    }
+
+    // Play has already left the lobby (detaching the tutorial) when this runs; the completion still counts.
+    private void CheckSelectBattleCompletion() => _lobbyTutorial?.CheckSelectBattleCompletion();
 }

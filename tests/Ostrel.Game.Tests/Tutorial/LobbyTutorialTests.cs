@@ -1,0 +1,165 @@
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Game.Tests.Lobby;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
+using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
+using SourceCode;
+
+namespace Ostrel.Game.Tests.Tutorial;
+
+/// <summary>
+/// The tutorial's lobby stages, played as a person would: by pressing where the hand points.
+/// Index 5 is the first lobby stage (150), 11 the equip stage's lead-in (180), 12 the equip (190);
+/// 2150 experience is level 3, where the light tank opens.
+/// </summary>
+public sealed class LobbyTutorialTests
+{
+    private const int TankXp = 2150;
+
+    private static LobbyKit Kit(int index, int xp = 0, int coins = 0) =>
+        new(stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = xp, ["Coins"] = coins });
+
+    private static TutorialScreen Tutorial => UIScreens.Get<TutorialScreen>()!;
+
+    private static Component Tab(LobbyKit kit, LobbyTabType type)
+    {
+        Assert.True(kit.Tabs.TryGetTab(type, out var tab));
+        return tab.button!;
+    }
+
+    [Fact]
+    public void TheFirstLobbyStagePointsAtTheCardsTabHalfASecondAfterEntryAndThenAtTheLightCar()
+    {
+        using var kit = Kit(5);
+        kit.Machine.Enter<LobbyState>();
+        kit.Host.StepSeconds(0.4f);
+        Assert.False(Tutorial.IsCurrentStageShown);
+        kit.Host.StepSeconds(0.2f);
+        Assert.Equal(TutorialStageType.SelectCardsPageToUpgrade, Tutorial.CurrentStageType);
+        Assert.True(Tutorial.IsCurrentStageShown);
+        Assert.True(HandFollower.PointsAt(Tab(kit, LobbyTabType.Cards)));
+
+        Assert.Equal(TutorialGesture.Tap, HandFollower.Follow(kit.Host));
+        Assert.Equal(TutorialStageType.SelectCardToUpgrade, Tutorial.CurrentStageType);
+        kit.Host.StepSeconds(0.6f);
+        Assert.True(HandFollower.PointsAt(kit.Collection(VehicleUnitType.CarLight)));
+    }
+
+    [Fact]
+    public void FollowingTheHandsUpgradesTheLightCarForFreeAndStartsTheNextBattle()
+    {
+        using var kit = Kit(5, coins: 0);
+        kit.Enter();
+        var seen = new List<TutorialStageType>();
+        while (kit.Machine.CurrentState is LobbyState && seen.Count < 10)
+        {
+            seen.Add(Tutorial.CurrentStageType);
+            Assert.Equal(TutorialGesture.Tap, HandFollower.Follow(kit.Host));
+        }
+
+        Assert.Equal(
+            [
+                TutorialStageType.SelectCardsPageToUpgrade, TutorialStageType.SelectCardToUpgrade, TutorialStageType.SelectCardUpgradeButton,
+                TutorialStageType.SelectCardCloseButton, TutorialStageType.SelectWorldPageToBattle, TutorialStageType.SelectBattle,
+            ],
+            seen);
+        Assert.Equal((2, 0), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), kit.Save.SavedPrefs.Coins));
+        Assert.Equal(TutorialStageType.SelectCardsPageToEquip, Tutorial.CurrentStageType);
+        Assert.IsType<LoadCurrentLevelState>(kit.Machine.CurrentState, exactMatch: false);
+
+        // Nothing of the lobby's tutorial follows the player out of it.
+        kit.Host.StepSeconds(1f);
+        Assert.False(Tutorial.IsCurrentStageShown || Tutorial.IsLeadShown);
+    }
+
+    [Fact]
+    public void AnyCardsMenuCompletesTheCardStage()
+    {
+        using var kit = Kit(6).EnterCards();
+        kit.Tap(kit.Collection(VehicleUnitType.CarHeavy));
+        Assert.True(kit.Menu.IsOpen);
+        Assert.Equal(TutorialStageType.SelectCardUpgradeButton, Tutorial.CurrentStageType);
+        kit.Host.StepSeconds(0.6f);
+        Assert.True(HandFollower.PointsAt(kit.Menu.upgradeButton!));
+    }
+
+    [Fact]
+    public void TheEquipStagesWaitForTheLightTankThenTheDragCompletesTheTutorial()
+    {
+        using (var locked = Kit(11))
+        {
+            locked.Enter();
+            locked.Host.StepSeconds(1f);
+            Assert.False(Tutorial.TryGetPointing(out _));
+            locked.Tap(Tab(locked, LobbyTabType.Cards));
+            Assert.Equal(TutorialStageType.SelectCardsPageToEquip, Tutorial.CurrentStageType);
+        }
+
+        using var kit = Kit(11, TankXp);
+        kit.Enter();
+        Assert.Equal(TutorialGesture.Tap, HandFollower.Follow(kit.Host));
+        Assert.Equal(TutorialStageType.EquipCard, Tutorial.CurrentStageType);
+        kit.Host.StepSeconds(0.6f);
+        Assert.True(Tutorial.TryGetPointing(out var drag));
+        Assert.Equal(TutorialGesture.Drag, drag.Gesture);
+        Assert.True(kit.Cards.TryGetCardFromDeck(VehicleUnitType.CarHeavy, out var heavy));
+        Assert.True(((Ostrel.Engine.UI.RectTransform)kit.Collection(VehicleUnitType.TankLight).transform).GetScreenRect().Contains(drag.From));
+        Assert.True(((Ostrel.Engine.UI.RectTransform)heavy!.transform).GetScreenRect().Contains(drag.To));
+
+        // A deck card dropped on another slot is refused and leaves the stage waiting.
+        kit.DragCard(kit.Slot(0).CardView!, LobbyKit.Center(kit.Slot(1)));
+        Assert.False(kit.Save.SavedPrefs.IsTutorialComplete);
+
+        Assert.Equal(TutorialGesture.Drag, HandFollower.Follow(kit.Host));
+        Assert.True(kit.Save.SavedPrefs.IsTutorialComplete);
+        Assert.Contains(105, kit.DeckIds());
+        Assert.Equal(1, kit.Host.Runtime.Preferences.GetInt("IsTutorialComplete"));
+    }
+
+    [Theory]
+    [InlineData(6)] // the light car's card, after the Cards tab
+    [InlineData(7)] // the free upgrade, with the card menu closed by the restart
+    [InlineData(8)] // the close button, upgrade done, menu closed by the restart
+    [InlineData(9)] // back to the world
+    [InlineData(10)] // Play
+    [InlineData(12)] // the drag, with the World tab open
+    public void AfterARestartAtAnyLobbyStageAHandLeadsTheWayOn(int index)
+    {
+        using var kit = Kit(index, TankXp);
+        kit.Enter();
+        var stage = Tutorial.CurrentStageType;
+        for (var presses = 0; Tutorial.CurrentStageType == stage && !Tutorial.IsTutorialComplete; presses++)
+        {
+            Assert.True(presses < 4, $"stuck at {stage}");
+            Assert.NotEqual(TutorialGesture.None, HandFollower.Follow(kit.Host));
+        }
+    }
+
+    [Fact]
+    public void BeforeTheFirstBattleTheHandPointsAtPlay()
+    {
+        using var kit = Kit(0);
+        kit.Enter();
+        kit.Host.StepSeconds(0.1f);
+        Assert.True(Tutorial.IsLeadShown);
+        Assert.True(HandFollower.PointsAt(kit.World.playButton!));
+        HandFollower.Follow(kit.Host);
+        Assert.IsType<LoadCurrentLevelState>(kit.Machine.CurrentState, exactMatch: false);
+        Assert.Equal(TutorialStageType.FirstBuyBlock, Tutorial.CurrentStageType);
+        Assert.False(Tutorial.IsLeadShown);
+    }
+
+    [Fact]
+    public void ACompletedTutorialHidesTheScreenAtOnceAndReactsToNothing()
+    {
+        using var kit = new LobbyKit(stored: new Dictionary<string, int> { ["TutorialIndex"] = 12, ["IsTutorialComplete"] = 1, ["PlayerXp"] = TankXp });
+        Tutorial.Show();
+        kit.Machine.Enter<LobbyState>();
+        Assert.False(Tutorial.gameObject.activeSelf);
+        kit.Tabs.ActivateTab(LobbyTabType.Cards);
+        kit.Host.StepSeconds(1f);
+        Assert.False(Tutorial.TryGetPointing(out _));
+        Assert.Equal(12, kit.Save.SavedPrefs.TutorialIndex);
+    }
+}
