@@ -2,7 +2,7 @@ using System.Globalization;
 using Ostrel.Engine;
 using Ostrel.Engine.Tweening;
 
-namespace Ostrel.Desktop.Hosting;
+namespace Ostrel.Desktop.Autoplay;
 
 /// <summary>
 /// What a long run keeps alive: managed memory after a full collection and the runtime's live
