@@ -1,5 +1,6 @@
 using Ostrel.Content;
 using Ostrel.Core.EntryPoint;
+using Ostrel.Desktop.Autoplay;
 using Ostrel.Desktop.CommandLine;
 using Ostrel.Desktop.Hosting;
 using Ostrel.Engine;

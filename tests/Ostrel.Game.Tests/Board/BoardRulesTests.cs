@@ -147,6 +147,22 @@ public sealed class BoardRulesTests
     }
 
     [Fact]
+    public void ADropOnALockedCellNeitherPlacesNorMergesNorExplains()
+    {
+        using var f = new BoardFixture();
+        var locked = new GameObject("Locked Cell").AddComponent<Inventory3dItem>();
+        Assert.True(f.Board.TryAddItemToSlot(locked, f.Cell(1, 1), false));
+        var moved = f.Item(VehicleUnitType.CarLight);
+
+        Assert.False(f.Board.TryAddItemToSlot(moved, f.Cell(1, 1), true));
+        Assert.False(f.Board.TryMergeItems(moved, f.Cell(1, 1), true));
+
+        Assert.Empty(f.Hints);
+        Assert.Same(locked, f.Cell(1, 1).Item);
+        Assert.False(moved.IsDestroyed);
+    }
+
+    [Fact]
     public void RemovingAnItemNoCellOfTheGroupHoldsStillDropsItFromTheListAndTellsSo()
     {
         using var f = new BoardFixture();

@@ -122,7 +122,9 @@ public static class BoardTemplate
         slot.freeSlotColor = free;
         slot.placingAvailableColor = Color.FromBytes(96, 214, 110);
         slot.placingUnavailableColor = Color.FromBytes(236, 84, 72);
-        var background = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, CellTop - 0.03f, 0f), new Vector3(tile, 0.06f, tile), free, slot.transform);
+        // The tile stands a little above an item's plinth, so a taken cell lit red by a placing preview shows over it.
+        Shapes.Add("Base", PrimitiveMesh.Box, new Vector3(0f, CellTop - 0.03f, 0f), new Vector3(tile, 0.06f, tile), free.Shaded(0.85f), slot.transform);
+        var background = Shapes.Add("Background", PrimitiveMesh.Box, new Vector3(0f, ItemTemplates.PlinthTop + 0.005f, 0f), new Vector3(tile, 0.03f, tile), free, slot.transform);
         slot.background = background.GetComponent<MeshRenderer>();
         var collider = slot.gameObject.AddComponent<BoxCollider>();
         collider.size = new Vector3(CellSize, 0.2f, CellSize);
@@ -154,7 +156,7 @@ public static class BoardTemplate
         var badge = UiKit.Panel("Level Badge", badgeCanvas.transform, Color.white, 22f, UiPalette.Ink, 3f);
         badge.rectTransform.Stretch();
         slot.mergeLevelImage = badge;
-        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 32f, Color.white), 3f);
+        var level = UiKit.Outlined(UiKit.Label("Level", badge.rectTransform, "1", 38f, Color.white), 3f);
         level.rectTransform.Stretch();
         slot.itemLevel = level;
         var item = UiKit.Icon("Item Picture", badgeCanvas.transform, GamePictures.Tank);

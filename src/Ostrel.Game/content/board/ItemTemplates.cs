@@ -31,6 +31,9 @@ public static class ItemTemplates
     /// <summary>Builds a vehicle unit of a type as a part of <c>parent</c>, as the vehicle templates do.</summary>
     public delegate VehicleUnit UnitBuilder(VehicleUnitType type, Transform parent);
 
+    /// <summary>The scale a type's vehicles stand at on the grid.</summary>
+    public static float GridScaleOf(VehicleUnitType type) => (Array.Find(Layouts, l => l.Type == type) ?? Layouts[6]).Scale;
+
     /// <summary>The types that have an item template, in the order of the list above.</summary>
     public static IEnumerable<VehicleUnitType> Types => Layouts.Select(l => l.Type);
 
@@ -139,7 +142,7 @@ public static class ItemTemplates
         var panel = UiKit.Panel("Level Panel", levelCanvas.transform, color, 27f, UiPalette.Ink, 4f);
         panel.rectTransform.Stretch();
         block.levelTextPanel = panel;
-        var level = UiKit.Outlined(UiKit.Label("Level", panel.rectTransform, "1", 38f, Color.white), 4f);
+        var level = UiKit.Outlined(UiKit.Label("Level", panel.rectTransform, "1", 44f, Color.white), 4f);
         level.rectTransform.Stretch();
         block.levelText = level;
         panel.gameObject.SetActive(false);

@@ -27,7 +27,7 @@ internal sealed class PreviewBoardSetup : Behaviour
 
         Place(player, Owner.Player, VehicleUnitType.TankHeavy, 2, 0, 0, 0);
         Place(player, Owner.Player, VehicleUnitType.TankLight, 3, 0, 1, 3);
-        Place(player, Owner.Player, VehicleUnitType.CarLight, 4, 0, 2, 2);
+        Place(player, Owner.Player, VehicleUnitType.CarLight, 4, 0, 1, 2);
         Place(player, Owner.Player, VehicleUnitType.Piranha, 1, 1, 1, 1);
         Bench(player, Owner.Player, VehicleUnitType.CarLight, 1, 0);
         Bench(player, Owner.Player, VehicleUnitType.CarHeavy, 2, 1);
@@ -40,7 +40,7 @@ internal sealed class PreviewBoardSetup : Behaviour
         Bench(enemy, Owner.Enemy, VehicleUnitType.TankHeavy, 1, 0);
         Bench(enemy, Owner.Enemy, VehicleUnitType.CarLight, 1, 1);
 
-        Drag(player, VehicleUnitType.CarMedium, 2, 1, 0, 2);
+        Drag(player, VehicleUnitType.CarMedium, 2, 0, 0, 2);
         ShowScreen();
     }
 
@@ -105,7 +105,7 @@ internal sealed class PreviewBoardSetup : Behaviour
         item.ShowShapeOutline(false);
         item.ShowLevelText(true);
         item.ShowShapeImage(false);
-        item.transform.position += new Vector3(0f, 0.35f, 0f);
+        item.transform.position += new Vector3(0.25f, 1f, -0.55f);
         foreach (var offset in item.ShapePoints)
         {
             if (cells.TryGetValue(anchor + offset, out var cell))

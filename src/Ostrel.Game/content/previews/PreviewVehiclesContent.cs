@@ -26,14 +26,15 @@ public static class PreviewVehiclesContent
         sun.AddComponent<Light>().intensity = 1.05f;
         Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), UiPalette.LevelGrounds[0]);
 
+        // Where the boards stand, the vehicles a little smaller than a board item shows them, so the long ones fit a stand.
         var types = VehicleModels.Types;
         for (var i = 0; i < types.Length; i++)
         {
             var column = i % 3;
             var row = i / 3;
-            var x = -2.4f + (column * 2.4f);
-            Stand(types[i], new Vector3(x, 0f, -7.2f + (row * 2.3f)), 0f, PlayerPaint);
-            Stand(types[i], new Vector3(x, 0f, 1.8f + (row * 2.3f)), 180f, EnemyPaint);
+            var x = -2.2f + (column * 2.2f);
+            Stand(types[i], LevelContent.PlayerBoardPosition + new Vector3(x, 0f, -2.6f + (row * 2f)), 0f, PlayerPaint);
+            Stand(types[i], LevelContent.EnemyBoardPosition + new Vector3(-x, 0f, 2.6f - (row * 2f)), 180f, EnemyPaint);
         }
     }
 
@@ -42,9 +43,10 @@ public static class PreviewVehiclesContent
         var stand = new GameObject(type.ToString());
         stand.transform.position = position;
         stand.transform.rotation = Mathf.Euler(0f, yaw, 0f);
-        Shapes.Add("Cell", PrimitiveMesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(2.1f, 0.08f, 2.1f), UiPalette.CellLight, stand.transform);
+        Shapes.Add("Cell", PrimitiveMesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(1.9f, 0.08f, 1.85f), UiPalette.CellLight, stand.transform);
         var model = VehicleModels.Build(type, stand.transform, paint);
         model.Root.transform.localPosition = new Vector3(0f, 0.08f, 0f);
+        model.Root.transform.localScale = new Vector3(ItemTemplates.GridScaleOf(type) * 0.7f);
         model.Turret.localRotation = Mathf.Euler(0f, 25f, 0f);
     }
 }

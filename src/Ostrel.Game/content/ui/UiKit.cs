@@ -146,7 +146,7 @@ internal static class UiKit
 
         // Under the pointer the face brightens and the button lifts a little.
         button.colors.highlightedColor = new Color(1.12f, 1.12f, 1.12f, 1f);
-        root.gameObject.AddComponent<HoverLift>();
+        root.gameObject.AddComponent<HoverLift>().Target = faceImage.rectTransform;
         return new ChunkyButtonParts(button, faceImage.rectTransform);
     }
 

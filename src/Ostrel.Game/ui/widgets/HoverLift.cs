@@ -6,10 +6,14 @@ namespace Ostrel.UI;
 /// <summary>
 /// Lifts a button a little while the pointer hovers over it and it can be pressed, so the player
 /// sees what a click would hit; it settles back when the pointer leaves, when the button turns
-/// non-interactable and when it is switched off.
+/// non-interactable and when it is switched off. It grows <see cref="Target"/> (the button's face),
+/// so an animation of the button itself (a pulse) goes on undisturbed.
 /// </summary>
 public sealed class HoverLift : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
+    [SerializeField]
+    private Transform? _target;
+
     public float scale = 1.05f;
 
     public float duration = 0.1f;
@@ -21,6 +25,13 @@ public sealed class HoverLift : Behaviour, IPointerEnterHandler, IPointerExitHan
     private bool _isLifted;
 
     public bool IsLifted => _isLifted;
+
+    /// <summary>The part that grows; the button's own object when none is set.</summary>
+    public Transform? Target
+    {
+        get => _target;
+        set => _target = value;
+    }
 
     public void OnPointerEnter(PointerEventData eventData)
     {
@@ -37,7 +48,8 @@ public sealed class HoverLift : Behaviour, IPointerEnterHandler, IPointerExitHan
     protected override void Awake()
     {
         _selectable = GetComponent<Selectable>();
-        _restScale = transform.localScale;
+        _target ??= transform;
+        _restScale = _target.localScale;
     }
 
     // A button made non-interactable under a resting pointer must come down too.
@@ -54,7 +66,10 @@ public sealed class HoverLift : Behaviour, IPointerEnterHandler, IPointerExitHan
         _tween?.Kill();
         _isOver = false;
         _isLifted = false;
-        transform.localScale = _restScale;
+        if (_target is not null)
+        {
+            _target.localScale = _restScale;
+        }
     }
 
     private bool CanLift() => _isOver && (_selectable is null || _selectable.IsInteractable());
@@ -69,6 +84,7 @@ public sealed class HoverLift : Behaviour, IPointerEnterHandler, IPointerExitHan
 
         _isLifted = lift;
         _tween?.Kill();
-        _tween = transform.TweenScale(lift ? _restScale * scale : _restScale, duration).SetEase(Ease.OutQuad).SetLink(gameObject);
+        var part = _target ?? transform;
+        _tween = part.TweenScale(lift ? _restScale * scale : _restScale, duration).SetEase(Ease.OutQuad).SetLink(gameObject);
     }
 }

@@ -1,4 +1,5 @@
 using Ostrel.Engine.UI;
+using Ostrel.UI;
 
 namespace Ostrel.Game.Tests.UI.Screens;
 
@@ -71,11 +72,15 @@ internal static class ScreenControls
         return false;
     }
 
+    /// <summary>The widgets that show a value: counters, bars, timers, hearts (not the behaviours that only run a screen, like its back handler).</summary>
+    private static bool IsValueDisplay(Behaviour behaviour) =>
+        behaviour is GoldBar or FillBar or FillBarv2 or SimpleRoundBar or RoundTimer or UITimer or StagesProgressBar or ValueBar;
+
     private static bool IsControl(RectTransform rect)
     {
         var go = rect.gameObject;
         return go.GetComponent<Button>() is { } button ? button.IsActive()
             : go.GetComponent<Text>() is { } text ? text.text.Length > 0 && text.color.a > 0f
-            : go.GetComponents<Behaviour>().Any(b => b.GetType().Namespace == "Ostrel.UI" && b is not Ostrel.UI.UIPanel);
+            : go.GetComponents<Behaviour>().Any(IsValueDisplay);
     }
 }

@@ -12,6 +12,9 @@ public sealed class ScreenLayoutTests
     /// <summary>The smallest text that reads, in window pixels: what the smallest labels measure at 540 × 960.</summary>
     private const float ReadableTextPixels = 14f;
 
+    /// <summary>The least room, in canvas units, between a control and the window's edge.</summary>
+    private const float SafeMarginUnits = 4f;
+
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (540, 1170), (400, 960), (720, 1280), (1080, 1920), (1280, 720), (1440, 1920)];
 
     public static TheoryData<string> Views => new(ScreenKit.Views());
@@ -105,6 +108,26 @@ public sealed class ScreenLayoutTests
             .Select(i => $"{ScreenKit.PathOf(i.graphic.transform)} {i.rect}")
             .ToList();
         AssertNone(outside);
+    }
+
+    /// <summary>Buttons, counters and texts keep a safe margin from the window's edges: nothing the player reads or presses sits flush against the frame (what a scroll list clips is its own business).</summary>
+    [Theory]
+    [MemberData(nameof(ViewsAtSizes))]
+    public void ControlsKeepASafeMarginFromTheWindowsEdges(string view, int width, int height)
+    {
+        using var host = ScreenKit.Host(width, height);
+        ScreenKit.Install(host);
+        var screen = ScreenKit.ShowView(host, view);
+
+        var margin = (SafeMarginUnits * screen.GetComponentInParent<Canvas>()!.scaleFactor) - 0.01f;
+        var area = ScreenKit.ScreenArea(host);
+        var flush = ScreenControls.Visible(screen)
+            .Where(c => !ScreenControls.IsCovered(c))
+            .Select(c => (Control: c, Rect: ScreenControls.VisibleRect(c)))
+            .Where(c => c.Rect.width > 0f && (c.Rect.xMin < area.xMin + margin || c.Rect.yMin < area.yMin + margin || c.Rect.xMax > area.xMax - margin || c.Rect.yMax > area.yMax - margin))
+            .Select(c => $"{ScreenKit.PathOf(c.Control)} {c.Rect}")
+            .ToList();
+        AssertNone(flush);
     }
 
     /// <summary>

@@ -17,25 +17,25 @@ public sealed class HoverLiftTests
         var buy = game.buyItemButton!;
         var lift = buy.GetComponent<HoverLift>()!;
         var face = buy.GetComponent<Button>()!.targetGraphic!;
-        var rest = buy.transform.localScale;
+        var rest = face.transform.localScale;
         var centre = ((RectTransform)buy.transform).GetScreenRect().center;
 
         host.PointerMove(centre);
         host.StepSeconds(0.2f);
         Assert.True(lift.IsLifted);
-        Assert.True(buy.transform.localScale.X > rest.X * 1.03f);
+        Assert.True(face.transform.localScale.X > rest.X * 1.03f);
         Assert.True(face.tintColor.r > 1f);
 
         host.PointerMove(new Vector2(5f, 480f));
         host.StepSeconds(0.2f);
         Assert.False(lift.IsLifted);
-        Assert.Equal(rest, buy.transform.localScale);
+        Assert.Equal(rest, face.transform.localScale);
         Assert.Equal(1f, face.tintColor.r);
 
         buy.Interactable = false;
         host.PointerMove(centre);
         host.StepSeconds(0.2f);
         Assert.False(lift.IsLifted);
-        Assert.Equal(rest, buy.transform.localScale);
+        Assert.Equal(rest, face.transform.localScale);
     }
 }
