@@ -89,6 +89,7 @@ public static class LevelContent
         battle.enemyInventory = enemy;
         battle.playerHealth = watcher.playerHealth;
         battle.enemyHealth = watcher.enemyHealth;
+        battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
     }
 
     /// <summary>
