@@ -38,6 +38,9 @@ public sealed class AutoPlayer
     /// <summary>Game seconds the player waits for the tutorial's next hand before going on alone.</summary>
     public const float HandWaitSeconds = 1.5f;
 
+    /// <summary>Game seconds the player watches a tutorial hand (about one tap of it) before doing what it shows.</summary>
+    public const float HandLookSeconds = 0.6f;
+
     /// <summary>Frames a drag shown by a tutorial hand holds its press before moving: a card lifts only after a moment's hold.</summary>
     public const int HandDragHoldFrames = 20;
 
@@ -60,6 +63,8 @@ public sealed class AutoPlayer
     private float _handWaitStart = -1f;
     private TutorialStageType _handWaitStage = TutorialStageType.None;
     private IExitableState? _handWaitState;
+    private TutorialPointing _seenPointing;
+    private float _seenSince;
 
     /// <param name="matchLimit">Quit after this many finished matches; 0 plays until the game is closed.</param>
     public AutoPlayer(int matchLimit) => _matchLimit = Math.Max(0, matchLimit);
@@ -132,6 +137,18 @@ public sealed class AutoPlayer
         {
             _handWaitStart = -1f;
             _lastProgress = Time.time;
+            if (pointing != _seenPointing)
+            {
+                _seenPointing = pointing;
+                _seenSince = Time.time;
+            }
+
+            if (Time.time - _seenSince < HandLookSeconds)
+            {
+                return true;
+            }
+
+            _seenPointing = default;
             if (pointing.Gesture == TutorialGesture.Drag)
             {
                 Drag(pointing.From, pointing.To, HandDragHoldFrames);
