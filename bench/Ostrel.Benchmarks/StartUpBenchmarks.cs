@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
@@ -15,9 +16,13 @@ namespace Ostrel.Benchmarks;
 /// settings, the screens, the sounds synthesized, the main and lobby scenes loaded behind the
 /// loading screen, the lobby faded in and its Play button pressable. The frames are the fixed
 /// sixtieths of the headless host, so the scene loads' and fades' own frames count at their
-/// computed cost, not at the window's 60 a second.
+/// computed cost, not at the window's 60 a second. The cold job is a first start in a fresh process
+/// each time (loading and compiling the code included), the warm one a start in a process that has
+/// started the game before.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1, id: "Cold")]
+[SimpleJob(id: "Warm")]
 public class StartUpBenchmarks
 {
     private const int MaxFrames = 3600;
