@@ -31,6 +31,9 @@ public static class CommandLineParser
         Keys in the window:
           Esc                 In a level: open or close the pause menu; elsewhere: close
                               the pop-up or menu on top
+          B                   In a turn: buy (the Buy button)
+          Space               In a turn: end it and go to battle (the Battle button)
+          S                   In a battle: switch between 1x and 2x speed (remembered)
           F11                 Full screen on or off
           F12                 Save a screenshot into the data folder
         """;

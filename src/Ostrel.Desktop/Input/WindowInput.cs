@@ -38,6 +38,15 @@ public sealed class WindowInput
                 case KeyboardKey.Escape:
                     runtime.Input.QueueKey("Escape");
                     break;
+                case KeyboardKey.B:
+                    runtime.Input.QueueKey("B");
+                    break;
+                case KeyboardKey.S:
+                    runtime.Input.QueueKey("S");
+                    break;
+                case KeyboardKey.Space:
+                    runtime.Input.QueueKey("Space");
+                    break;
                 case ScreenshotKey:
                     ScreenshotRequested = true;
                     break;

@@ -9,13 +9,14 @@ using Ostrel.Engine.UI;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
 
 namespace Ostrel.Autoplay;
 
 /// <summary>
 /// Plays the game in place of a person, through the same pointer a person uses: it looks at the
-/// screens and the board and presses, drags and releases at screen points. In the lobby it presses
-/// Play; in a turn it buys while it can, merges equal items, fills the grid and recycles the
+/// screens and the board and presses, drags and releases at screen points. In the lobby it keeps
+/// its strongest cards in the deck and upgrades what it can afford, then presses Play; in a turn it buys while it can, merges equal items, fills the grid and recycles the
 /// weakest waiting item when the bench is full, then presses the battle button; on a result
 /// screen it claims. It decides only from what is on screen and makes no random choices, so a
 /// run with a seed repeats itself.
@@ -34,10 +35,20 @@ public sealed class AutoPlayer
     /// <summary>Actions in a row that changed nothing on the board before the turn is ended as it stands.</summary>
     public const int MaxFruitlessActions = 3;
 
+    /// <summary>Game seconds the player waits for the tutorial's next hand before going on alone.</summary>
+    public const float HandWaitSeconds = 1.5f;
+
+    /// <summary>Game seconds the player watches a tutorial hand (about one tap of it) before doing what it shows.</summary>
+    public const float HandLookSeconds = 0.6f;
+
+    /// <summary>Frames a drag shown by a tutorial hand holds its press before moving: a card lifts only after a moment's hold.</summary>
+    public const int HandDragHoldFrames = 20;
+
     private readonly Queue<(PointerEvent? Event, int Frames)> _gesture = new();
     private readonly List<MatchRecord> _matches = [];
     private readonly Stopwatch _matchWatch = new();
     private readonly int _matchLimit;
+    private readonly LobbyPlanner _lobby = new();
     private float _nextActionTime;
     private int _waitFrames;
     private MatchRecord? _pending;
@@ -49,6 +60,11 @@ public sealed class AutoPlayer
     private string _boardBefore = string.Empty;
     private bool _claimed;
     private bool _stuckReported;
+    private float _handWaitStart = -1f;
+    private TutorialStageType _handWaitStage = TutorialStageType.None;
+    private IExitableState? _handWaitState;
+    private TutorialPointing _seenPointing;
+    private float _seenSince;
 
     /// <param name="matchLimit">Quit after this many finished matches; 0 plays until the game is closed.</param>
     public AutoPlayer(int matchLimit) => _matchLimit = Math.Max(0, matchLimit);
@@ -57,6 +73,9 @@ public sealed class AutoPlayer
     public event Action<MatchRecord>? OnMatchFinished;
 
     public IReadOnlyList<MatchRecord> Matches => _matches;
+
+    /// <summary>Whether a press, drag or release of its own is still being fed to the game.</summary>
+    public bool IsGesturing => _gesture.Count > 0 || _waitFrames > 0;
 
     /// <summary>Called once a frame before the frame runs: queues this frame's pointer events, if any.</summary>
     public void Tick(EngineRuntime runtime)
@@ -80,10 +99,15 @@ public sealed class AutoPlayer
             return;
         }
 
+        if (FollowTutorialHand(machine))
+        {
+            return;
+        }
+
         switch (machine.CurrentState)
         {
             case LobbyState:
-                PressPlay();
+                PlayLobby();
                 break;
             case LevelState:
                 PlayTurn();
@@ -95,6 +119,64 @@ public sealed class AutoPlayer
                 Claim(UIScreens.Get<DefeatScreen>()?.buttonClaim);
                 break;
         }
+    }
+
+    /// <summary>
+    /// While the tutorial leads, the player does only what its hand shows, as a new player would:
+    /// it presses or drags where the hand points, and waits a moment for the next hand before
+    /// acting on its own. True while it follows or waits.
+    /// </summary>
+    private bool FollowTutorialHand(GameStateMachine machine)
+    {
+        if (UIScreens.Get<TutorialScreen>() is not { IsTutorialComplete: false } tutorial)
+        {
+            return false;
+        }
+
+        if (tutorial.TryGetPointing(out var pointing))
+        {
+            _handWaitStart = -1f;
+            _lastProgress = Time.time;
+            if (pointing != _seenPointing)
+            {
+                _seenPointing = pointing;
+                _seenSince = Time.time;
+            }
+
+            if (Time.time - _seenSince < HandLookSeconds)
+            {
+                return true;
+            }
+
+            _seenPointing = default;
+            if (pointing.Gesture == TutorialGesture.Drag)
+            {
+                Drag(pointing.From, pointing.To, HandDragHoldFrames);
+            }
+            else
+            {
+                Tap(pointing.From);
+            }
+
+            return true;
+        }
+
+        var leads = machine.CurrentState is LobbyState || (machine.CurrentState is LevelState && LevelTutorial.IsBoardStage(tutorial.CurrentStageType));
+        if (!leads)
+        {
+            _handWaitStart = -1f;
+            return false;
+        }
+
+        // Each new stage, and each new screen, brings its own hand a moment later.
+        if (_handWaitStart < 0f || _handWaitStage != tutorial.CurrentStageType || !ReferenceEquals(_handWaitState, machine.CurrentState))
+        {
+            _handWaitStart = Time.time;
+            _handWaitStage = tutorial.CurrentStageType;
+            _handWaitState = machine.CurrentState;
+        }
+
+        return Time.time - _handWaitStart < HandWaitSeconds;
     }
 
     private static bool IsShown(UIPanel? panel) => panel is not null && panel.gameObject.activeInHierarchy && !panel.IsFading && panel.CanvasGroup.alpha > 0.99f;
@@ -122,6 +204,11 @@ public sealed class AutoPlayer
         _lastProgress = Time.time;
         _nextActionTime = Time.time + ThinkSeconds;
         var prefs = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs;
+        if (state is LobbyState)
+        {
+            _lobby.BeginVisit();
+        }
+
         switch (state)
         {
             case LevelState when previous is not LevelState && prefs is not null:
@@ -153,9 +240,35 @@ public sealed class AutoPlayer
         }
     }
 
+    /// <summary>The cards tab first (deck and upgrades), then back to the world and Play.</summary>
+    private void PlayLobby()
+    {
+        if (!_lobby.TryPlan(out var move))
+        {
+            PressPlay();
+        }
+        else if (move.IsDrag)
+        {
+            Drag(move.From, move.To, move.HoldFrames);
+        }
+        else
+        {
+            Tap(move.From);
+        }
+    }
+
     private void PressPlay()
     {
         var lobby = UIScreens.Get<LobbyScreen>();
+
+        // The tutorial's last step leaves the player on the Cards tab: back to the world first.
+        if (IsShown(lobby) && lobby!.lobbyTabs is { CurrentTabType: not LobbyTabType.World } open
+            && open.lobbyTabs.FirstOrDefault(t => t is not null && t.tabType == LobbyTabType.World)?.button is { } worldTab && IsPressable(worldTab, worldTab.Interactable))
+        {
+            Tap(Centre(worldTab));
+            return;
+        }
+
         if (IsShown(lobby) && lobby!.lobbyTabs is { } tabs && tabs.TryGetPage<WorldPage>(LobbyTabType.World, out var world)
             && world.PlayButton is { } play && IsPressable(play, play.Interactable))
         {
@@ -256,10 +369,10 @@ public sealed class AutoPlayer
     }
 
     /// <summary>A press held across frames while the pointer moves in steps, as a finger drags.</summary>
-    private void Drag(Vector2 from, Vector2 to)
+    private void Drag(Vector2 from, Vector2 to, int holdFrames = 2)
     {
         _gesture.Enqueue((new PointerEvent(PointerEventKind.Move, from), 1));
-        _gesture.Enqueue((new PointerEvent(PointerEventKind.Down, from), 2));
+        _gesture.Enqueue((new PointerEvent(PointerEventKind.Down, from), holdFrames));
         const int steps = 8;
         for (var i = 1; i <= steps; i++)
         {

@@ -34,6 +34,9 @@ public class PlayerInventory3D : Inventory3D
     /// <summary>How high a dragged item floats over the cell or point under the pointer, so it reads as held.</summary>
     public static readonly Vector3 DragLift = new(0f, 0.6f, 0f);
 
+    /// <summary>A held item is drawn a little larger, as if nearer the eye; it is back to its size before it lands.</summary>
+    public const float DragScale = 1.12f;
+
     public Inventory3dSlot? firstInventorySlot;
 
     public Inventory3dSlot? firstMergeSlot;
@@ -374,6 +377,7 @@ public class PlayerInventory3D : Inventory3D
         item.ResetBeatAnimation();
         TryRemoveItemFromSlot(item, slot);
         item.transform.position += DragLift;
+        item.transform.localScale = new Vector3(DragScale);
     }
 
     private void Drag()
@@ -433,6 +437,8 @@ public class PlayerInventory3D : Inventory3D
             return;
         }
 
+        // A merge copies the moved item, its size included.
+        item.transform.localScale = Vector3.One;
         if (TryCast(out var hit) && PlayerSlotOf(hit) is { } slot)
         {
             Drop(item, slot);
@@ -479,6 +485,7 @@ public class PlayerInventory3D : Inventory3D
             return;
         }
 
+        item.transform.localScale = Vector3.One;
         if (!TryAddItemToSlot(item, item.StartSlot, false)
             && !(TryGetFirstFreeMergeSlot(out var bench) && TryAddItemToSlot(item, bench, false)))
         {

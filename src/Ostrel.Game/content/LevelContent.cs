@@ -2,6 +2,7 @@ using Ostrel.Core.Cameras;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Scenes;
+using Ostrel.UI.Tutorial;
 
 namespace Ostrel.Content;
 
@@ -39,7 +40,8 @@ public static class LevelContent
         for (var i = 0; i < names.Count; i++)
         {
             var index = i;
-            runtime.Scenes.Register(names[i], scene => Build(scene, index));
+            var name = names[i];
+            runtime.Scenes.Register(name, scene => Build(scene, index, name));
         }
     }
 
@@ -65,11 +67,16 @@ public static class LevelContent
         CameraRigs.Virtual("Battle Camera", CameraType.Battle, BattleCameraPosition, BattleCameraTarget, isDefault: false, shake: true);
     }
 
-    private static void Build(Scene scene, int index)
+    private static void Build(Scene scene, int index, string name)
     {
         BuildWorld(index);
         Battlefield();
-        var (player, enemy) = BuildBoards();
+        var isTutorial = string.Equals(name, BattleManagerPvP.TutorialSceneName, StringComparison.Ordinal);
+        var (player, enemy) = BuildBoards(lockCells: !isTutorial);
+        if (isTutorial)
+        {
+            Tutorial(player);
+        }
 
         var outcome = new GameObject("Level Outcome");
         var watcher = outcome.AddComponent<LevelCompleteController>();
@@ -82,6 +89,7 @@ public static class LevelContent
         battle.enemyInventory = enemy;
         battle.playerHealth = watcher.playerHealth;
         battle.enemyHealth = watcher.enemyHealth;
+        battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
     }
 
     /// <summary>
@@ -93,6 +101,10 @@ public static class LevelContent
     {
         var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
         var enemy = BoardTemplate.Build<EnemyInventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
+        // What the tutorial points at: the first merge slot, and the middle of the left group's front row.
+        player.firstMergeSlot = player.mergeSlotsContent?.GetComponentInChildren<Merge3dSlot>(includeInactive: true);
+        player.firstInventorySlot = player.inventorySlotsGroups[0].GetComponentsInChildren<Inventory3dSlot>(includeInactive: true)
+            .FirstOrDefault(slot => slot.coordinate == new Vector3Int(1, 0, 0));
         if (lockCells)
         {
             LockCells(player);
@@ -108,6 +120,20 @@ public static class LevelContent
         board.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.Build());
         board.blockersAmount = BlockerTemplate.LevelBlockersAmount;
         board.unlockBlockersPerRound = BlockerTemplate.LevelUnlockBlockersPerRound;
+    }
+
+    /// <summary>
+    /// The first turn's guide, and the two places its drag hand joins: the bench's front slot, where
+    /// the first bought vehicle waits, and a cell in the middle of the grid's left half, with room
+    /// around it for any shape.
+    /// </summary>
+    private static void Tutorial(PlayerInventory3D player)
+    {
+        player.firstMergeSlot = player.mergeSlotsContent?.GetComponentsInChildren<Inventory3dSlot>(includeInactive: true).FirstOrDefault();
+        var cells = player.inventorySlotsGroups.Count > 0 ? player.inventorySlotsGroups[0].GetComponentsInChildren<Inventory3dSlot>(includeInactive: true) : [];
+        var middle = (1 * BoardTemplate.LeftGroupColumns) + 1;
+        player.firstInventorySlot = cells.Length > middle ? cells[middle] : cells.FirstOrDefault();
+        new GameObject("Level Tutorial").AddComponent<LevelTutorial>().playerInventory = player;
     }
 
     /// <summary>The open ground under and between the two boards, where the copies drive at each other.</summary>

@@ -59,4 +59,7 @@ public sealed class SavedPrefs
     public int TankHeavyLevel = 1;
     public int LeopardParts;
     public int LeopardLevel = 1;
+
+    /// <summary>The battle speed the player chose last (1 or 2); the battle phase starts at it.</summary>
+    public int BattleSpeed = 1;
 }

@@ -39,10 +39,13 @@ public sealed class PlayerBoardTests
         Assert.Empty(f.Board.Items);
     }
 
-    [Fact]
-    public void ABoughtItemDraggedOntoTheGridSnapsToItsCellThenGoesBackOntoItsOwnFormerCells()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void ABoughtItemDraggedOntoTheGridSnapsToItsCellThenGoesBackOntoItsOwnFormerCells(int width, int height)
     {
-        using var f = new PlayerBoardFixture();
+        using var f = new PlayerBoardFixture(width: width, height: height);
         f.TapBuy();
         var item = (Inventory3dBlock)f.Bench(0).Item!;
 
@@ -71,6 +74,7 @@ public sealed class PlayerBoardTests
         f.Host.PointerDown(f.PointOf(f.Bench(0)));
         Assert.Same(pair, f.Board.SelectedItem);
         Assert.True(pair.modelPreview!.activeSelf);
+        Assert.Equal(new Vector3(PlayerInventory3D.DragScale), pair.transform.localScale);
 
         f.Host.PointerMove(f.PointOf(f.Cell(0, 2)));
         Assert.Equal(f.Cell(0, 2).transform.position + PlayerInventory3D.DragLift, pair.transform.position);
@@ -94,6 +98,7 @@ public sealed class PlayerBoardTests
         Assert.Equal([f.Cell(1, 0), f.Cell(2, 0)], f.Board.PreviewSlots);
         f.Host.PointerUp(f.PointOf(f.Cell(1, 0)));
         Assert.Same(pair, f.Cell(2, 0).Item);
+        Assert.Equal(Vector3.One, pair.transform.localScale);
         Assert.Empty(f.Board.PreviewSlots);
     }
 
@@ -115,6 +120,7 @@ public sealed class PlayerBoardTests
         Assert.True(f.Bench(0).IsEmpty);
         var merged = Assert.IsType<Inventory3dBlock>(target.Item);
         Assert.Equal(4, merged.Level);
+        Assert.Equal(Vector3.One, merged.transform.localScale);
         Assert.Equal(Owner.Player, merged.Owner);
         Assert.Equal(onTheGrid ? 1 : 0, f.Board.Items.Count);
         Assert.True(standing.IsDestroyed);
@@ -214,6 +220,8 @@ public sealed class PlayerBoardTests
         f.Host.PointerUp(f.PointOf(f.Cell(1, 1)));
 
         Assert.Same(item, f.Cell(0, 3).Item);
+        Assert.Equal(f.Cell(0, 3).transform.position, item.transform.position);
+        Assert.Equal(Vector3.One, item.transform.localScale);
         Assert.True(f.Cell(1, 1).IsEmpty);
         Assert.Empty(f.Board.PreviewSlots);
         Assert.Null(f.Board.SelectedItem);
@@ -250,6 +258,93 @@ public sealed class PlayerBoardTests
 
         Assert.True(f.Screen.buyItemButton.Interactable);
         Assert.Equal("150", f.Screen.totalEnergyText!.text);
+    }
+
+    [Fact]
+    public void PastTheFixedDecksTheEquippedCardsAreOfferedAtTheirLevelsAndAnUnknownCardIsSkipped()
+    {
+        using var f = new PlayerBoardFixture(displayLevel: 5, beforeLevel: save =>
+        {
+            save.GameData.EquippedCards = [new() { slotId = 0, cardId = 102 }, new() { slotId = 1, cardId = 999 }, new() { slotId = 2, cardId = -1 }, new() { slotId = 3, cardId = 100 }];
+            save.SavedPrefs.BradleyLevel = 3;
+        });
+        f.Host.ExpectError("Can't find card with id 999");
+
+        Assert.Equal(["Deck Instance: CarMedium", "Deck Instance: Bradley"], f.Board.Deck.Select(d => d.name));
+        Assert.Equal([1, 3], f.Board.Deck.Select(d => d.Level));
+        Assert.Equal(1, f.Host.LogSink.Messages.Count(m => m == "Can't find card with id 999"));
+        Assert.All(f.Board.Deck, d => Assert.Equal(Inventory3D.DeckInstancePosition, d.transform.position));
+    }
+
+    [Fact]
+    public void AtDisplayLevelThreeEveryBuyIsOneOfItsThreeCars()
+    {
+        using var f = new PlayerBoardFixture(displayLevel: 3);
+        Assert.Equal([VehicleUnitType.CarLight, VehicleUnitType.CarMedium, VehicleUnitType.CarHeavy], f.Board.Deck.Select(d => d.UnitType));
+        var seen = new HashSet<VehicleUnitType>();
+        for (var i = 0; i < 40; i++)
+        {
+            f.Save.SavedPrefs.Energy = 10_000;
+            f.TapBuy();
+            var item = (Inventory3dBlock)f.Bench(0).Item!;
+            seen.Add(item.UnitType);
+            Assert.Equal($"Card: {item.UnitType}", item.name);
+            f.Drag(f.Bench(0), f.Bin);
+        }
+
+        Assert.Equal(3, seen.Count);
+        Assert.Equal(100 + (25 * 40), f.Board.GetItemCost());
+    }
+
+    [Fact]
+    public void WithAnEmptyDeckTheBuyButtonStaysOffAndNothingIsBought()
+    {
+        using var f = new PlayerBoardFixture(displayLevel: 6, beforeLevel: save => save.GameData.EquippedCards.ForEach(slot => slot.cardId = -1));
+        Assert.Empty(f.Board.Deck);
+        Assert.False(f.Screen.buyItemButton!.Interactable);
+
+        f.Board.BuyItem();
+
+        Assert.Equal(225, f.Save.SavedPrefs.Energy);
+        Assert.All(f.Board.MergeSlots, s => Assert.True(s.IsEmpty));
+        Assert.Same(f.Bench(0), f.Board.FirstMergeSlot);
+        Assert.Equal(new Vector3Int(1, 0, 0), f.Board.FirstInventorySlot!.Coordinate);
+        Assert.Equal(0, f.Board.PurchasedItemsCounter);
+    }
+
+    [Fact]
+    public void BuyingWithEveryMergeSlotTakenDoesNothingEvenWithEnergyToSpare()
+    {
+        using var f = new PlayerBoardFixture();
+        foreach (var slot in f.Board.MergeSlots)
+        {
+            f.Put(slot, VehicleUnitType.CarLight);
+        }
+
+        f.Board.BuyItem();
+        f.Host.StepSeconds(PlayerInventory3D.BuyButtonRefreshInterval);
+
+        Assert.Equal(225, f.Save.SavedPrefs.Energy);
+        Assert.False(f.Screen.buyItemButton!.Interactable);
+        Assert.Equal(0, f.Board.PurchasedItemsCounter);
+    }
+
+    [Fact]
+    public void TheRoundsRefillGoesIntoTheSavedEnergyAndTheOpponentsNeverTouchesIt()
+    {
+        using var f = new PlayerBoardFixture();
+        var settings = f.Board.GameSettings!;
+        f.TapBuy();
+
+        f.Enemy.RestoreResource(true);
+        f.Enemy.SetResource(f.Enemy.Resource - 50);
+        Assert.Equal(125, f.Save.SavedPrefs.Energy);
+
+        f.Board.RestoreResource(true);
+        Assert.Equal(125 + settings.energyPerRound + settings.roundLoseBonusEnergy, f.Save.SavedPrefs.Energy);
+        f.Board.RestoreResource(false);
+        Assert.Equal(125 + (2 * settings.energyPerRound) + settings.roundLoseBonusEnergy, f.Board.Resource);
+        Assert.Equal(f.Board.Resource.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Screen.totalEnergyText!.text);
     }
 
     private const int BlockerTemplateAmount = Ostrel.Content.BlockerTemplate.LevelBlockersAmount;

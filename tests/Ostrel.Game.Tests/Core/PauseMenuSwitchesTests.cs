@@ -20,7 +20,10 @@ public sealed class PauseMenuSwitchesTests
     [InlineData("exit", null, false)]
     public void EachControlChangesItsOwnPreferenceOnlyAndOnlyTheSwitchesKeepTheMenuOpen(string control, string? preference, bool staysOpen)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        // Past the tutorial, whose hands dim everything but the control they point at.
+        var store = new Ostrel.Engine.Storage.MemoryPreferenceStore();
+        store.SetInt("IsTutorialComplete", 1);
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
         Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
         var prefs = ProjectContext.Current!.Resolve<SaveSystem>()!.SavedPrefs;

@@ -21,7 +21,10 @@ public sealed class PointerFlowTests
     [Fact]
     public void PlayPauseExitAndRestartWorkThroughTheirButtons()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        // Past the tutorial, whose hands dim everything but the control they point at.
+        var store = new Ostrel.Engine.Storage.MemoryPreferenceStore();
+        store.SetInt("IsTutorialComplete", 1);
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
         Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
         Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));

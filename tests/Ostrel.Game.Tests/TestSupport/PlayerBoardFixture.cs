@@ -17,9 +17,9 @@ namespace Ostrel.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class PlayerBoardFixture : IDisposable
 {
-    public PlayerBoardFixture(int levelIndex = 1, int displayLevel = 1, bool keepBlockers = false, Action<SaveSystem>? beforeLevel = null)
+    public PlayerBoardFixture(int levelIndex = 1, int displayLevel = 1, bool keepBlockers = false, Action<SaveSystem>? beforeLevel = null, int width = 1080, int height = 1920)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
         GameLauncher.Launch(Host.Runtime);
         Container = ProjectContext.Current!;
         Machine = Container.Resolve<GameStateMachine>()!;

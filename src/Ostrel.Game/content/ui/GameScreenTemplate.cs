@@ -26,6 +26,8 @@ internal static class GameScreenTemplate
         BuildWaitingLabel(screen, root);
         BuildSideCard(screen, root, isPlayer: true);
         BuildBottomPanel(screen, root);
+        BuildSpeedSwitch(screen, root);
+        screen.gameObject.AddComponent<TurnKeys>();
 
         // Last, so the overlay draws over everything else of the screen.
         screen.pauseMenu = PauseMenuTemplate.Build(root);
@@ -227,6 +229,19 @@ internal static class GameScreenTemplate
         screen.buyItemButton = UiKit.AddUIButton(buy.button);
         screen.buyCostPanel = price.gameObject.AddComponent<CanvasGroup>();
         screen.buyItemCostText = cost;
+    }
+
+    /// <summary>
+    /// The battle's 1x/2x switch, in the bottom corner the hidden controls leave free while the
+    /// vehicles fight; hidden outside the battle phase.
+    /// </summary>
+    private static void BuildSpeedSwitch(GameScreen screen, Transform root)
+    {
+        var parts = UiKit.ChunkyButton("Speed Button", root, UiPalette.SlateLight, UiPalette.SlateEdge);
+        ((RectTransform)parts.button.transform).Place(UIAnchors.BottomRight, new Vector2(-24f, -40f), new Vector2(360f, 150f));
+        screen.speedText = UiKit.Caption(parts.face, BattleSpeedSwitch.Caption(1), 50f, UiPalette.Text);
+        screen.speedButton = UiKit.AddUIButton(parts.button);
+        parts.button.gameObject.SetActive(false);
     }
 
     private static void BuildBattleButton(GameScreen screen, RectTransform panel)

@@ -49,16 +49,18 @@ internal static class TutorialScreenTemplate
     {
         foreach (var (type, hint) in Stages)
         {
-            screen.tutorialStages.Add(Stage(screen.transform, type, hint, out _));
+            screen.tutorialStages.Add(Stage(screen.transform, type, hint, out _, IsDragStage(type)));
         }
 
-        screen.leadStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadHint);
-        screen.leadStage.name = "Lead";
+        screen.leadStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadHint, dragging: false);
         screen.leadHint = leadHint;
+        screen.leadDragStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadDragHint, dragging: true);
+        screen.leadDragStage.gameObject.name = "Lead Drag";
+        screen.leadDragHint = leadDragHint;
         return screen;
     }
 
-    private static TutorialStage Stage(Transform parent, TutorialStageType type, string hint, out Text hintLabel)
+    private static TutorialStage Stage(Transform parent, TutorialStageType type, string hint, out Text hintLabel, bool dragging)
     {
         var root = UiKit.Element(type == TutorialStageType.None ? "Lead" : $"Stage {type}", parent);
         root.Stretch();
@@ -67,7 +69,7 @@ internal static class TutorialScreenTemplate
 
         RectTransform opening;
         RectTransform[] keepClear;
-        if (IsDragStage(type))
+        if (dragging)
         {
             opening = Opening(root, new Vector2(0.5f, 1f), new Vector2(200f, 200f));
             var hand = UiKit.Element("Drag Hand", root);

@@ -31,6 +31,8 @@ public sealed class GameScreen : UIPanel
     public StagesProgressBar? playerHeartsBar;
     public StagesProgressBar? enemyHeartsBar;
     public GameObject? bottomPanel;
+    public UIButton? speedButton;
+    public Text? speedText;
 
     public void ShowBottomPanel(bool status) => bottomPanel?.SetActive(status);
 }

@@ -26,6 +26,11 @@ public class TutorialScreen : UIPanel
     /// <summary>The lead's hint text, set with each lead.</summary>
     public Text? leadHint;
 
+    /// <summary>As <see cref="leadStage"/>, with a hand that shows a drag (onto the board, say, after a restart emptied it).</summary>
+    public TutorialStage? leadDragStage;
+
+    public Text? leadDragHint;
+
     private int _tutorialIndex;
     private TutorialStage? _currentStage;
     private SaveSystem? _saveSystem;
@@ -95,6 +100,11 @@ public class TutorialScreen : UIPanel
         }
 
         HideLead();
+        if (!_currentStage.gameObject.activeSelf)
+        {
+            Log.Info($"Tutorial stage shown: {_currentStage.Stage}");
+        }
+
         _currentStage.gameObject.SetActive(true);
     }
 
@@ -103,7 +113,7 @@ public class TutorialScreen : UIPanel
     /// <summary>Whether the current stage's object is shown.</summary>
     public bool IsCurrentStageShown => _currentStage is not null && _currentStage.gameObject.activeSelf;
 
-    public bool IsLeadShown => leadStage is not null && leadStage.gameObject.activeSelf;
+    public bool IsLeadShown => IsActive(leadStage) || IsActive(leadDragStage);
 
     /// <summary>
     /// Shows the lead's hand tapping <paramref name="target"/> with <paramref name="hint"/>, in place
@@ -117,6 +127,7 @@ public class TutorialScreen : UIPanel
         }
 
         HideCurrentStage();
+        HideLead();
         if (leadHint is not null)
         {
             leadHint.text = hint;
@@ -130,7 +141,36 @@ public class TutorialScreen : UIPanel
         leadStage.gameObject.SetActive(true);
     }
 
-    public void HideLead() => leadStage?.gameObject.SetActive(false);
+    /// <summary>Shows the lead's hand dragging from one screen point to another with <paramref name="hint"/>, in place of the current stage.</summary>
+    public void ShowLeadDrag(Vector3 from, Vector3 to, string hint)
+    {
+        if (IsTutorialComplete || leadDragStage is null)
+        {
+            return;
+        }
+
+        HideCurrentStage();
+        HideLead();
+        if (leadDragHint is not null)
+        {
+            leadDragHint.text = hint;
+        }
+
+        if (leadDragStage.TryGetHand<TutorialHandDrag>(out var hand))
+        {
+            hand.Show(from, to);
+        }
+
+        leadDragStage.gameObject.SetActive(true);
+    }
+
+    public void HideLead()
+    {
+        leadStage?.gameObject.SetActive(false);
+        leadDragStage?.gameObject.SetActive(false);
+    }
+
+    private static bool IsActive(TutorialStage? stage) => stage is not null && stage.gameObject.activeSelf;
 
     /// <summary>
     /// Where the hand on the screen points, as a player would see it: the shown lead's or current
@@ -145,7 +185,7 @@ public class TutorialScreen : UIPanel
             return false;
         }
 
-        var shown = IsLeadShown ? leadStage : IsCurrentStageShown ? _currentStage : null;
+        var shown = IsActive(leadStage) ? leadStage : IsActive(leadDragStage) ? leadDragStage : IsCurrentStageShown ? _currentStage : null;
         if (shown is null)
         {
             return false;

@@ -32,6 +32,9 @@ public sealed class UIButton : Behaviour
         OnClick?.Invoke();
     }
 
+    /// <summary>A keyboard shortcut for this button: clicks exactly when a tap on it would.</summary>
+    public bool Press() => button?.Press() ?? false;
+
     public void Show() => gameObject.SetActive(true);
 
     public void Hide() => gameObject.SetActive(false);

@@ -46,8 +46,7 @@ public sealed class LevelState : IState
 
     public void Exit()
     {
-        _saveSystem.GameSpeed = 1f;
-        Time.timeScale = 1f;
+        ResetGameSpeed();
         if (_gameScreen is null)
         {
             return;
@@ -108,7 +107,18 @@ public sealed class LevelState : IState
         }
     }
 
-    private void OpenPauseMenu() => Menu?.gameObject.SetActive(true);
+    private void OpenPauseMenu()
+    {
+        // The battle goes on under the menu, at normal speed: a player who stops to look must not miss half of it.
+        ResetGameSpeed();
+        Menu?.gameObject.SetActive(true);
+    }
+
+    private void ResetGameSpeed()
+    {
+        _saveSystem.GameSpeed = 1f;
+        Time.timeScale = 1f;
+    }
 
     private void ClosePauseMenu() => Menu?.gameObject.SetActive(false);
 

@@ -1,0 +1,145 @@
+using Ostrel.Core.EntryPoint;
+using Ostrel.Core.StateMachine;
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Engine.Injection;
+using Ostrel.Engine.Storage;
+using Ostrel.Game.Tests.TestSupport;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
+using Ostrel.UI.Tutorial;
+using SourceCode;
+
+namespace Ostrel.Game.Tests.Tutorial;
+
+/// <summary>The tutorial's first turn on the board of the "Tutorial" level, played by pressing where the hands point.</summary>
+public sealed class LevelTutorialTests
+{
+    private static TutorialScreen Tutorial => UIScreens.Get<TutorialScreen>()!;
+
+    /// <summary>The game started on a store, taken through the lobby's Play into the tutorial level.</summary>
+    private static (HeadlessHost Host, GameStateMachine Machine) StartLevel(IPreferenceStore store)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
+        GameLauncher.Launch(host.Runtime);
+        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
+        Assert.Equal(TutorialGesture.Tap, HandFollower.Follow(host));
+        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
+        return (host, machine);
+    }
+
+    [Fact]
+    public void TheFirstTurnIsBuyPlaceBuyMergeAndFightEachShownByItsHand()
+    {
+        var (host, _) = StartLevel(new MemoryPreferenceStore());
+        using (host)
+        {
+            var board = Object.FindObjectsOfType<PlayerInventory3D>().Single();
+            var expected = new[]
+            {
+                (TutorialStageType.FirstBuyBlock, TutorialGesture.Tap), (TutorialStageType.DragToBoard, TutorialGesture.Drag),
+                (TutorialStageType.SecondBuyBlock, TutorialGesture.Tap), (TutorialStageType.MergeBlocks, TutorialGesture.Drag),
+                (TutorialStageType.TurnEnd, TutorialGesture.Tap),
+            };
+            foreach (var (stage, gesture) in expected)
+            {
+                Assert.True(host.RunUntil(() => Tutorial.TryGetPointing(out _), 120), $"no hand at {stage}");
+                Assert.Equal(stage, Tutorial.CurrentStageType);
+                if (stage == TutorialStageType.MergeBlocks)
+                {
+                    // Only the two vehicles can be hit: the drag can't end anywhere but on its twin.
+                    Assert.All(board.AllInventorySlots.Concat(board.MergeSlots), s => Assert.Equal(!s.IsEmpty, s.Collider!.enabled));
+                }
+
+                Assert.Equal(gesture, HandFollower.Follow(host));
+                Assert.NotEqual(stage, Tutorial.CurrentStageType);
+            }
+
+            Assert.All(board.AllInventorySlots.Concat(board.MergeSlots), s => Assert.True(s.Collider!.enabled));
+            Assert.Equal(2, board.Items.OfType<Inventory3dBlock>().Single().Level);
+            Assert.Equal(TutorialStageType.SelectCardsPageToUpgrade, Tutorial.CurrentStageType);
+            Assert.False(Tutorial.TryGetPointing(out _));
+        }
+    }
+
+    [Fact]
+    public void TheDragHandFollowsTheFirstPurchaseAQuarterSecondLater()
+    {
+        var (host, _) = StartLevel(new MemoryPreferenceStore());
+        using (host)
+        {
+            HandFollower.Follow(host);
+            Assert.Equal(TutorialStageType.DragToBoard, Tutorial.CurrentStageType);
+            host.StepSeconds(0.3f);
+            Assert.True(Tutorial.TryGetPointing(out var drag));
+            var board = Object.FindObjectsOfType<PlayerInventory3D>().Single();
+            Assert.True(board.TryGetScreenPoint(board.FirstMergeSlot!, out var bench));
+            Assert.True(board.TryGetScreenPoint(board.FirstInventorySlot!, out var cell));
+            Assert.Equal((TutorialGesture.Drag, bench, cell), (drag.Gesture, drag.From, drag.To));
+        }
+    }
+
+    [Theory]
+    [InlineData(VehicleUnitType.CarLight, 1, true)]
+    [InlineData(VehicleUnitType.CarMedium, 1, false)]
+    [InlineData(VehicleUnitType.CarLight, 2, false)]
+    public void TheMergeHandAppearsOnlyForTwins(VehicleUnitType benchType, int benchLevel, bool shown)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("TutorialIndex", 3);
+        var (host, _) = StartLevel(store);
+        using (host)
+        {
+            var board = Object.FindObjectsOfType<PlayerInventory3D>().Single();
+            Put(board, board.FirstInventorySlot!, VehicleUnitType.CarLight, 1);
+            Put(board, board.MergeSlots[0], benchType, benchLevel);
+            Object.FindObjectsOfType<LevelTutorial>().Single().CheckMergeBlocksTutorial();
+            host.StepSeconds(0.6f);
+
+            Assert.Equal(TutorialStageType.MergeBlocks, Tutorial.CurrentStageType);
+            Assert.Equal(shown, Tutorial.IsCurrentStageShown);
+            Assert.Equal(shown, !board.MergeSlots[1].Collider!.enabled);
+        }
+    }
+
+    private static void Put(PlayerInventory3D board, Inventory3dSlot slot, VehicleUnitType type, int level)
+    {
+        var name = type == VehicleUnitType.CarLight ? "block_car_light" : "block_car_medium";
+        Assert.True(BlockTemplates.Of(EngineRuntime.Require()).TryGet(name, out var template));
+        var item = board.SpawnItem(template);
+        item.Owner = Owner.Player;
+        item.SetLevel(level);
+        Assert.True(board.TryAddItemToSlot(item, slot, false));
+    }
+
+    [Theory]
+    [InlineData(1)] // drag to the board: the bench the restart emptied must be filled first
+    [InlineData(2)] // the second purchase
+    [InlineData(3)] // the merge, on an empty board
+    [InlineData(4)] // the battle button, on an empty board
+    public void AfterARestartAtAnyBoardStageTheHandsLeadThroughTheTurn(int index)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("TutorialIndex", index);
+        var (host, _) = StartLevel(store);
+        using (host)
+        {
+            for (var presses = 0; Tutorial.CurrentStageType != TutorialStageType.SelectCardsPageToUpgrade; presses++)
+            {
+                Assert.True(presses < 8, $"stuck at {Tutorial.CurrentStageType}");
+                Assert.NotEqual(TutorialGesture.None, HandFollower.Follow(host));
+            }
+        }
+    }
+
+    [Fact]
+    public void ACompletedTutorialHidesItsScreenAtOnceAndNoCheckReacts()
+    {
+        using var fixture = new PlayerBoardFixture(levelIndex: 0);
+        Assert.False(Tutorial.gameObject.activeSelf);
+        fixture.TapBuy();
+        fixture.Host.StepSeconds(1f);
+        Assert.Equal(0, fixture.Save.SavedPrefs.TutorialIndex);
+        Assert.False(Tutorial.IsCurrentStageShown || Tutorial.IsLeadShown);
+    }
+}
