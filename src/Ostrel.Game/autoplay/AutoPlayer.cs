@@ -15,8 +15,8 @@ namespace Ostrel.Autoplay;
 
 /// <summary>
 /// Plays the game in place of a person, through the same pointer a person uses: it looks at the
-/// screens and the board and presses, drags and releases at screen points. In the lobby it presses
-/// Play; in a turn it buys while it can, merges equal items, fills the grid and recycles the
+/// screens and the board and presses, drags and releases at screen points. In the lobby it keeps
+/// its strongest cards in the deck and upgrades what it can afford, then presses Play; in a turn it buys while it can, merges equal items, fills the grid and recycles the
 /// weakest waiting item when the bench is full, then presses the battle button; on a result
 /// screen it claims. It decides only from what is on screen and makes no random choices, so a
 /// run with a seed repeats itself.
@@ -38,6 +38,9 @@ public sealed class AutoPlayer
     /// <summary>Game seconds the player waits for the tutorial's next hand before going on alone.</summary>
     public const float HandWaitSeconds = 1.5f;
 
+    /// <summary>Game seconds the player watches a tutorial hand (about one tap of it) before doing what it shows.</summary>
+    public const float HandLookSeconds = 0.6f;
+
     /// <summary>Frames a drag shown by a tutorial hand holds its press before moving: a card lifts only after a moment's hold.</summary>
     public const int HandDragHoldFrames = 20;
 
@@ -45,6 +48,7 @@ public sealed class AutoPlayer
     private readonly List<MatchRecord> _matches = [];
     private readonly Stopwatch _matchWatch = new();
     private readonly int _matchLimit;
+    private readonly LobbyPlanner _lobby = new();
     private float _nextActionTime;
     private int _waitFrames;
     private MatchRecord? _pending;
@@ -59,6 +63,8 @@ public sealed class AutoPlayer
     private float _handWaitStart = -1f;
     private TutorialStageType _handWaitStage = TutorialStageType.None;
     private IExitableState? _handWaitState;
+    private TutorialPointing _seenPointing;
+    private float _seenSince;
 
     /// <param name="matchLimit">Quit after this many finished matches; 0 plays until the game is closed.</param>
     public AutoPlayer(int matchLimit) => _matchLimit = Math.Max(0, matchLimit);
@@ -101,7 +107,7 @@ public sealed class AutoPlayer
         switch (machine.CurrentState)
         {
             case LobbyState:
-                PressPlay();
+                PlayLobby();
                 break;
             case LevelState:
                 PlayTurn();
@@ -131,6 +137,18 @@ public sealed class AutoPlayer
         {
             _handWaitStart = -1f;
             _lastProgress = Time.time;
+            if (pointing != _seenPointing)
+            {
+                _seenPointing = pointing;
+                _seenSince = Time.time;
+            }
+
+            if (Time.time - _seenSince < HandLookSeconds)
+            {
+                return true;
+            }
+
+            _seenPointing = default;
             if (pointing.Gesture == TutorialGesture.Drag)
             {
                 Drag(pointing.From, pointing.To, HandDragHoldFrames);
@@ -186,6 +204,11 @@ public sealed class AutoPlayer
         _lastProgress = Time.time;
         _nextActionTime = Time.time + ThinkSeconds;
         var prefs = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs;
+        if (state is LobbyState)
+        {
+            _lobby.BeginVisit();
+        }
+
         switch (state)
         {
             case LevelState when previous is not LevelState && prefs is not null:
@@ -214,6 +237,23 @@ public sealed class AutoPlayer
         if (_matchLimit > 0 && _matches.Count >= _matchLimit)
         {
             Application.Quit();
+        }
+    }
+
+    /// <summary>The cards tab first (deck and upgrades), then back to the world and Play.</summary>
+    private void PlayLobby()
+    {
+        if (!_lobby.TryPlan(out var move))
+        {
+            PressPlay();
+        }
+        else if (move.IsDrag)
+        {
+            Drag(move.From, move.To, move.HoldFrames);
+        }
+        else
+        {
+            Tap(move.From);
         }
     }
 

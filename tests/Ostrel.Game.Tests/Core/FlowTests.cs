@@ -27,7 +27,7 @@ public sealed class FlowTests
         where TState : class => Assert.True(host.RunUntil(() => machine.CurrentState is TState, frames), $"never reached {typeof(TState).Name}; now {machine.CurrentState?.GetType().Name}");
 
     private static string[] Progress(HeadlessHost host) => host.LogSink.Messages
-        .Where(m => !m.StartsWith("GameData", StringComparison.Ordinal) && !m.StartsWith("Analytics", StringComparison.Ordinal))
+        .Where(m => !m.StartsWith("GameData", StringComparison.Ordinal) && !m.StartsWith("Analytics", StringComparison.Ordinal) && !m.StartsWith("Tutorial stage", StringComparison.Ordinal))
         .ToArray();
 
     [Fact]

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Pooling;
+
 namespace Ostrel;
 
 /// <summary>Leaves a burst of fire where the vehicle died; the burst removes itself after a few seconds.</summary>
@@ -39,7 +41,8 @@ public sealed class VehicleExplosion : Behaviour
             return;
         }
 
-        var burst = Instantiate(explosionPrefab, dead.ShotTargetPosition, Quaternion.Identity);
-        Destroy(burst, Lifetime);
+        // From the pool, as hit effects are: a battle's deaths come in waves.
+        var burst = TemplatePool.Of(EngineRuntime.Require()).Rent(explosionPrefab, dead.ShotTargetPosition, Quaternion.Identity);
+        burst.GetComponent<PooledCopy>()?.ReturnWhenSettled(Lifetime);
     }
 }

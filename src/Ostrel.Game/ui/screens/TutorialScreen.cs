@@ -100,6 +100,11 @@ public class TutorialScreen : UIPanel
         }
 
         HideLead();
+        if (!_currentStage.gameObject.activeSelf)
+        {
+            Log.Info($"Tutorial stage shown: {_currentStage.Stage}");
+        }
+
         _currentStage.gameObject.SetActive(true);
     }
 
