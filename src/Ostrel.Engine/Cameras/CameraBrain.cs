@@ -53,14 +53,14 @@ public sealed class CameraBrain : Behaviour, ITrackedComponent
             var first = _live is null && float.IsPositiveInfinity(_blendElapsed);
             _fromPosition = t.position;
             _fromRotation = t.rotation;
-            _fromFieldOfView = cameraComponent?.fieldOfView ?? best.fieldOfView;
+            _fromFieldOfView = cameraComponent?.fieldOfView ?? best.FieldOfViewFor(1f);
             _blendElapsed = first ? float.PositiveInfinity : 0f;
             _live = best;
         }
 
         var position = best.statePosition;
         var rotation = best.stateRotation;
-        var fieldOfView = best.fieldOfView;
+        var fieldOfView = best.FieldOfViewFor(cameraComponent?.aspect ?? 1f);
         if (_blendElapsed < blendTime)
         {
             _blendElapsed += deltaTime;

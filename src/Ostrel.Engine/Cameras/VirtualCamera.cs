@@ -21,7 +21,15 @@ public sealed class VirtualCamera : Behaviour, ITrackedComponent
     /// <summary>Seconds to cover most of the way to the followed position; 0 snaps.</summary>
     public float damping = 0.3f;
 
+    /// <summary>The vertical angle of view, in degrees.</summary>
     public float fieldOfView = 60f;
+
+    /// <summary>
+    /// The narrowest window (width ÷ height) in which the view still shows its full width: in a
+    /// narrower window the vertical angle widens so that what is seen from side to side stays the
+    /// same. 0 keeps the vertical angle in every window.
+    /// </summary>
+    public float keepWidthDownToAspect;
 
     private bool _placed;
 
@@ -66,6 +74,18 @@ public sealed class VirtualCamera : Behaviour, ITrackedComponent
         }
 
         UpdatePose(0f);
+    }
+
+    /// <summary>The vertical angle of view to use in a window of <paramref name="aspect"/> (width ÷ height).</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (keepWidthDownToAspect <= 0f || aspect <= 0f || aspect >= keepWidthDownToAspect)
+        {
+            return fieldOfView;
+        }
+
+        var halfTangent = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f) * keepWidthDownToAspect / aspect;
+        return 2f * MathF.Atan(halfTangent) * Mathf.Rad2Deg;
     }
 
     protected internal override void OnEnable() => PriorityStamp = ++s_stamp;

@@ -35,7 +35,9 @@ public static class LobbyContent
         }
 
         zones.ActivateZone(LobbyTabType.World);
-        CameraRigs.Virtual("Lobby Camera", CameraType.Lobby, new Vector3(0f, 7f, 6f), new Vector3(0f, 0.5f, 19f), isDefault: true, shake: false);
+
+        // The garage's turntable fills the width of a portrait window: a taller one must not cut it.
+        CameraRigs.Virtual("Lobby Camera", CameraType.Lobby, new Vector3(0f, 7f, 6f), new Vector3(0f, 0.5f, 19f), isDefault: true, shake: false, keepWidthDownToAspect: CameraRigs.PortraitAspect);
     }
 
     private static LobbyZone Zone(string name, LobbyTabType type)

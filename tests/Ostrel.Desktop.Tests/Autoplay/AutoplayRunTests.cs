@@ -35,4 +35,20 @@ public sealed partial class AutoplayRunTests
         Assert.StartsWith("{\"summary\":true,\"matches\":3,", lines[3], StringComparison.Ordinal);
         Assert.Equal(lines, Play(seed: 1));
     }
+    [Fact]
+    public void TenMatchesFromANewSaveEndWithoutAnErrorLineAndBuyCardUpgradesBetweenThem()
+    {
+        using var folder = new TemporaryFolder();
+        var result = OstrelProcess.Run(["--headless", "--autoplay", "--matches", "10", "--seed", "1", "--data-dir", folder.Path]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.StandardError}");
+        Assert.DoesNotContain(" ERROR ", result.StandardError, StringComparison.Ordinal);
+        Assert.StartsWith("{\"summary\":true,\"matches\":10,", result.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
+
+        // The tutorial gives one upgrade away; every level past that one was bought in the lobby between matches.
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(folder.Combine("prefs.json")));
+        string[] cards = ["CarLight", "CarMedium", "CarHeavy", "Bradley", "Piranha", "TankLight", "TankMedium", "TankHeavy", "Leopard"];
+        var levelsGained = cards.Sum(card => prefs.RootElement.GetProperty(card + "Level").GetInt32() - 1);
+        Assert.True(levelsGained > 1, $"{levelsGained} card levels gained in ten matches");
+    }
 }

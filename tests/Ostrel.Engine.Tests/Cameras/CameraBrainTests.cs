@@ -31,4 +31,33 @@ public sealed class CameraBrainTests
         Assert.Same(gameplay, brain.LiveCamera);
         Assert.Equal(gameplay.transform.position, brainObject.transform.position);
     }
+
+    [Theory]
+    [InlineData(540, 960, 50f)]
+    [InlineData(400, 960, 0f)]
+    [InlineData(540, 1170, 0f)]
+    [InlineData(1280, 720, 50f)]
+    public void ACameraKeepingItsWidthWidensItsViewInNarrowerWindowsOnly(int width, int height, float expected)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        var cameraObject = new GameObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>();
+        var rig = new GameObject("Lobby").AddComponent<VirtualCamera>();
+        rig.fieldOfView = 50f;
+        rig.keepWidthDownToAspect = 540f / 960f;
+        host.Step();
+
+        // What the camera sees from side to side: the same as in a 540 x 960 window wherever the window is narrower.
+        static float HalfWidth(float fieldOfView, float aspect) => MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f) * aspect;
+        if (expected > 0f)
+        {
+            Assert.Equal(expected, camera.fieldOfView, 3);
+        }
+        else
+        {
+            Assert.True(camera.fieldOfView > 50f);
+            Assert.Equal(HalfWidth(50f, 540f / 960f), HalfWidth(camera.fieldOfView, width / (float)height), 4);
+        }
+    }
 }

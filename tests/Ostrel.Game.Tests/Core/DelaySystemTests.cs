@@ -48,6 +48,26 @@ public sealed class DelaySystemTests
     }
 
     [Fact]
+    public void ACallThatSchedulesItselfAgainRunsOncePerTickEvenInAFrameLongerThanItsDelay()
+    {
+        var delays = new DelaySystem();
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            delays.Call(0.25f, Again);
+        }
+
+        delays.Call(0.25f, Again);
+        delays.Tick(1f);
+        Assert.Equal(1, runs);
+        delays.Tick(0.1f);
+        Assert.Equal(1, runs);
+        delays.Tick(0.2f);
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
     public void MissingCallbackAndAThrowingCallbackDoNotStopTheOthers()
     {
         using var host = new HeadlessHost();

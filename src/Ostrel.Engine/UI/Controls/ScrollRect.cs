@@ -197,6 +197,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private static float AxisOffset(float viewMin, float viewMax, float contentMin, float contentMax)
     {
+        // A view without a size yet (its canvas not laid out) has no edges to hold the content to;
+        // clamping against it would leave the content shifted once the real size arrives.
+        if (viewMax <= viewMin)
+        {
+            return 0f;
+        }
+
         if (contentMax - contentMin <= viewMax - viewMin)
         {
             return viewMin - contentMin;

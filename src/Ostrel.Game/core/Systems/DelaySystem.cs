@@ -4,6 +4,7 @@ namespace Ostrel.Core.Systems;
 public sealed class DelaySystem
 {
     private readonly List<DelayedCallback> _listDelayedCallbacks = [];
+    private bool _isTicking;
 
     public int PendingCount => _listDelayedCallbacks.Count;
 
@@ -20,7 +21,10 @@ public sealed class DelaySystem
     public void Tick(float deltaTime)
     {
         // The length is read again at every step: a callback may schedule more, and those are
-        // reached in this same tick with this tick's time already taken off.
+        // reached in this same tick. The tick's time passed before they were scheduled, so it is
+        // not taken off them: only a call due at once runs now. (Taking it off would make a call
+        // that schedules itself again run without end in a frame longer than its delay.)
+        _isTicking = true;
         var index = 0;
         while (index < _listDelayedCallbacks.Count)
         {
@@ -31,7 +35,11 @@ public sealed class DelaySystem
                 continue;
             }
 
-            entry.Delay -= deltaTime;
+            if (!entry.IsScheduledThisTick)
+            {
+                entry.Delay -= deltaTime;
+            }
+
             if (entry.Delay > 0f)
             {
                 index++;
@@ -49,11 +57,18 @@ public sealed class DelaySystem
                 Log.Error($"Exception in a delayed call: {exception}");
             }
         }
+
+        _isTicking = false;
+        foreach (var entry in _listDelayedCallbacks)
+        {
+            entry.IsScheduledThisTick = false;
+        }
     }
 
     private DelayedCallback Add(DelayedCallback entry)
     {
         entry.IsPending = true;
+        entry.IsScheduledThisTick = _isTicking;
         _listDelayedCallbacks.Add(entry);
         return entry;
     }

@@ -20,6 +20,9 @@ public sealed class DelayedCallback
     /// <summary>True while the call is scheduled and can still run.</summary>
     public bool IsPending { get; internal set; }
 
+    /// <summary>Scheduled by a callback of the tick now running: that tick's time passed before it existed.</summary>
+    internal bool IsScheduledThisTick { get; set; }
+
     /// <summary>Drops the call if it has not run yet; harmless afterwards.</summary>
     public void Cancel()
     {

@@ -137,6 +137,21 @@ public sealed class ScreenWiringTests
         Assert.Empty(Problems(host));
     }
 
+    [Fact]
+    public void ACardsPageShownOnTheFrameItIsBuiltOpensItsCollectionAtTheTop()
+    {
+        // The preview builds the lobby and opens its cards tab before the canvas has a size: the
+        // list must not clamp itself against that empty view and keep the first row half hidden.
+        using var host = ScreenKit.Host(540, 960);
+        GameLauncher.Launch(host.Runtime, "PreviewLobbyCards");
+        host.StepSeconds(0.8f);
+
+        Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards));
+        var list = cards!.inventoryCardsDropArea!.scrollRect!;
+        Assert.Equal(0f, list.content!.anchoredPosition.Y, 2);
+        Assert.Equal(0f, list.verticalNormalizedPosition, 3);
+    }
+
     /// <summary>Errors and warnings, but for the card pictures the matchmaking screen picks, which arrive with the card art.</summary>
     private static IEnumerable<string> Problems(HeadlessHost host) =>
         host.LogSink.Errors.Concat(host.LogSink.Warnings).Where(m => !m.StartsWith("Picture \"card_", StringComparison.Ordinal));
