@@ -89,7 +89,7 @@ public static class Program
         {
             LogStart(dataDirectory, seed, "window");
             var autoplay = AutoplayRun.Create(options);
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, BeforeFrame = autoplay is null ? null : autoplay.Tick });
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, FirstFrameColor = GameContent.StartBackground, BeforeFrame = autoplay is null ? null : autoplay.Tick });
             var code = host.Run(rt => Launch(rt, options));
             return autoplay?.Finish(code) ?? code;
         });

@@ -8,6 +8,9 @@ public static class GameContent
 {
     public const string MainSceneName = "Main";
 
+    /// <summary>What the window shows before the game has started: the main camera's background, which the loading screen then fades in over.</summary>
+    public static Color StartBackground => UiPalette.NightBackground;
+
     public static void Register(EngineRuntime runtime)
     {
         runtime.Resources.AddBuiltIn(typeof(GameContent).Assembly);
