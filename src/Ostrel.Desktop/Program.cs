@@ -27,14 +27,17 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.SceneNames()));
+            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.StandaloneSceneNames()));
             return 0;
         }
 
-        if (options.Scene is { Length: > 0 } scene && !GameContent.SceneNames().Contains(scene, StringComparer.Ordinal))
+        if (options.Scene is { Length: > 0 } scene && !GameContent.StandaloneSceneNames().Contains(scene, StringComparer.Ordinal))
         {
-            Console.Error.WriteLine($"Ostrel: there is no scene \"{scene}\".");
-            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.SceneNames()));
+            // The lobby and the levels are real scenes, but alone they are a black window: say so rather than open one.
+            Console.Error.WriteLine(GameContent.FlowSceneNames().Contains(scene, StringComparer.Ordinal)
+                ? $"Ostrel: the scene \"{scene}\" is part of the normal start and shows nothing on its own; run without --scene to play."
+                : $"Ostrel: there is no scene \"{scene}\".");
+            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.StandaloneSceneNames()));
             return ExitUsage;
         }
 
@@ -86,7 +89,7 @@ public static class Program
         {
             LogStart(dataDirectory, seed, "window");
             var autoplay = AutoplayRun.Create(options);
-            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, BeforeFrame = autoplay is null ? null : autoplay.Tick });
+            var host = new WindowHost(runtime, new WindowHostOptions { Frames = options.Frames, FrameStats = options.FrameStats, Uncapped = options.Uncapped, ScreenshotPath = screenshotPath, AudioWavPath = options.AudioWavPath, Width = options.Width, Height = options.Height, FirstFrameColor = GameContent.StartBackground, BeforeFrame = autoplay is null ? null : autoplay.Tick });
             var code = host.Run(rt => Launch(rt, options));
             return autoplay?.Finish(code) ?? code;
         });

@@ -16,7 +16,8 @@ public static class CommandLineParser
           --headless          Run without a window
           --frames N          Run N frames, then quit as if the window were closed
           --screenshot FILE   Write a PNG of the window after the last frame
-          --scene NAME        Open this scene instead of the normal start
+          --scene NAME        Open this scene instead of the normal start (a preview or
+                              a tool; they are listed below)
           --size WxH          Window size in pixels (default 540x960)
           --units N           Vehicles per side in the Arena scene (1-200, default 6)
           --audio-wav FILE    Record the game's sound into a WAV file (in game time,

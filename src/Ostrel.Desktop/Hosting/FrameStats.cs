@@ -11,12 +11,17 @@ public sealed class FrameStats
 {
     public const double WarmUpSeconds = 2.0;
 
+    /// <summary>How many of the longest frames the stats line is followed by, with when they happened.</summary>
+    public const int LongestKept = 5;
+
+    private readonly (double Milliseconds, double Second)[] _longest = new (double, double)[LongestKept];
     private double[] _samples = new double[4096];
     private int _sampleCount;
     private int _frames;
     private double _workTotal;
     private double _workMax;
     private double _intervalTotal;
+    private int _longestCount;
 
     public int Frames => _frames;
 
@@ -49,6 +54,46 @@ public sealed class FrameStats
         }
 
         _samples[_sampleCount++] = frameMilliseconds;
+        KeepIfLong(frameMilliseconds, secondsSinceStart);
+    }
+
+    /// <summary>
+    /// The longest frames after the warm-up with the second each ended at, longest first, so a
+    /// stall can be lined up with what the log says happened then (a scene change, a battle start).
+    /// </summary>
+    public string LongestLine()
+    {
+        if (_longestCount == 0)
+        {
+            return "Longest frames: none after the first 2 seconds.";
+        }
+
+        var parts = new string[_longestCount];
+        for (var i = 0; i < _longestCount; i++)
+        {
+            parts[i] = string.Create(CultureInfo.InvariantCulture, $"{_longest[i].Milliseconds:F2} ms at {_longest[i].Second:F2} s");
+        }
+
+        return "Longest frames: " + string.Join(", ", parts);
+    }
+
+    // Insertion into a handful of slots: no garbage, and the frame loop pays nothing for a short frame.
+    private void KeepIfLong(double milliseconds, double second)
+    {
+        if (_longestCount == LongestKept && milliseconds <= _longest[LongestKept - 1].Milliseconds)
+        {
+            return;
+        }
+
+        var at = Math.Min(_longestCount, LongestKept - 1);
+        while (at > 0 && _longest[at - 1].Milliseconds < milliseconds)
+        {
+            _longest[at] = _longest[at - 1];
+            at--;
+        }
+
+        _longest[at] = (milliseconds, second);
+        _longestCount = Math.Min(_longestCount + 1, LongestKept);
     }
 
     public string Summary() => _frames == 0

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Ostrel.Desktop.Audio;
 using Ostrel.Desktop.Input;
 using Ostrel.Desktop.Rendering;
@@ -51,6 +52,9 @@ public sealed class WindowHost
 
         try
         {
+            // Something on the screen at once: the draw pipeline, the sound and the game's content
+            // take a few hundred milliseconds more to build, and a window left blank that long looks hung.
+            ShowFirstFrame();
             using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
@@ -152,7 +156,18 @@ public sealed class WindowHost
         if (_options.FrameStats)
         {
             Log.Info(stats.StatsLine());
+            Log.Info(stats.LongestLine());
         }
+    }
+
+    /// <summary>The game's background before anything of the game exists; timed from the process's start, so the runtime's own start-up counts too.</summary>
+    private void ShowFirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorConversion.ToRaylib(_options.FirstFrameColor));
+        Raylib.EndDrawing();
+        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
     }
 
     /// <summary>F11: a borderless window over the whole monitor and back; the game follows the new size at the next frame.</summary>

@@ -22,6 +22,9 @@ public sealed record WindowHostOptions
     /// <summary>Runs once a frame after the window's own input, before the game's frame: the scripted player's hook.</summary>
     public Action<EngineRuntime>? BeforeFrame { get; init; }
 
+    /// <summary>The colour of the frame shown as soon as the window is open, before the game is built.</summary>
+    public Color FirstFrameColor { get; init; } = Color.black;
+
     public int Width { get; init; } = WindowHost.StartWidth;
 
     public int Height { get; init; } = WindowHost.StartHeight;

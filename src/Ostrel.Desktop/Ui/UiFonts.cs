@@ -26,6 +26,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private readonly Dictionary<(bool Bold, int Size), (FontFace Face, int LastUsed)> _fonts = [];
     private readonly List<(bool Bold, int Size)> _expired = [];
+    private readonly HashSet<(bool Bold, int Size)> _pinned = [];
     private int _frame;
 
     public UiFonts()
@@ -39,6 +40,21 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     }
 
     public bool HasTrueTypeFont => _regularPath is not null;
+
+    /// <summary>While true, the sizes drawn or measured are kept until the next preparation, however long they go unused.</summary>
+    public bool Pinning { get; private set; }
+
+    /// <summary>Starts preparing: the sizes kept for the previous scene may go again once idle.</summary>
+    public void BeginPinning()
+    {
+        _pinned.Clear();
+        Pinning = true;
+    }
+
+    public void EndPinning() => Pinning = false;
+
+    /// <summary>Pins again, keeping what was pinned since the last <see cref="BeginPinning"/>: preparing goes on over several frames.</summary>
+    public void ResumePinning() => Pinning = true;
 
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
@@ -72,6 +88,11 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     private FontFace GetFace(float pixelSize, bool bold)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        if (Pinning)
+        {
+            _pinned.Add((bold, size));
+        }
+
         if (_fonts.TryGetValue((bold, size), out var cached))
         {
             _fonts[(bold, size)] = (cached.Face, _frame);
@@ -135,7 +156,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _fonts)
         {
-            if (_frame - entry.LastUsed > IdleFrames)
+            if (_frame - entry.LastUsed > IdleFrames && !_pinned.Contains(key))
             {
                 _expired.Add(key);
             }

@@ -17,16 +17,29 @@ namespace Ostrel.Desktop.Ui;
 public sealed class UiPass : IDrawPass
 {
     private readonly UIDrawList _list = new();
+    private readonly UIDrawList _preparation = new();
     private readonly UiFonts _fonts = new();
     private readonly UiAtlas _atlas = new();
     private readonly UiTextureCache _textures;
     private readonly List<Vector2> _fan = [];
     private Rect? _scissor;
+    private readonly System.Diagnostics.Stopwatch _prepareClock = new();
+    private int _preparedRequests;
+    private int _prepareNext;
+    private int _preparedTextures;
+    private double _prepareMilliseconds;
+    private bool _preparing;
 
     public UiPass() => _textures = new UiTextureCache(_atlas);
 
     /// <summary>Items drawn in the last frame.</summary>
     public int DrawnItems { get; private set; }
+
+    /// <summary>Milliseconds a frame may spend preparing screens that are not showing yet.</summary>
+    public const double PrepareBudgetMilliseconds = 3.0;
+
+    /// <summary>Whether screens asked to be prepared are still being prepared.</summary>
+    public bool IsPreparing => _prepareNext < _preparation.count;
 
     public void Draw(EngineRuntime runtime, in DrawFrame frame)
     {
@@ -36,33 +49,23 @@ public sealed class UiPass : IDrawPass
             ui.textMeasurer = _fonts;
         }
 
-        ui.BuildDrawList(_list);
-
         // Quads of any winding and no depth: the UI is flat and drawn in order.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        DrawnItems = 0;
-        for (var i = 0; i < _list.count; i++)
+        if (ui.preparationRequests != _preparedRequests)
         {
-            var item = _list[i];
-            SetScissor(item.hasClip ? item.clipRect : null, frame);
-            switch (item.kind)
-            {
-                case UIDrawKind.Rectangle:
-                    DrawRectangle(item);
-                    break;
-                case UIDrawKind.Picture:
-                    DrawPicture(item);
-                    break;
-                case UIDrawKind.Text:
-                    DrawText(item);
-                    break;
-            }
-
-            DrawnItems++;
+            _preparedRequests = ui.preparationRequests;
+            BeginPreparation(ui);
         }
 
+        if (IsPreparing)
+        {
+            PrepareSome(frame);
+        }
+
+        ui.BuildDrawList(_list);
+        DrawnItems = DrawItems(_list, frame);
         SetScissor(null, frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -76,6 +79,87 @@ public sealed class UiPass : IDrawPass
         _textures.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
+    }
+
+    private int DrawItems(UIDrawList list, in DrawFrame frame)
+    {
+        for (var i = 0; i < list.count; i++)
+        {
+            var item = list[i];
+            SetScissor(item.hasClip ? item.clipRect : null, frame);
+            DrawItem(item);
+        }
+
+        return list.count;
+    }
+
+    private void DrawItem(UIDrawItem item)
+    {
+        switch (item.kind)
+        {
+            case UIDrawKind.Rectangle:
+                DrawRectangle(item);
+                break;
+            case UIDrawKind.Picture:
+                DrawPicture(item);
+                break;
+            case UIDrawKind.Text:
+                DrawText(item);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Lists every picture, box and text that the loaded scenes' screens may show, switched off
+    /// and transparent ones included, to be made a few at a time over the next frames and kept
+    /// until the next scene: a screen opened later then finds them ready. What is showing now has
+    /// been drawn behind the loading screen already.
+    /// </summary>
+    private void BeginPreparation(UISystem ui)
+    {
+        ui.BuildPreparationList(_preparation);
+        _prepareNext = 0;
+        _preparedTextures = _textures.Count;
+        _prepareMilliseconds = 0;
+        _textures.BeginPinning();
+        _fonts.BeginPinning();
+        _textures.EndPinning();
+        _fonts.EndPinning();
+    }
+
+    /// <summary>
+    /// The next items of the list, for up to <see cref="PrepareBudgetMilliseconds"/>, through the
+    /// very drawing code, so what is made is what the screens will ask for, but under a scissor of
+    /// no pixels: nothing reaches the screen.
+    /// </summary>
+    private void PrepareSome(in DrawFrame frame)
+    {
+        _prepareClock.Restart();
+        _textures.ResumePinning();
+        _fonts.ResumePinning();
+        _preparing = true;
+        try
+        {
+            while (_prepareNext < _preparation.count && _prepareClock.Elapsed.TotalMilliseconds < PrepareBudgetMilliseconds)
+            {
+                DrawItem(_preparation[_prepareNext++]);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            _preparing = false;
+            SetScissor(null, frame);
+            _textures.EndPinning();
+            _fonts.EndPinning();
+        }
+
+        _prepareMilliseconds += _prepareClock.Elapsed.TotalMilliseconds;
+        if (!IsPreparing)
+        {
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Count - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
+        }
     }
 
     private static RaylibColor ToRaylib(Ostrel.Engine.Color color) => ColorConversion.ToRaylib(color);
@@ -287,6 +371,11 @@ public sealed class UiPass : IDrawPass
 
     private void SetScissor(Rect? clip, in DrawFrame frame)
     {
+        if (_preparing)
+        {
+            clip = default(Rect);
+        }
+
         if (clip == _scissor)
         {
             return;

@@ -5,7 +5,7 @@ namespace Ostrel.Desktop.Ui;
 /// <summary>
 /// Textures made for the UI (pictures at a size, rounded-corner masks): placed on the shared atlas
 /// when small enough, else given a texture of their own; kept while they are used and forgotten
-/// after <see cref="IdleFrames"/> frames without use.
+/// after <see cref="IdleFrames"/> frames without use, unless prepared for the scene that is up.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
@@ -20,6 +20,28 @@ internal sealed class UiTextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>
+    /// While true, what is asked for is kept until the next preparation, however long it goes
+    /// unused: a screen prepared behind the loading screen may first show minutes later.
+    /// </summary>
+    public bool Pinning { get; private set; }
+
+    /// <summary>Starts preparing: what was kept for the previous scene may go again once idle.</summary>
+    public void BeginPinning()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Pinned = false;
+        }
+
+        Pinning = true;
+    }
+
+    public void EndPinning() => Pinning = false;
+
+    /// <summary>Pins again, keeping what was pinned since the last <see cref="BeginPinning"/>: preparing goes on over several frames.</summary>
+    public void ResumePinning() => Pinning = true;
+
     /// <summary>Whether a texture is ready under the key, without making it.</summary>
     public bool Contains(in UiTextureKey key) => _entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region);
 
@@ -31,6 +53,7 @@ internal sealed class UiTextureCache : IDisposable
             if (_atlas.IsCurrent(entry.Region))
             {
                 entry.LastUsed = _frame;
+                entry.Pinned |= Pinning;
                 return entry.Region;
             }
 
@@ -39,7 +62,7 @@ internal sealed class UiTextureCache : IDisposable
 
         var (width, height, pixels) = create(state);
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
-        _entries[key] = new Entry(region) { LastUsed = _frame };
+        _entries[key] = new Entry(region) { LastUsed = _frame, Pinned = Pinning };
         return region;
     }
 
@@ -50,7 +73,7 @@ internal sealed class UiTextureCache : IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > IdleFrames)
+            if (!entry.Pinned && _frame - entry.LastUsed > IdleFrames)
             {
                 _expired.Add(key);
             }
@@ -106,5 +129,7 @@ internal sealed class UiTextureCache : IDisposable
         public AtlasRegion Region { get; } = region;
 
         public int LastUsed { get; set; }
+
+        public bool Pinned { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using Ostrel.Core.SceneManagement;
 using Ostrel.Installers;
 
 namespace Ostrel.Content;
@@ -6,6 +7,9 @@ namespace Ostrel.Content;
 public static class GameContent
 {
     public const string MainSceneName = "Main";
+
+    /// <summary>What the window shows before the game has started: the main camera's background, which the loading screen then fades in over.</summary>
+    public static Color StartBackground => UiPalette.NightBackground;
 
     public static void Register(EngineRuntime runtime)
     {
@@ -42,13 +46,27 @@ public static class GameContent
     }
 
     /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>
-    public static IReadOnlyList<string> SceneNames()
+    public static IReadOnlyList<string> SceneNames() => ReadSceneNames(static (names, _) => names);
+
+    /// <summary>
+    /// The scenes of the normal start: "Main", the lobby and every level the settings list. The
+    /// game's flow loads them on top of "Main"; opened alone they have no camera or screens to show.
+    /// </summary>
+    public static IReadOnlyList<string> FlowSceneNames() => ReadSceneNames(static (names, flow) => names.Where(flow.Contains).ToList());
+
+    /// <summary>The scenes worth opening on their own with <c>--scene</c>: the previews and the tools.</summary>
+    public static IReadOnlyList<string> StandaloneSceneNames() => ReadSceneNames(static (names, flow) => names.Where(n => !flow.Contains(n)).ToList());
+
+    private static IReadOnlyList<string> ReadSceneNames(Func<IReadOnlyList<string>, HashSet<string>, IReadOnlyList<string>> pick)
     {
         var previous = EngineRuntime.Current;
         var runtime = new EngineRuntime(new EngineOptions());
         runtime.MakeCurrent();
         Register(runtime);
-        var names = runtime.Scenes.RegisteredNames;
+        var settings = LevelsSettings.Load();
+        var flow = new HashSet<string>(StringComparer.Ordinal) { MainSceneName, LobbyContent.SceneName };
+        flow.UnionWith(settings.levels.Concat(settings.randomLevels).Where(static n => !string.IsNullOrEmpty(n)));
+        var names = pick(runtime.Scenes.RegisteredNames, flow);
         runtime.Dispose();
         previous?.MakeCurrent();
         return names;

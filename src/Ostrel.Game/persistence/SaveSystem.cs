@@ -30,6 +30,7 @@ public sealed class SaveSystem
         GameSpeed = 1f;
         PlayerSkills = [];
         SavedPrefs = LoadPrefs();
+        KeepCountsPossible(SavedPrefs);
         LoadGameData();
         Log.Info("GameData loaded.\n " + SavedPrefs.GameDataJson);
     }
@@ -220,6 +221,31 @@ public sealed class SaveSystem
         }
 
         return prefs;
+    }
+
+    /// <summary>
+    /// A damaged or edited save can hold what play never produces: a negative purse, XP or pool of
+    /// parts, a card or display level below 1. Each such value is taken as the nearest possible one
+    /// (with an error line) instead of showing "-100" coins or scaling a card by a negative level.
+    /// A card type's own parts counter is left alone: upgrades paid from the shared pool take it below zero.
+    /// </summary>
+    private static void KeepCountsPossible(SavedPrefs prefs)
+    {
+        var counts = new[] { nameof(SavedPrefs.Coins), nameof(SavedPrefs.Crystals), nameof(SavedPrefs.Energy), nameof(SavedPrefs.VehicleParts), nameof(SavedPrefs.PlayerXp) }
+            .Select(static name => typeof(SavedPrefs).GetField(name));
+        var levels = new[] { typeof(SavedPrefs).GetField(nameof(SavedPrefs.DisplayLevel)) }
+            .Concat(Enum.GetValues<VehicleUnitType>().Where(static t => t != VehicleUnitType.None).Select(LevelField));
+        foreach (var (fields, least) in new[] { (counts, 0), (levels, 1) })
+        {
+            foreach (var field in fields)
+            {
+                if (field?.GetValue(prefs) is int value && value < least)
+                {
+                    Log.Error($"Preference \"{field.Name}\" holds {value}, which it can never be; it is taken as {least}.");
+                    field.SetValue(prefs, least);
+                }
+            }
+        }
     }
 
     private void LoadGameData()

@@ -105,13 +105,17 @@ public sealed class ExecutableTests
     public void AnUnknownSceneIsAUsageErrorThatListsTheScenesAndHelpListsThemToo()
     {
         var unknown = OstrelProcess.Run(["--scene", "Nowhere", "--headless", "--frames", "1"]);
+        var flow = OstrelProcess.Run(["--scene", "Level1", "--headless", "--frames", "1"]);
         var help = OstrelProcess.Run(["--help"]);
 
-        Assert.Equal(2, unknown.ExitCode);
+        Assert.Equal((2, 2), (unknown.ExitCode, flow.ExitCode));
         Assert.Contains("there is no scene \"Nowhere\"", unknown.StandardError, StringComparison.Ordinal);
-        foreach (var output in new[] { unknown.StandardError, help.StandardOutput })
+        Assert.Contains("the scene \"Level1\" is part of the normal start and shows nothing on its own", flow.StandardError, StringComparison.Ordinal);
+        foreach (var output in new[] { unknown.StandardError, flow.StandardError, help.StandardOutput })
         {
-            Assert.Matches("Scenes for --scene: .*Arena, .*Lobby, .*Tutorial, UiPreview", output);
+            // Only what shows something alone: the previews and tools, not the lobby or the levels the flow loads.
+            Assert.Matches("Scenes for --scene: Arena, ClaimCheck, .*PreviewVictory, UiPreview, UpgradeCheck", output);
+            Assert.DoesNotMatch("Scenes for --scene: (.*, )?(Level1|Lobby|Main|Tutorial)(,|\\r|\\n|$)", output);
         }
     }
 

@@ -41,4 +41,20 @@ public sealed class FrameStatsTests
 
         Assert.Equal("Frame stats: 10000 frames, median 5.00 ms, p95 20.00 ms, max 20.00 ms", stats.StatsLine());
     }
+
+    [Fact]
+    public void TheLongestFramesAfterTheWarmUpAreNamedLongestFirstWithTheirSecond()
+    {
+        var stats = new FrameStats();
+        Assert.Equal("Longest frames: none after the first 2 seconds.", stats.LongestLine());
+
+        stats.AddWholeFrame(400.0, 1.0);
+        double[] frames = [5.0, 30.0, 6.0, 90.0, 7.0, 12.0, 30.0, 8.0, 60.0];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            stats.AddWholeFrame(frames[i], 3.0 + i);
+        }
+
+        Assert.Equal("Longest frames: 90.00 ms at 6.00 s, 60.00 ms at 11.00 s, 30.00 ms at 4.00 s, 30.00 ms at 9.00 s, 12.00 ms at 8.00 s", stats.LongestLine());
+    }
 }

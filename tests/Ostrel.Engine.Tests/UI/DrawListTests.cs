@@ -106,6 +106,41 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void ThePreparationListHoldsWhatIsHiddenAtFullOpacityButNotWhatCanNeverDraw()
+    {
+        using var host = Host(540, 960);
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var offScreen = UIFactory.CreateElement("OffScreen", canvas.transform);
+        offScreen.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        Box("Faded", offScreen, Vector2.Zero, new Vector2(100f, 40f)).cornerRadius = 10f;
+        var switchedOff = Box("SwitchedOff", canvas.transform, Vector2.Zero, new Vector2(10f, 10f));
+        UIFactory.CreateText("Label", switchedOff.transform, "Play", 40f, Color.clear);
+        switchedOff.gameObject.SetActive(false);
+        var viewport = UIFactory.CreateElement("Viewport", canvas.transform);
+        viewport.Place(UIAnchors.TopLeft, Vector2.Zero, new Vector2(100f, 100f));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        Box("ScrolledAway", viewport, new Vector2(0f, 500f), new Vector2(100f, 100f));
+        Box("Disabled", canvas.transform, Vector2.Zero, new Vector2(10f, 10f)).enabled = false;
+        var closed = UIFactory.CreateCanvas("Closed");
+        Box("OnClosed", closed.transform, Vector2.Zero, new Vector2(10f, 10f));
+        closed.gameObject.SetActive(false);
+
+        Assert.Empty(Draw(host));
+
+        var list = new UIDrawList();
+        UISystem.Of(host.Runtime).BuildPreparationList(list);
+        var items = list.Items.ToDictionary(i => i.graphic.name);
+        Assert.Equal(["Faded", "SwitchedOff", "Label", "ScrolledAway", "OnClosed"], list.Items.Select(i => i.graphic.name));
+        Assert.All(list.Items, i => Assert.Equal(1f, i.color.a));
+        Assert.Equal(5f, items["Faded"].cornerRadius, 3);
+        Assert.Equal(UIDrawKind.Text, items["Label"].kind);
+        Assert.Equal(20f, items["Label"].fontSize, 3);
+
+        // What is drawn is built as before, the preparation list not mixed in.
+        Assert.Empty(Draw(host));
+    }
+
+    [Fact]
     public void ItemsAreInPixelsWithClipRectsAndRoundedCornersScaled()
     {
         using var host = Host(540, 960);

@@ -88,7 +88,8 @@ public sealed class BlockerTests
         var lockObject = GameObject.CreateTemplate("Paid Lock");
         var text = Ostrel.Engine.UI.UIFactory.CreateText("Cost", Ostrel.Engine.UI.UIFactory.CreateWorldCanvas("Canvas", Vector3.Zero, new Vector2(10f, 10f), 0.01f, lockObject.transform).transform, string.Empty, 20f, Color.white);
         lockObject.AddComponent<Ostrel.Engine.Physics.BoxCollider>().size = Vector3.One;
-        text.raycastTarget = false;
+        // Left a hit target as a template may leave it: the lock must still take the click on its price.
+        text.raycastTarget = true;
         lockObject.AddComponent<Inventory3dPaidBlocker>().costText = text;
         var paid = Object.Instantiate(lockObject).GetComponent<Inventory3dPaidBlocker>()!;
         text = paid.costText!;

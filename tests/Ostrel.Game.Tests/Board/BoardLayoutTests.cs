@@ -1,5 +1,10 @@
 using Ostrel.Content;
+using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
+using Ostrel.Engine.UI;
+using Ostrel.Game.Tests.UI.Screens;
+using Ostrel.UI;
+using Ostrel.UI.Screens;
 
 namespace Ostrel.Game.Tests.Board;
 
@@ -33,6 +38,55 @@ public sealed class BoardLayoutTests
 
         // The "waiting" label sits just above the screen's middle, between the two grids.
         Assert.True(enemy.Max.Y < height * 0.45f && player.Min.Y > height * 0.51f, $"enemy ends at {enemy.Max.Y}, player starts at {player.Min.Y}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void APowerRiseShowsAboveThePlayersCardAndAHintBetweenTheBoards(int width, int height)
+    {
+        using var host = ScreenKit.Host(width, height);
+        ScreenKit.Install(host);
+        var screen = (GameScreen)ScreenKit.Show(host, nameof(GameScreen));
+        var popUps = ProjectContext.Current!.Resolve<PopUpSystem>()!;
+        var power = popUps.ShowPowerMessage(screen.transform, Vector2.Zero, "Power: +1240")!;
+        var hint = popUps.ShowMessage(screen.transform, Vector2.Zero, "Not enough space\nfor this unit shape")!;
+        host.StepSeconds(2.9f);
+
+        var powerPill = Pill(power);
+        var card = ((RectTransform)screen.playerName!.transform.parent!).GetScreenRect();
+        Assert.True(powerPill.yMax <= card.yMin, $"the power pop-up ends at {powerPill.yMax}, the player's card starts at {card.yMin}");
+        Assert.True(powerPill.yMin >= card.yMin - (card.height * 0.6f), $"the power pop-up starts at {powerPill.yMin}, far above the card at {card.yMin}");
+
+        if (width < height)
+        {
+            using var camera = GameplayCamera();
+            var player = Extent(camera.Camera, LevelContent.PlayerBoardPosition, 0f);
+            var enemy = Extent(camera.Camera, LevelContent.EnemyBoardPosition, 180f);
+            var hintPill = Pill(hint);
+            // The boards' extents reach up to a vehicle's height; the grids themselves are a little inside them.
+            Assert.InRange(hintPill.yMin, enemy.Max.Y - (height * 0.02f), height);
+            Assert.InRange(hintPill.yMax, 0f, player.Min.Y);
+        }
+
+        Assert.Empty(host.UndeclaredErrors);
+    }
+
+    private static Rect Pill(PopUpMessage message) => message.text!.rectTransform.GetScreenRect();
+
+    private static CameraScope GameplayCamera()
+    {
+        var camera = new GameObject("Gameplay Camera").AddComponent<Camera>();
+        camera.transform.position = LevelContent.GameplayCameraPosition;
+        camera.transform.LookAt(LevelContent.GameplayCameraTarget);
+        camera.fieldOfView = CameraRigs.FieldOfView;
+        return new CameraScope(camera);
+    }
+
+    private readonly record struct CameraScope(Camera Camera) : IDisposable
+    {
+        public void Dispose() => Object.Destroy(Camera.gameObject);
     }
 
     /// <summary>The screen rectangle of a board's frame, bench and bin, up to the height of a vehicle.</summary>

@@ -131,6 +131,11 @@ public sealed class BootstrapTests
         store.SetInt("DisplayLevel", displayLevel);
         using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
         host.ExpectError($"Levels settings level list doesn't contain level with index {savedIndex}.");
+        if (displayLevel < 1)
+        {
+            host.ExpectError($"Preference \"DisplayLevel\" holds {displayLevel}, which it can never be; it is taken as 1.");
+        }
+
         var container = Launch(host);
 
         Assert.True(host.RunUntil(() => container.Resolve<GameStateMachine>()!.CurrentState is LobbyState, 600));

@@ -44,6 +44,32 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void APurseXpOrPoolBelowZeroAndALevelBelowOneAreTakenAsTheLeastTheyCanBe()
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in new[] { ("Coins", -100), ("Crystals", -5), ("VehicleParts", -40), ("PlayerXp", -500), ("CarLightParts", -1), ("DisplayLevel", -7), ("CarLightLevel", 0), ("TankHeavyLevel", -3), ("LevelIndex", 2), ("BradleyLevel", 4) })
+        {
+            store.SetInt(key, value);
+        }
+
+        using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
+        foreach (var (key, value, least) in new[] { ("Coins", -100, 0), ("Crystals", -5, 0), ("VehicleParts", -40, 0), ("PlayerXp", -500, 0), ("DisplayLevel", -7, 1), ("CarLightLevel", 0, 1), ("TankHeavyLevel", -3, 1) })
+        {
+            host.ExpectError($"Preference \"{key}\" holds {value}, which it can never be; it is taken as {least}.");
+        }
+
+        var save = new SaveSystem();
+        var prefs = save.SavedPrefs;
+
+        Assert.Equal((0, 0, 0, 0), (prefs.Coins, prefs.Crystals, prefs.VehicleParts, prefs.PlayerXp));
+        Assert.Equal((1, 1, 1), (prefs.DisplayLevel, prefs.CarLightLevel, prefs.TankHeavyLevel));
+
+        // What play itself can produce stays: a type's own parts counter runs below zero as the shared pool pays.
+        Assert.Equal((2, 4, -1), (prefs.LevelIndex, prefs.BradleyLevel, prefs.CarLightParts));
+        Assert.Equal(7, host.LogSink.Errors.Count());
+    }
+
+    [Fact]
     public void APreferencesFolderInsteadOfAFileLetsTheGameRunAndSaveWithoutThrowing()
     {
         Directory.CreateDirectory(PrefsPath);

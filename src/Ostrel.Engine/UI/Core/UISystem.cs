@@ -40,6 +40,19 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>
+    /// How many times the game asked for its screens to be prepared: a host compares it with the
+    /// count it last acted on and, when it moved, makes the pictures and font sizes of
+    /// <see cref="BuildPreparationList"/> before the next frame is drawn.
+    /// </summary>
+    public int preparationRequests { get; private set; }
+
+    /// <summary>
+    /// Asks the host to prepare everything the loaded screens may show. Meant for the moment a
+    /// loading screen is fully up over a freshly loaded scene, where a long frame shows nothing.
+    /// </summary>
+    public void RequestPreparation() => preparationRequests++;
+
     public static UISystem Of(EngineRuntime runtime) => runtime.GetService(static r => new UISystem(r));
 
     /// <summary>Fits the screen canvases to the window, stretches full-window elements, places world-anchored elements and applies layout groups.</summary>
@@ -80,6 +93,18 @@ public sealed class UISystem
 
     /// <summary>Rebuilds <paramref name="list"/> with everything the canvases draw this frame, in draw order.</summary>
     public void BuildDrawList(UIDrawList list) => UIDrawListBuilder.Build(BuildFrame(), list, pictures, _textMeasurer);
+
+    /// <summary>
+    /// Rebuilds <paramref name="list"/> with everything the canvases may come to draw: screens and
+    /// objects switched off, transparent or clipped away included, at full opacity, as they are
+    /// laid out now. Not for drawing: a host prepares from it the pictures and font sizes a screen
+    /// will need before it shows, so showing it costs no frame.
+    /// </summary>
+    public void BuildPreparationList(UIDrawList list)
+    {
+        _frame.Build(_runtime, includeHidden: true);
+        UIDrawListBuilder.Build(_frame, list, pictures, _textMeasurer, includeHidden: true);
+    }
 
     internal UIFrame BuildFrame()
     {

@@ -5,7 +5,8 @@ namespace Ostrel.Engine.UI;
 /// <summary>Turns the graphics of a frame into draw items, resolving colour, alpha, pixels, pictures and text lines.</summary>
 internal static class UIDrawListBuilder
 {
-    public static void Build(UIFrame frame, UIDrawList list, PictureRegistry pictures, ITextMeasurer measurer)
+    /// <param name="includeHidden">Also what is transparent or clipped away, at full opacity: what the frame may come to draw rather than what it draws.</param>
+    public static void Build(UIFrame frame, UIDrawList list, PictureRegistry pictures, ITextMeasurer measurer, bool includeHidden = false)
     {
         list.Clear();
         foreach (var layer in frame.layers)
@@ -13,18 +14,18 @@ internal static class UIDrawListBuilder
             for (var i = layer.start; i < layer.start + layer.count; i++)
             {
                 var entry = frame.entries[i];
-                if (!entry.drawn || entry.group.alpha <= 0f)
+                if (!entry.drawn || (entry.group.alpha <= 0f && !includeHidden))
                 {
                     continue;
                 }
 
-                if (entry.hasClip && (entry.clip.IsEmpty || !entry.clip.Overlaps(UIGeometry.Bounds(entry.rect, entry.matrix))))
+                if (!includeHidden && entry.hasClip && (entry.clip.IsEmpty || !entry.clip.Overlaps(UIGeometry.Bounds(entry.rect, entry.matrix))))
                 {
                     continue;
                 }
 
                 var item = list.Add();
-                if (!Fill(item, entry, layer, pictures, measurer))
+                if (!Fill(item, entry, layer, pictures, measurer, includeHidden))
                 {
                     list.RemoveLast();
                 }
@@ -32,12 +33,12 @@ internal static class UIDrawListBuilder
         }
     }
 
-    private static bool Fill(UIDrawItem item, in GraphicEntry entry, UILayer layer, PictureRegistry pictures, ITextMeasurer measurer)
+    private static bool Fill(UIDrawItem item, in GraphicEntry entry, UILayer layer, PictureRegistry pictures, ITextMeasurer measurer, bool includeHidden)
     {
         var graphic = entry.graphic;
-        var alpha = entry.group.alpha;
+        var alpha = includeHidden ? 1f : entry.group.alpha;
         var color = graphic.color * graphic.tintColor;
-        color.a *= alpha;
+        color.a = includeHidden ? 1f : color.a * alpha;
 
         var m = entry.matrix;
         var scaleX = new Vector2(m.M11, m.M12).Length();

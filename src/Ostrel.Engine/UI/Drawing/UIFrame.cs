@@ -32,14 +32,18 @@ internal sealed class UIFrame
 
     public List<GraphicEntry> entries { get; } = [];
 
-    public void Build(EngineRuntime runtime)
+    /// <param name="includeHidden">
+    /// Also the canvases, objects and graphics that are switched off or hidden this frame, for a
+    /// host that prepares what they will need before they show.
+    /// </param>
+    public void Build(EngineRuntime runtime, bool includeHidden = false)
     {
         layers.Clear();
         entries.Clear();
         var sequence = 0;
         foreach (var canvas in runtime.Registry.All<Canvas>())
         {
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas)
+            if (!(includeHidden ? canvas.enabled && !canvas.IsDestroyed : canvas.isActiveAndEnabled) || !canvas.isRootCanvas)
             {
                 continue;
             }
@@ -76,17 +80,17 @@ internal sealed class UIFrame
         {
             var layer = layers[i];
             layer.start = entries.Count;
-            Walk(layer.root, layer.matrix, layer.parentSize, layer.hasClip, layer.clip, layer.group, layer, true, ref sequence);
+            Walk(layer.root, layer.matrix, layer.parentSize, layer.hasClip, layer.clip, layer.group, layer, true, includeHidden, ref sequence);
             layer.count = entries.Count - layer.start;
         }
 
         layers.Sort(LayerOrder);
     }
 
-    private void Walk(Transform node, Matrix3x2 parentMatrix, Vector2 parentSize, bool hasClip, Rect clip, CanvasGroupState group, UILayer layer, bool isLayerRoot, ref int sequence)
+    private void Walk(Transform node, Matrix3x2 parentMatrix, Vector2 parentSize, bool hasClip, Rect clip, CanvasGroupState group, UILayer layer, bool isLayerRoot, bool includeHidden, ref int sequence)
     {
         var go = node.gameObject;
-        if (!go.activeSelf || go.IsDestroyed)
+        if ((!go.activeSelf && !includeHidden) || go.IsDestroyed)
         {
             return;
         }
@@ -123,7 +127,7 @@ internal sealed class UIFrame
                     }
 
                     break;
-                case WorldSpaceAnchor anchor when anchor.enabled && anchor.isHidden:
+                case WorldSpaceAnchor anchor when anchor.enabled && anchor.isHidden && !includeHidden:
                     return;
                 case Mask m when m.enabled:
                     mask = m;
@@ -140,7 +144,7 @@ internal sealed class UIFrame
         group = CanvasGroupState.Apply(go, group);
         foreach (var component in go.Components)
         {
-            if (component is Graphic graphic && graphic.isActiveAndEnabled)
+            if (component is Graphic graphic && (includeHidden ? graphic.enabled : graphic.isActiveAndEnabled))
             {
                 entries.Add(new GraphicEntry
                 {
@@ -164,7 +168,7 @@ internal sealed class UIFrame
 
         for (var i = 0; i < node.childCount; i++)
         {
-            Walk(node.GetChild(i), matrix, rect.size, hasClip, clip, group, layer, false, ref sequence);
+            Walk(node.GetChild(i), matrix, rect.size, hasClip, clip, group, layer, false, includeHidden, ref sequence);
         }
     }
 

@@ -40,6 +40,8 @@ public class Inventory3dPaidBlocker : Inventory3dBaseBlocker
         if (costText is not null)
         {
             costText.text = string.Create(CultureInfo.InvariantCulture, $"${unlockCost}");
+            // The price stands on the lock itself: were it a hit target, a click on the price would count as a click on the UI and not on the lock.
+            costText.raycastTarget = false;
         }
     }
 

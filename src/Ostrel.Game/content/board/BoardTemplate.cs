@@ -174,9 +174,14 @@ public static class BoardTemplate
         collider.size = new Vector3(1f, 0.6f, 1f);
         collider.center = new Vector3(0f, 0.3f, 0f);
         slot.collider = collider;
-        Shapes.Add("Bin Body", PrimitiveMesh.Box, new Vector3(0f, 0.28f, 0f), new Vector3(0.7f, 0.5f, 0.7f), BinColor, slotObject.transform);
-        Shapes.Add("Bin Lid", PrimitiveMesh.Box, new Vector3(0f, 0.56f, 0f), new Vector3(0.82f, 0.07f, 0.82f), BinColor.Shaded(0.75f), slotObject.transform);
-        Shapes.Add("Bin Handle", PrimitiveMesh.Box, new Vector3(0f, 0.64f, 0f), new Vector3(0.3f, 0.07f, 0.1f), UiPalette.Gunmetal, slotObject.transform);
-        Shapes.Add("Bin Stripe", PrimitiveMesh.Box, new Vector3(0f, 0.3f, -0.355f), new Vector3(0.5f, 0.08f, 0.02f), UiPalette.Yellow, slotObject.transform);
+        // A round can with a lid and a white bin sign on top, the face the camera sees: a box alone read as one more locked cell.
+        Shapes.Add("Bin Body", PrimitiveMesh.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.74f, 0.5f, 0.74f), BinColor, slotObject.transform);
+        Shapes.Add("Bin Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.77f, 0.08f, 0.77f), UiPalette.Yellow, slotObject.transform);
+        Shapes.Add("Bin Lid", PrimitiveMesh.Cylinder, new Vector3(0f, 0.56f, 0f), new Vector3(0.86f, 0.07f, 0.86f), BinColor.Shaded(0.7f), slotObject.transform);
+        var sign = UIFactory.CreateWorldCanvas("Bin Sign", Vector3.Zero, new Vector2(60f, 60f), 0.01f, slotObject.transform);
+        sign.transform.localPosition = new Vector3(0f, 0.6f, 0f);
+        var icon = UiKit.Icon("Bin Icon", sign.transform, GamePictures.Trash);
+        icon.raycastTarget = false;
+        icon.rectTransform.Stretch();
     }
 }

@@ -17,16 +17,22 @@ public static class ItemTemplates
 
     private static readonly Layout[] Layouts =
     [
-        new(VehicleUnitType.CarLight, "block_car_light", ItemShapeType.Shape_Single, 0.76f, 1.05f, [new(0f, 0f)]),
-        new(VehicleUnitType.CarMedium, "block_car_medium", ItemShapeType.Shape_Double_Horizontal, 0.6f, 1.05f, [new(0f, 0f), new(1f, 0f)]),
-        new(VehicleUnitType.CarHeavy, "block_car_heavy", ItemShapeType.Shape_Double_Vertical, 1.02f, 0.52f, [new(0f, 0.5f)]),
-        new(VehicleUnitType.Bradley, "block_bradley", ItemShapeType.Shape_MiniL, 0.47f, 1.05f, [new(0f, 0f), new(0f, 1f), new(1f, 0f)]),
-        new(VehicleUnitType.Piranha, "block_piranha", ItemShapeType.Shape_Trippe_Vertical, 1.3f, 0.36f, [new(0f, 0f)]),
-        new(VehicleUnitType.TankLight, "block_tank_light", ItemShapeType.Shape_Trippe_Horizontal, 0.6f, 1.05f, [new(0f, 0f), new(-1f, 0f), new(1f, 0f)]),
-        new(VehicleUnitType.TankMedium, "block_tank_medium", ItemShapeType.Shape_T_right, 1.3f, 0.43f, [new(0f, 0f)]),
-        new(VehicleUnitType.TankHeavy, "block_tank_heavy", ItemShapeType.Shape_O, 1.2f, 0.38f, [new(0.5f, 0.5f)]),
-        new(VehicleUnitType.Leopard, "block_leopard", ItemShapeType.Shape_I_, 1.2f, 0.35f, [new(0f, 0f)]),
+        new(VehicleUnitType.CarLight, "block_car_light", ItemShapeType.Shape_Single, 0.76f, 1.13f, [new(0f, 0f)]),
+        new(VehicleUnitType.CarMedium, "block_car_medium", ItemShapeType.Shape_Double_Horizontal, 0.6f, 1.37f, [new(0f, 0f), new(1f, 0f)]),
+        new(VehicleUnitType.CarHeavy, "block_car_heavy", ItemShapeType.Shape_Double_Vertical, 1.02f, 0.67f, [new(0f, 0.5f)]),
+        new(VehicleUnitType.Bradley, "block_bradley", ItemShapeType.Shape_MiniL, 0.47f, 1.37f, [new(0f, 0f), new(0f, 1f), new(1f, 0f)]),
+        new(VehicleUnitType.Piranha, "block_piranha", ItemShapeType.Shape_Trippe_Vertical, 1.3f, 0.46f, [new(0f, 0f)]),
+        new(VehicleUnitType.TankLight, "block_tank_light", ItemShapeType.Shape_Trippe_Horizontal, 0.6f, 1.31f, [new(0f, 0f), new(-1f, 0f), new(1f, 0f)]),
+        new(VehicleUnitType.TankMedium, "block_tank_medium", ItemShapeType.Shape_T_right, 1.3f, 0.52f, [new(0f, 0f)]),
+        new(VehicleUnitType.TankHeavy, "block_tank_heavy", ItemShapeType.Shape_O, 1.2f, 0.46f, [new(0.5f, 0.5f)]),
+        new(VehicleUnitType.Leopard, "block_leopard", ItemShapeType.Shape_I_, 1.2f, 0.45f, [new(0f, 0f)]),
     ];
+
+    /// <summary>
+    /// On the bench a vehicle lies across its slot, nose away from the grid: the slot is wider than
+    /// it is deep, and from behind the player a vehicle's side reads far better than its back.
+    /// </summary>
+    public const float BenchYaw = 90f;
 
     /// <summary>Builds a vehicle unit of a type as a part of <c>parent</c>, as the vehicle templates do.</summary>
     public delegate VehicleUnit UnitBuilder(VehicleUnitType type, Transform parent);
@@ -73,6 +79,7 @@ public static class ItemTemplates
         var merge = new GameObject("Merge Point", root.transform).transform;
         merge.localPosition = new Vector3(0f, 0.1f, 0f);
         merge.localScale = new Vector3(layout.BenchScale);
+        merge.localRotation = Mathf.Euler(0f, BenchYaw, 0f);
         block.mergePoint = merge;
 
         var main = layout.Units[0];
@@ -179,7 +186,8 @@ public static class ItemTemplates
 
     /// <summary>
     /// How a type's item is laid out: its shape, the scale of its vehicles on the grid and on the
-    /// bench (where one vehicle stands for the item in a single slot), and where each vehicle stands
+    /// bench (where one vehicle stands for the item in a single slot, as long as the slot is wide
+    /// and no wider than a slot is deep, relative to the grid scale), and where each vehicle stands
     /// in cells from the anchor, the main one first.
     /// </summary>
     private sealed record Layout(VehicleUnitType Type, string TemplateName, ItemShapeType Shape, float Scale, float BenchScale, Vector2[] Units);

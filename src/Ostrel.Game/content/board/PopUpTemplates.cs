@@ -4,14 +4,20 @@ using Ostrel.UI;
 namespace Ostrel.Content;
 
 /// <summary>
-/// The pop-up service and its four message templates: a hint in a dark pill at the screen's
-/// middle, a green power rise above the player's board, and the round result banners with the
-/// energy the next round brings. The service brings an overlay canvas of its own for messages
-/// that come without a parent.
+/// The pop-up service and its four message templates: a hint in a dark pill in the strip between
+/// the two boards, a green power rise right above the player's card, and the round result banners
+/// with the energy the next round brings. The service brings an overlay canvas of its own for
+/// messages that come without a parent.
 /// </summary>
 public static class PopUpTemplates
 {
     public const int OverlaySortingOrder = 15;
+
+    /// <summary>Where a hint's middle stands, as a share of the screen's height: on the line between the boards, not on the player's far row.</summary>
+    public const float HintHeightShare = 0.478f;
+
+    /// <summary>How far above the screen's bottom the power pop-up's lower edge stands: just over the player's card, whatever the window's shape.</summary>
+    public const float PowerLift = GameScreenTemplate.BottomPanelHeight + 12f + GameScreenTemplate.SideCardHeight + 8f;
 
     public static GameObject System()
     {
@@ -19,24 +25,32 @@ public static class PopUpTemplates
         var system = root.AddComponent<PopUpSystem>();
         var canvas = UIFactory.CreateCanvas("Pop-up Canvas", OverlaySortingOrder, root.transform);
         system.defaultParent = canvas.transform;
-        system.messagePrefab = Message("Pop-up Message", new Vector2(0.5f, 0.5f), new Vector2(660f, 118f), 40f, UiPalette.Text, UiPalette.Slate);
-        system.powerMessagePrefab = Message("Pop-up Power", new Vector2(0.5f, 0.795f), new Vector2(400f, 92f), 50f, UiPalette.Green, UiPalette.Ink.WithAlpha(0.86f));
+        system.messagePrefab = Message("Pop-up Message", new Vector2(0.5f, HintHeightShare), new Vector2(660f, 104f), 38f, UiPalette.Text, UiPalette.Slate);
+        system.powerMessagePrefab = Message("Pop-up Power", UIAnchors.Bottom, new Vector2(340f, 70f), 42f, UiPalette.Green, UiPalette.Ink.WithAlpha(0.86f), PowerLift);
+        // Any rise would carry it onto the board's near row, which is only a few pixels higher.
+        system.powerMessagePrefab.movingSpeed = 0f;
         system.roundWinMessagePrefab = Round("Pop-up Round Win", UiPalette.Yellow, UiPalette.GreenDark);
         system.roundLoseMessagePrefab = Round("Pop-up Round Lose", UiPalette.Red, UiPalette.RedDark);
         return root;
     }
 
-    private static PopUpMessage Message(string name, Vector2 anchor, Vector2 size, float fontSize, Color textColor, Color back)
+    /// <summary>
+    /// A message whose pill stands at <paramref name="anchor"/>; with a <paramref name="lift"/> the
+    /// message reaches down from its pill that far to the anchor, so a pop-up sits at a fixed height
+    /// above the screen's bottom edge while it still shows at its parent's anchor point.
+    /// </summary>
+    private static PopUpMessage Message(string name, Vector2 anchor, Vector2 size, float fontSize, Color textColor, Color back, float lift = 0f)
     {
         var rect = UIFactory.CreateTemplate(name);
-        rect.Place(anchor, Vector2.Zero, size);
+        rect.Place(anchor, Vector2.Zero, size + new Vector2(0f, lift));
         var message = rect.gameObject.AddComponent<PopUpMessage>();
         message.rectTransform = rect;
         message.canvasGroup = rect.gameObject.AddComponent<CanvasGroup>();
         message.canvasGroup.blocksRaycasts = false;
-        var panel = UiKit.Panel("Back", rect, back, 44f, UiPalette.SlateEdge, 3f);
+        var pill = UiKit.Element("Pill", rect, UIAnchors.Top, Vector2.Zero, size);
+        var panel = UiKit.Panel("Back", pill, back, 44f, UiPalette.SlateEdge, 3f);
         panel.rectTransform.Stretch();
-        message.text = UiKit.Label("Text", rect, string.Empty, fontSize, textColor);
+        message.text = UiKit.Label("Text", pill, string.Empty, fontSize, textColor);
         message.text.rectTransform.Stretch();
         message.text.lineSpacing = 1.05f;
         return message;

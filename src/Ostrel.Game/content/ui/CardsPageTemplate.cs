@@ -68,7 +68,9 @@ internal static class CardsPageTemplate
             UiKit.Inset(area, 4f, 4f, 4f, 4f);
         }
 
-        var text = UiKit.Label("Text", slider.transform, sample, SmallText, UiPalette.Text);
+        // Outlined: the count sits half over the fill and half over the dark track, and a shortfall
+        // turns it red, which would vanish into a blue fill without an edge.
+        var text = UiKit.Outlined(UiKit.Label("Text", slider.transform, sample, SmallText, UiPalette.Text), 4f);
         text.rectTransform.Stretch();
         var bar = slider.gameObject.AddComponent<FillBarv1>();
         bar.slider = slider;

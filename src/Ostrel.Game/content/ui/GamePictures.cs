@@ -18,6 +18,7 @@ public static class GamePictures
     public const string VibrationOn = "icon_vibration_on";
     public const string VibrationOff = "icon_vibration_off";
     public const string Restart = "icon_restart";
+    public const string Trash = "icon_trash";
     public const string Battle = "icon_battle";
     public const string Trophy = "icon_trophy";
     public const string Defeat = "icon_defeat";
@@ -51,6 +52,7 @@ public static class GamePictures
         Pictures.Register(VibrationPicture(VibrationOn, on: true));
         Pictures.Register(VibrationPicture(VibrationOff, on: false));
         Pictures.Register(RestartPicture());
+        Pictures.Register(TrashPicture());
         Pictures.Register(BattlePicture());
         Pictures.Register(TrophyPicture());
         Pictures.Register(DefeatPicture());
@@ -173,6 +175,15 @@ public static class GamePictures
         .Ring(P(0.5f, 0.52f), 0.3f, 0.1f, White)
         .Rectangle(new Rect(0.5f, 0.12f, 0.4f, 0.24f), new Color(0f, 0f, 0f, 0f))
         .Polygon(White, P(0.5f, 0.06f), P(0.72f, 0.22f), P(0.5f, 0.38f));
+
+    /// <summary>A waste bin: lid with its handle over a body narrowing downwards, three slots in it.</summary>
+    private static Picture TrashPicture() => new Picture(Trash)
+        .RoundedRect(new Rect(0.38f, 0.08f, 0.24f, 0.12f), 0.04f, White)
+        .RoundedRect(new Rect(0.16f, 0.16f, 0.68f, 0.12f), 0.04f, White)
+        .Polygon(White, P(0.22f, 0.34f), P(0.78f, 0.34f), P(0.7f, 0.92f), P(0.3f, 0.92f))
+        .Line(P(0.38f, 0.44f), P(0.4f, 0.82f), 0.06f, Ink)
+        .Line(P(0.5f, 0.44f), P(0.5f, 0.82f), 0.06f, Ink)
+        .Line(P(0.62f, 0.44f), P(0.6f, 0.82f), 0.06f, Ink);
 
     private static Picture BattlePicture() => new Picture(Battle)
         .Line(P(0.2f, 0.2f), P(0.8f, 0.8f), 0.09f, White)

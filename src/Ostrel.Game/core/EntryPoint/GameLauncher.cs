@@ -24,6 +24,9 @@ public static class GameLauncher
         {
             var scene = runtime.Scenes.LoadSceneNow(firstScene);
             runtime.Scenes.SetActiveScene(scene);
+
+            // No loading screen covers a scene opened on its own: its first frame is the slow one anyway.
+            Ostrel.Engine.UI.UISystem.Of(runtime).RequestPreparation();
         }
     }
 }

@@ -52,6 +52,12 @@ internal sealed class LoadingCurtain
     {
         if (hideScreen && _screen is { } screen)
         {
+            // Still fully up over what was loaded: the moment to make what its screens will show.
+            if (EngineRuntime.Current is { } runtime)
+            {
+                Ostrel.Engine.UI.UISystem.Of(runtime).RequestPreparation();
+            }
+
             // The curtain keeps covering until it has faded: what shows under it meanwhile is there at once.
             screen.Hide(() => CurtainCover.Lowered(screen));
         }
