@@ -119,7 +119,7 @@ public sealed class UiPass : IDrawPass
     {
         ui.BuildPreparationList(_preparation);
         _prepareNext = 0;
-        _preparedTextures = _textures.Count;
+        _preparedTextures = _textures.Created;
         _prepareMilliseconds = 0;
         _textures.BeginPinning();
         _fonts.BeginPinning();
@@ -158,7 +158,7 @@ public sealed class UiPass : IDrawPass
         _prepareMilliseconds += _prepareClock.Elapsed.TotalMilliseconds;
         if (!IsPreparing)
         {
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Count - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
         }
     }
 

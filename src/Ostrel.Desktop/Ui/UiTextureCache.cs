@@ -20,6 +20,9 @@ internal sealed class UiTextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Textures made so far, forgotten ones included.</summary>
+    public int Created { get; private set; }
+
     /// <summary>
     /// While true, what is asked for is kept until the next preparation, however long it goes
     /// unused: a screen prepared behind the loading screen may first show minutes later.
@@ -61,6 +64,7 @@ internal sealed class UiTextureCache : IDisposable
         }
 
         var (width, height, pixels) = create(state);
+        Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
         _entries[key] = new Entry(region) { LastUsed = _frame, Pinned = Pinning };
         return region;
