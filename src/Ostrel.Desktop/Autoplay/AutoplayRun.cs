@@ -21,14 +21,19 @@ public sealed class AutoplayRun
 
     private readonly AutoPlayer _player;
     private readonly List<RuntimeCensus> _censuses = [];
+    private readonly int _matchLimit;
     private int _censusDue;
+    private bool _quitAfterCensus;
     private readonly TextWriter _output;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
 
     public AutoplayRun(int matchLimit, TextWriter output)
     {
         _output = output;
-        _player = new AutoPlayer(matchLimit);
+        _matchLimit = Math.Max(0, matchLimit);
+
+        // The run quits here rather than in the player, so the census of a last hundredth match is still taken.
+        _player = new AutoPlayer(0);
         _player.OnMatchFinished += record =>
         {
             _output.WriteLine(record.ToJson());
@@ -36,6 +41,15 @@ public sealed class AutoplayRun
             if (record.Match % CensusInterval == 0)
             {
                 _censusDue = record.Match;
+            }
+
+            if (_matchLimit > 0 && record.Match >= _matchLimit)
+            {
+                _quitAfterCensus = _censusDue > 0;
+                if (!_quitAfterCensus)
+                {
+                    Application.Quit();
+                }
             }
         };
     }
@@ -58,6 +72,11 @@ public sealed class AutoplayRun
             _censusDue = 0;
             _censuses.Add(census);
             Log.Info(census.ToLogLine());
+            if (_quitAfterCensus)
+            {
+                Application.Quit();
+                return;
+            }
         }
 
         _player.Tick(runtime);

@@ -52,6 +52,7 @@ public sealed class AutoPlayer
     private float _nextActionTime;
     private int _waitFrames;
     private MatchRecord? _pending;
+    private BattleManagerPvP? _battle;
     private IExitableState? _lastState;
     private float _matchStart;
     private float _lastProgress;
@@ -218,7 +219,7 @@ public sealed class AutoPlayer
                 _turnRound = -1;
                 break;
             case VictoryState or DefeatState when _pending is not null:
-                var rounds = Object.FindObjectOfType<BattleManagerPvP>()?.RoundNumber ?? 0;
+                var rounds = CurrentBattle()?.RoundNumber ?? 0;
                 _pending = _pending with { Result = state is VictoryState ? VictoryResult : DefeatResult, Rounds = rounds };
                 _claimed = false;
                 break;
@@ -287,10 +288,21 @@ public sealed class AutoPlayer
         Tap(Centre(claim));
     }
 
+    /// <summary>The level's battle controller, looked up once per level scene: a search of every scene each frame would cost more than the frame.</summary>
+    private BattleManagerPvP? CurrentBattle()
+    {
+        if (!Object.Exists(_battle))
+        {
+            _battle = Object.FindObjectOfType<BattleManagerPvP>();
+        }
+
+        return _battle;
+    }
+
     private void PlayTurn()
     {
         var screen = UIScreens.Get<GameScreen>();
-        var battle = Object.FindObjectOfType<BattleManagerPvP>();
+        var battle = CurrentBattle();
         if (!IsShown(screen) || battle is null || battle.PlayerTurnComplete || battle.IsBattleInProgress || screen!.bottomPanel is not { activeInHierarchy: true })
         {
             return;

@@ -1,5 +1,7 @@
 using Ostrel.Core.Cameras;
+using Ostrel.Core.Data;
 using Ostrel.Core.SceneManagement;
+using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Scenes;
 using Ostrel.UI.Tutorial;
@@ -90,6 +92,12 @@ public static class LevelContent
         battle.playerHealth = watcher.playerHealth;
         battle.enemyHealth = watcher.enemyHealth;
         battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
+
+        // The opponent grows stronger with the display level about to be played, whichever scene it is drawn on.
+        var displayLevel = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs.DisplayLevel ?? 1;
+        var opponent = LevelsSettings.Load().OpponentFor(displayLevel);
+        battle.enemyUnitDamageFactor = opponent.damageFactor;
+        battle.enemyUnitHealthFactor = opponent.healthFactor;
     }
 
     /// <summary>

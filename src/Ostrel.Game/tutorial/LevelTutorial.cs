@@ -272,26 +272,21 @@ public sealed class LevelTutorial : Behaviour
 
             var benchBusy = board.TryGetFirstMergeSlotWithUnit(out var bench);
             var gridBusy = board.TryGetFirstInventorySlotWithUnit(out _);
-            var needsPlacing = stage == TutorialStageType.DragToBoard ? false : !gridBusy;
-            if (stage == TutorialStageType.DragToBoard && benchBusy)
+            switch (stage)
             {
-                return;
+                // The stage's own hand has something to show.
+                case TutorialStageType.DragToBoard when benchBusy:
+                case TutorialStageType.MergeBlocks when TryGetMergePair(out _, out _):
+                    return;
+                case TutorialStageType.TurnEnd when gridBusy:
+                    CheckTurnEndTutorial();
+                    return;
             }
 
-            if (stage == TutorialStageType.TurnEnd && gridBusy)
+            if (stage != TutorialStageType.DragToBoard && !gridBusy && benchBusy && board.FirstInventorySlot is { } cell
+                && TryGetScreenPoint(bench!, out var from) && TryGetScreenPoint(cell, out var to))
             {
-                CheckTurnEndTutorial();
-                return;
-            }
-
-            if (stage == TutorialStageType.MergeBlocks && TryGetMergePair(out _, out _))
-            {
-                return;
-            }
-
-            if (needsPlacing && benchBusy && board.FirstInventorySlot is { } to && TryGetScreenPoint(bench!, out var from) && TryGetScreenPoint(to, out var end))
-            {
-                _tutorialScreen.ShowLeadDrag(from, end, PlaceLeadHint);
+                _tutorialScreen.ShowLeadDrag(from, to, PlaceLeadHint);
             }
             else if (!benchBusy && _gameScreen?.buyItemButton is { } buy)
             {

@@ -217,7 +217,7 @@ public sealed class LobbyTutorial
     }
 
     /// <summary>Shows the current stage's hand on its control, or the lead on the way to it.</summary>
-    public void ShowCurrent()
+    private void ShowCurrent()
     {
         _pendingShow = null;
         if (!IsActive)
@@ -228,8 +228,7 @@ public sealed class LobbyTutorial
         var menu = _lobbyScreen.cardMenu;
         switch (Current)
         {
-            case TutorialStageType.FirstBuyBlock or TutorialStageType.DragToBoard or TutorialStageType.SecondBuyBlock
-                or TutorialStageType.MergeBlocks or TutorialStageType.TurnEnd:
+            case var board when LevelTutorial.IsBoardStage(board):
                 // Still before the first battle: the board's stages wait behind Play.
                 if (CurrentTab != LobbyTabType.World)
                 {

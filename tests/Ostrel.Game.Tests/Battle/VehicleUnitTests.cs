@@ -120,10 +120,11 @@ public sealed class VehicleUnitTests
     }
 
     [Theory]
-    [InlineData(1f, 2f, 100f, 200f, 10f)]
+    [InlineData(1f, 2f, 200f, 200f, 10f)]
     [InlineData(1f, 0.5f, 50f, 50f, 10f)]
     [InlineData(1.5f, 1f, 100f, 100f, 15f)]
-    public void BalanceMultipliesDamageAndMaximumHealthByTheHealthRules(float damageFactor, float healthFactor, float current, float max, float damage)
+    [InlineData(1.3f, 1.3f, 130f, 130f, 13f)]
+    public void BalanceMultipliesDamageAndMaximumHealthAndAFullCopyStaysFull(float damageFactor, float healthFactor, float current, float max, float damage)
     {
         using var host = new HeadlessHost();
         var unit = VehicleFixture.Unit(Owner.Enemy, Vector3.Zero, agentOn: false);

@@ -59,6 +59,28 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void AClaimedVictoryCountsTheCoinsCounterUpAndTheNextLevelShowsTheSavedCoinsAndCrystals()
+    {
+        using var host = new HeadlessHost();
+        var (container, machine, watcher) = EnterLevel(host);
+        var prefs = container.Resolve<SaveSystem>()!.SavedPrefs;
+        prefs.Crystals = 7;
+        var game = UIScreens.Get<GameScreen>()!;
+
+        watcher.enemyHealth!.ChangeCurrentHealth(-3f, false);
+        host.StepSeconds(1.1f);
+        UIScreens.Get<VictoryScreen>()!.buttonClaim!.Click();
+        host.StepSeconds(1.2f);
+        Assert.InRange(game.goldBar!.DisplayValue, prefs.Coins - 20, prefs.Coins);
+        Assert.Equal(0, game.crystalBar!.DisplayValue);
+
+        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        machine.Enter<LoadCurrentLevelState>();
+        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        Assert.Equal((prefs.Coins, 7), (game.goldBar.Value, game.crystalBar.Value));
+    }
+
+    [Fact]
     public void ADefeatPaysTheConsolationAndLeavesTheLevelWhereItWas()
     {
         using var host = new HeadlessHost();

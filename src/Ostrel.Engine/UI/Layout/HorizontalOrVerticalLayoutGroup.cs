@@ -29,8 +29,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var totalMin = combinedPadding;
         var totalPreferred = combinedPadding;
         var totalFlexible = 0f;
-        foreach (var child in rectChildren)
+        for (var i = 0; i < rectChildren.Count; i++)
         {
+            var child = rectChildren[i];
             var sizes = GetChildSizes(child, axis, controlSize, forceExpand);
             if (alongOtherAxis)
             {
@@ -65,8 +66,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (alongOtherAxis)
         {
             var innerSize = size - Padding(axis);
-            foreach (var child in rectChildren)
+            for (var i = 0; i < rectChildren.Count; i++)
             {
+                var child = rectChildren[i];
                 var sizes = GetChildSizes(child, axis, controlSize, forceExpand);
                 var required = Math.Clamp(innerSize, sizes.min, MathF.Max(sizes.min, sizes.flexible > 0f ? size : sizes.preferred));
                 var start = GetStartOffset(axis, required);
@@ -105,8 +107,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             minMaxLerp = Mathf.Clamp01((size - GetTotalMin(axis)) / (GetTotalPreferred(axis) - GetTotalMin(axis)));
         }
 
-        foreach (var child in rectChildren)
+        for (var i = 0; i < rectChildren.Count; i++)
         {
+            var child = rectChildren[i];
             var sizes = GetChildSizes(child, axis, controlSize, forceExpand);
             var childSize = Mathf.LerpUnclamped(sizes.min, sizes.preferred, minMaxLerp) + (sizes.flexible * flexibleMultiplier);
             if (controlSize)

@@ -21,7 +21,7 @@ public abstract class LayoutGroup : Behaviour
 
     public RectTransform rectTransform => UIObjects.RequireRectTransform(gameObject);
 
-    /// <summary>The children the group arranges, as of the last layout.</summary>
+    /// <summary>The children the group arranges, as of the last layout. Walk it by index: a foreach over the interface would box an enumerator every layout.</summary>
     protected IReadOnlyList<RectTransform> rectChildren => _children;
 
     public float GetTotalMin(int axis) => _totalMin[axis];

@@ -109,13 +109,20 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
         attackRange = data.range;
     }
 
-    /// <summary>Scales damage, and maximum health by the health rules (a lower maximum also lowers current health).</summary>
+    /// <summary>Scales damage and maximum health; current health keeps its share of the maximum (a lower maximum also lowers it).</summary>
     public void UpdateBalance(float damageFactor, float healthFactor)
     {
         damage *= damageFactor;
         if (health is not null)
         {
+            // The copy keeps the share of health it had: a fresh copy with a raised maximum starts full,
+            // instead of fighting at its old health under a bar that shows it already hurt.
+            var share = health.NormalizedHealth;
             health.MaxHealth = health.MaxHealth * healthFactor;
+            if (healthFactor > 1f && !health.IsDead)
+            {
+                health.CurrentHealth = health.MaxHealth * share;
+            }
         }
     }
 

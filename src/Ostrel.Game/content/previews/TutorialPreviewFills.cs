@@ -1,3 +1,4 @@
+using System.Collections;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
 using Ostrel.UI.Lobby;
@@ -13,9 +14,8 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class TutorialPreviewFills
 {
-    // Where the player's board lies in a level's world, and the bench of merge slots before it.
+    // Where the player's board lies in a level's world.
     private static readonly Vector3 BoardCentre = new(0f, 0f, -3.6f);
-    private static readonly Vector3 Bench = new(-1.6f, 0f, -7f);
 
     public static void Tap(TutorialScreen tutorial)
     {
@@ -42,7 +42,25 @@ internal static class TutorialPreviewFills
 
         ScreenPreviewFills.Game(game, openPauseMenu: false);
         Canvas.ForceUpdateCanvases();
-        hand.Show(camera.WorldToScreenPoint(Bench) with { Z = 0f }, camera.WorldToScreenPoint(BoardCentre) with { Z = 0f });
+        game.StartCoroutine(AimDrag(stage, hand, camera));
+    }
+
+    /// <summary>
+    /// From the middle of the player's bench, wherever the board puts it, as the level's tutorial
+    /// aims from a bench slot. A frame later: on the first one the camera has not taken its pose
+    /// yet, and both ends would be projected from the wrong place.
+    /// </summary>
+    private static IEnumerator AimDrag(TutorialStage stage, TutorialHandDrag hand, Camera camera)
+    {
+        yield return null;
+        var board = Object.FindObjectOfType<PlayerInventory3D>();
+        var bench = board?.MergeSlots.Count > 0 ? board.MergeSlots[board.MergeSlots.Count / 2] : null;
+        if (board is null || bench is null || !board.TryGetScreenPoint(bench, out var start))
+        {
+            yield break;
+        }
+
+        hand.Show(new Vector3(start, 0f), camera.WorldToScreenPoint(BoardCentre) with { Z = 0f });
         stage.gameObject.SetActive(true);
     }
 

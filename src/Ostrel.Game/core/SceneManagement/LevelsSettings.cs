@@ -11,6 +11,9 @@ public sealed class LevelsSettings
 
     public List<string> randomLevels = [];
 
+    /// <summary>The opponent's strength by display level; none listed means unscaled opponents throughout.</summary>
+    public List<LevelOpponent> opponents = [];
+
     private bool _checked;
 
     /// <summary>
@@ -29,16 +32,39 @@ public sealed class LevelsSettings
                 shipped.Check();
                 settings.levels = shipped.levels;
                 settings.randomLevels = shipped.randomLevels;
+                settings.opponents = shipped.opponents;
             }
         }
 
         return settings;
     }
 
+    /// <summary>The opponent of a display level: the last listed entry starting at or below it, else an unscaled one.</summary>
+    public LevelOpponent OpponentFor(int displayLevel)
+    {
+        LevelOpponent? found = null;
+        foreach (var entry in opponents)
+        {
+            if (entry is not null && entry.fromDisplayLevel <= displayLevel && (found is null || entry.fromDisplayLevel >= found.fromDisplayLevel))
+            {
+                found = entry;
+            }
+        }
+
+        return found ?? new LevelOpponent();
+    }
+
     private void Check()
     {
         _checked = true;
         levels = Usable(levels, "levels", _ => true);
+        opponents ??= [];
+        foreach (var entry in opponents.Where(e => e is not null && (!(e.damageFactor > 0f) || !(e.healthFactor > 0f))).ToList())
+        {
+            Log.Error($"Levels settings opponent from display level {entry.fromDisplayLevel} has a factor that is not above 0; it is left out.");
+            opponents.Remove(entry);
+        }
+
         randomLevels = Usable(randomLevels, "randomLevels", name =>
         {
             // A drawn level is saved as its place in the level list, so it has to have one.

@@ -23,6 +23,7 @@ public sealed class RoundTimer : Behaviour
     private float _checkpointTime;
     private bool _isCheckpointTriggered;
     private bool _isVisible = true;
+    private int _shownSeconds = -1;
 
     public event Action? OnTimerComplete;
 
@@ -31,6 +32,7 @@ public sealed class RoundTimer : Behaviour
     public void StartTimer(float seconds)
     {
         _timer = seconds;
+        _shownSeconds = -1;
         _isTicking = true;
         RefreshText();
         gameObject.SetActive(true);
@@ -107,8 +109,15 @@ public sealed class RoundTimer : Behaviour
             return;
         }
 
-        // Fractions are dropped: 89.7 s left reads 01:29.
-        var seconds = TimeSpan.FromSeconds(Math.Floor(_timer));
+        // Fractions are dropped: 89.7 s left reads 01:29. A new text only when the second changes, not a string a frame.
+        var whole = (int)MathF.Floor(_timer);
+        if (whole == _shownSeconds)
+        {
+            return;
+        }
+
+        _shownSeconds = whole;
+        var seconds = TimeSpan.FromSeconds(whole);
         timerText.text = seconds.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using Ostrel.Content;
 using Ostrel.Core.EntryPoint;
@@ -150,6 +151,26 @@ public sealed class ScreenWiringTests
         var list = cards!.inventoryCardsDropArea!.scrollRect!;
         Assert.Equal(0f, list.content!.anchoredPosition.Y, 2);
         Assert.Equal(0f, list.verticalNormalizedPosition, 3);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheDragPreviewsHandRunsFromThePlayersBenchOntoTheBoardOnScreen(int width, int height)
+    {
+        using var host = ScreenKit.Host(width, height);
+        GameLauncher.Launch(host.Runtime, "PreviewTutorialDrag");
+        host.StepSeconds(0.8f);
+
+        var hand = Object.FindObjectsOfType<Ostrel.UI.Tutorial.TutorialHandDrag>().Single(h => h.IsAimed);
+        var board = Object.FindObjectOfType<PlayerInventory3D>()!;
+        Assert.True(board.TryGetScreenPoint(board.MergeSlots[board.MergeSlots.Count / 2], out var bench));
+        Assert.Equal(bench, new Vector2(hand.StartPosition.X, hand.StartPosition.Y));
+        foreach (var end in new[] { hand.StartPosition, hand.EndPosition })
+        {
+            Assert.InRange(end.X, 0f, width);
+            Assert.InRange(end.Y, 0f, height);
+        }
     }
 
     /// <summary>Errors and warnings, but for the card pictures the matchmaking screen picks, which arrive with the card art.</summary>

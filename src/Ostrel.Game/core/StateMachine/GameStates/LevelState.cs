@@ -35,6 +35,11 @@ public sealed class LevelState : IState
             _gameScreen.goldBar.Value = prefs.Coins;
         }
 
+        if (_gameScreen.crystalBar is not null)
+        {
+            _gameScreen.crystalBar.Value = prefs.Crystals;
+        }
+
         // A match may have ended with the menu open; a new one starts with it closed.
         ClosePauseMenu();
         Menu?.ToggleVibrationButton?.SetToggle(prefs.EnableVibrations);

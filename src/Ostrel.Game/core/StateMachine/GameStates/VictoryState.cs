@@ -65,9 +65,10 @@ public sealed class VictoryState : IState
             return;
         }
 
-        if (_gameScreen?.crystalBar is not null)
+        // The coins counter counts up to the new total; the crystals counter keeps showing crystals.
+        if (_gameScreen?.goldBar is not null)
         {
-            _gameScreen.crystalBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
+            _gameScreen.goldBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
         }
 
         _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
