@@ -16,6 +16,11 @@ public sealed class SoundSystem
     {
         _mixer = AudioMixer.Of(EngineRuntime.Require());
         RuntimeSlot<SoundSystem>.Set(this);
+
+        // Synthesizing every effect takes some 35 ms; done on the first sound it was a two-frame hitch
+        // on the player's first tap. The clips are pure numbers, so they are made aside while the game
+        // loads; a sound asked for before they are ready waits for them.
+        _ = Task.Run(static () => GameSoundBank.Clips);
     }
 
     public AudioMixer Mixer => _mixer;
