@@ -14,7 +14,7 @@ public sealed class FrameStats
     /// <summary>How many of the longest frames the stats line is followed by, with when they happened.</summary>
     public const int LongestKept = 5;
 
-    private readonly (double Milliseconds, double Second)[] _longest = new (double, double)[LongestKept];
+    private readonly (double Milliseconds, double Second, bool Collected)[] _longest = new (double, double, bool)[LongestKept];
     private double[] _samples = new double[4096];
     private int _sampleCount;
     private int _frames;
@@ -41,7 +41,8 @@ public sealed class FrameStats
     }
 
     /// <summary>One whole frame, the swap included, that ended <paramref name="secondsSinceStart"/> after the first frame began.</summary>
-    public void AddWholeFrame(double frameMilliseconds, double secondsSinceStart)
+    /// <param name="collected">Whether the garbage collector ran during the frame.</param>
+    public void AddWholeFrame(double frameMilliseconds, double secondsSinceStart, bool collected = false)
     {
         if (secondsSinceStart < WarmUpSeconds)
         {
@@ -54,7 +55,7 @@ public sealed class FrameStats
         }
 
         _samples[_sampleCount++] = frameMilliseconds;
-        KeepIfLong(frameMilliseconds, secondsSinceStart);
+        KeepIfLong(frameMilliseconds, secondsSinceStart, collected);
     }
 
     /// <summary>
@@ -71,14 +72,14 @@ public sealed class FrameStats
         var parts = new string[_longestCount];
         for (var i = 0; i < _longestCount; i++)
         {
-            parts[i] = string.Create(CultureInfo.InvariantCulture, $"{_longest[i].Milliseconds:F2} ms at {_longest[i].Second:F2} s");
+            parts[i] = string.Create(CultureInfo.InvariantCulture, $"{_longest[i].Milliseconds:F2} ms at {_longest[i].Second:F2} s{(_longest[i].Collected ? " (garbage collected)" : string.Empty)}");
         }
 
         return "Longest frames: " + string.Join(", ", parts);
     }
 
     // Insertion into a handful of slots: no garbage, and the frame loop pays nothing for a short frame.
-    private void KeepIfLong(double milliseconds, double second)
+    private void KeepIfLong(double milliseconds, double second, bool collected)
     {
         if (_longestCount == LongestKept && milliseconds <= _longest[LongestKept - 1].Milliseconds)
         {
@@ -92,7 +93,7 @@ public sealed class FrameStats
             at--;
         }
 
-        _longest[at] = (milliseconds, second);
+        _longest[at] = (milliseconds, second, collected);
         _longestCount = Math.Min(_longestCount + 1, LongestKept);
     }
 

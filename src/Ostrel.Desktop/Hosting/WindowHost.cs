@@ -116,6 +116,7 @@ public sealed class WindowHost
         var clock = new Stopwatch();
         var sinceStart = Stopwatch.StartNew();
         using var quitSignal = new QuitSignal();
+        var collections = GC.CollectionCount(0);
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
         {
@@ -149,7 +150,9 @@ public sealed class WindowHost
             }
 
             _runtime.EndFrame();
-            stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds);
+            var collected = GC.CollectionCount(0) != collections;
+            collections = GC.CollectionCount(0);
+            stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds, collected);
         }
 
         Log.Info(stats.Summary());

@@ -26,8 +26,10 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private readonly Dictionary<(bool Bold, int Size), (FontFace Face, int LastUsed)> _fonts = [];
     private readonly List<(bool Bold, int Size)> _expired = [];
-    private readonly HashSet<(bool Bold, int Size)> _pinned = [];
+    private readonly Dictionary<(bool Bold, int Size), int> _pinned = [];
     private int _frame;
+    private int _round;
+    private int _keptRound;
 
     public UiFonts()
     {
@@ -41,20 +43,26 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     public bool HasTrueTypeFont => _regularPath is not null;
 
-    /// <summary>While true, the sizes drawn or measured are kept until the next preparation, however long they go unused.</summary>
+    /// <summary>While true, the sizes drawn or measured are kept until the preparation after next has finished, however long they go unused.</summary>
     public bool Pinning { get; private set; }
 
-    /// <summary>Starts preparing: the sizes kept for the previous scene may go again once idle.</summary>
+    /// <summary>Starts a preparation; what the previous one kept stays kept until this one ends.</summary>
     public void BeginPinning()
     {
-        _pinned.Clear();
+        _round++;
         Pinning = true;
     }
 
-    public void EndPinning() => Pinning = false;
+    public void PausePinning() => Pinning = false;
 
-    /// <summary>Pins again, keeping what was pinned since the last <see cref="BeginPinning"/>: preparing goes on over several frames.</summary>
     public void ResumePinning() => Pinning = true;
+
+    /// <summary>The preparation is complete: sizes only earlier ones kept may go once idle.</summary>
+    public void EndPinning()
+    {
+        Pinning = false;
+        _keptRound = _round;
+    }
 
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
@@ -90,7 +98,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
         if (Pinning)
         {
-            _pinned.Add((bold, size));
+            _pinned[(bold, size)] = _round;
         }
 
         if (_fonts.TryGetValue((bold, size), out var cached))
@@ -156,7 +164,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _fonts)
         {
-            if (_frame - entry.LastUsed > IdleFrames && !_pinned.Contains(key))
+            if (_frame - entry.LastUsed > IdleFrames && !(_pinned.TryGetValue(key, out var round) && round >= _keptRound))
             {
                 _expired.Add(key);
             }

@@ -29,6 +29,7 @@ public sealed class UiPass : IDrawPass
     private int _preparedTextures;
     private double _prepareMilliseconds;
     private bool _preparing;
+    private bool _heavyPending;
 
     public UiPass() => _textures = new UiTextureCache(_atlas);
 
@@ -37,6 +38,9 @@ public sealed class UiPass : IDrawPass
 
     /// <summary>Milliseconds a frame may spend preparing screens that are not showing yet.</summary>
     public const double PrepareBudgetMilliseconds = 3.0;
+
+    /// <summary>Pixels of a picture or rounded box above which it is painted on the first, covered frame of a preparation.</summary>
+    public const float HeavyArea = 160f * 160f;
 
     /// <summary>Whether screens asked to be prepared are still being prepared.</summary>
     public bool IsPreparing => _prepareNext < _preparation.count;
@@ -111,26 +115,27 @@ public sealed class UiPass : IDrawPass
 
     /// <summary>
     /// Lists every picture, box and text that the loaded scenes' screens may show, switched off
-    /// and transparent ones included, to be made a few at a time over the next frames and kept
-    /// until the next scene: a screen opened later then finds them ready. What is showing now has
-    /// been drawn behind the loading screen already.
+    /// and transparent ones included, to be made and kept until the next scene: a screen opened
+    /// later then finds them ready. What is showing now has been drawn behind the loading screen
+    /// already.
     /// </summary>
     private void BeginPreparation(UISystem ui)
     {
         ui.BuildPreparationList(_preparation);
         _prepareNext = 0;
-        _preparedTextures = _textures.Count;
+        _heavyPending = true;
+        _preparedTextures = _textures.Created;
         _prepareMilliseconds = 0;
         _textures.BeginPinning();
         _fonts.BeginPinning();
-        _textures.EndPinning();
-        _fonts.EndPinning();
     }
 
     /// <summary>
-    /// The next items of the list, for up to <see cref="PrepareBudgetMilliseconds"/>, through the
-    /// very drawing code, so what is made is what the screens will ask for, but under a scissor of
-    /// no pixels: nothing reaches the screen.
+    /// On the first frame, while the curtain still covers everything, the large pictures and
+    /// boxes, which take tens of milliseconds each to paint; then the rest for up to
+    /// <see cref="PrepareBudgetMilliseconds"/> a frame. The items go through the very drawing
+    /// code, so what is made is what the screens will ask for, but under a scissor of no pixels:
+    /// nothing reaches the screen.
     /// </summary>
     private void PrepareSome(in DrawFrame frame)
     {
@@ -140,9 +145,25 @@ public sealed class UiPass : IDrawPass
         _preparing = true;
         try
         {
+            if (_heavyPending)
+            {
+                _heavyPending = false;
+                for (var i = 0; i < _preparation.count; i++)
+                {
+                    if (IsHeavy(_preparation[i]))
+                    {
+                        DrawItem(_preparation[i]);
+                    }
+                }
+            }
+
             while (_prepareNext < _preparation.count && _prepareClock.Elapsed.TotalMilliseconds < PrepareBudgetMilliseconds)
             {
-                DrawItem(_preparation[_prepareNext++]);
+                var item = _preparation[_prepareNext++];
+                if (!IsHeavy(item))
+                {
+                    DrawItem(item);
+                }
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -151,16 +172,22 @@ public sealed class UiPass : IDrawPass
         {
             _preparing = false;
             SetScissor(null, frame);
-            _textures.EndPinning();
-            _fonts.EndPinning();
+            _textures.PausePinning();
+            _fonts.PausePinning();
         }
 
         _prepareMilliseconds += _prepareClock.Elapsed.TotalMilliseconds;
         if (!IsPreparing)
         {
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Count - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
+            _textures.EndPinning();
+            _fonts.EndPinning();
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
         }
     }
+
+    /// <summary>A picture or a painted rounded box of more than <see cref="HeavyArea"/> pixels: painting one on the CPU is a long frame of its own.</summary>
+    private static bool IsHeavy(UIDrawItem item) =>
+        item.kind != UIDrawKind.Text && (item.kind == UIDrawKind.Picture || item.cornerRadius >= 0.5f) && item.rect.width * item.rect.height > HeavyArea;
 
     private static RaylibColor ToRaylib(Ostrel.Engine.Color color) => ColorConversion.ToRaylib(color);
 

@@ -15,32 +15,41 @@ internal sealed class UiTextureCache : IDisposable
     private readonly Dictionary<UiTextureKey, Entry> _entries = [];
     private readonly List<UiTextureKey> _expired = [];
     private int _frame;
+    private int _round;
+    private int _keptRound;
 
     public UiTextureCache(UiAtlas atlas) => _atlas = atlas;
 
     public int Count => _entries.Count;
 
+    /// <summary>Textures made so far, forgotten ones included.</summary>
+    public int Created { get; private set; }
+
     /// <summary>
-    /// While true, what is asked for is kept until the next preparation, however long it goes
-    /// unused: a screen prepared behind the loading screen may first show minutes later.
+    /// While true, what is asked for is kept until the preparation after next has finished,
+    /// however long it goes unused: a screen prepared behind the loading screen may first show
+    /// minutes later.
     /// </summary>
     public bool Pinning { get; private set; }
 
-    /// <summary>Starts preparing: what was kept for the previous scene may go again once idle.</summary>
+    /// <summary>Starts a preparation; what the previous one kept stays kept until this one ends, so a picture both need is never made twice.</summary>
     public void BeginPinning()
     {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Pinned = false;
-        }
-
+        _round++;
         Pinning = true;
     }
 
-    public void EndPinning() => Pinning = false;
+    /// <summary>Stops pinning for now; the preparation goes on at the next <see cref="ResumePinning"/>.</summary>
+    public void PausePinning() => Pinning = false;
 
-    /// <summary>Pins again, keeping what was pinned since the last <see cref="BeginPinning"/>: preparing goes on over several frames.</summary>
     public void ResumePinning() => Pinning = true;
+
+    /// <summary>The preparation is complete: what only earlier ones kept may go once idle.</summary>
+    public void EndPinning()
+    {
+        Pinning = false;
+        _keptRound = _round;
+    }
 
     /// <summary>Whether a texture is ready under the key, without making it.</summary>
     public bool Contains(in UiTextureKey key) => _entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region);
@@ -53,7 +62,7 @@ internal sealed class UiTextureCache : IDisposable
             if (_atlas.IsCurrent(entry.Region))
             {
                 entry.LastUsed = _frame;
-                entry.Pinned |= Pinning;
+                entry.PinnedRound = Pinning ? _round : entry.PinnedRound;
                 return entry.Region;
             }
 
@@ -61,8 +70,9 @@ internal sealed class UiTextureCache : IDisposable
         }
 
         var (width, height, pixels) = create(state);
+        Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
-        _entries[key] = new Entry(region) { LastUsed = _frame, Pinned = Pinning };
+        _entries[key] = new Entry(region) { LastUsed = _frame, PinnedRound = Pinning ? _round : 0 };
         return region;
     }
 
@@ -73,7 +83,7 @@ internal sealed class UiTextureCache : IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if (!entry.Pinned && _frame - entry.LastUsed > IdleFrames)
+            if ((entry.PinnedRound == 0 || entry.PinnedRound < _keptRound) && _frame - entry.LastUsed > IdleFrames)
             {
                 _expired.Add(key);
             }
@@ -130,6 +140,7 @@ internal sealed class UiTextureCache : IDisposable
 
         public int LastUsed { get; set; }
 
-        public bool Pinned { get; set; }
+        /// <summary>The preparation that last asked for it; 0 for none.</summary>
+        public int PinnedRound { get; set; }
     }
 }

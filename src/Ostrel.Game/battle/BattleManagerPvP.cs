@@ -145,6 +145,8 @@ public sealed class BattleManagerPvP : Behaviour
         {
             enemyInventory.HideBlocks();
             enemyInventory.HideInventorySlots();
+            enemyInventory.HideMergeSlots();
+            enemyInventory.HideRecycleBinSlots();
             enemyInventory.StopEnemyAI();
         }
 
@@ -264,6 +266,8 @@ public sealed class BattleManagerPvP : Behaviour
         {
             enemyInventory.ShowInventorySlots();
             enemyInventory.ShowBlocks();
+            enemyInventory.ShowMergeSlots();
+            enemyInventory.ShowRecycleBinSlots();
             enemyInventory.RemoveRandomInventoryBlockers();
             enemyInventory.StartEnemyAI();
         }

@@ -104,6 +104,14 @@ public partial class Inventory3D : Behaviour
 
     public void ShowInventorySlots() => SetCellsActive(true);
 
+    public void ShowMergeSlots() => SetMergeSlotsActive(true);
+
+    public void HideMergeSlots() => SetMergeSlotsActive(false);
+
+    public void ShowRecycleBinSlots() => SetRecycleBinSlotsActive(true);
+
+    public void HideRecycleBinSlots() => SetRecycleBinSlotsActive(false);
+
     public void HideBlocks()
     {
         foreach (var item in Items)
@@ -214,6 +222,38 @@ public partial class Inventory3D : Behaviour
     private void SetCellsActive(bool status)
     {
         foreach (var slot in AllInventorySlots)
+        {
+            if (slot is not null && Exists(slot))
+            {
+                slot.gameObject.SetActive(status);
+            }
+        }
+    }
+
+    // The bench's and the bin's plates live in their slots' containers, so hiding the slots leaves
+    // no empty slab behind on the battlefield.
+    private void SetMergeSlotsActive(bool status)
+    {
+        mergeSlotsContent?.gameObject.SetActive(status);
+        foreach (var slot in MergeSlots)
+        {
+            if (slot is null || !Exists(slot))
+            {
+                continue;
+            }
+
+            slot.gameObject.SetActive(status);
+            if (slot.Item is { } item && Exists(item))
+            {
+                item.gameObject.SetActive(status);
+            }
+        }
+    }
+
+    private void SetRecycleBinSlotsActive(bool status)
+    {
+        recycleBinSlotsContent?.gameObject.SetActive(status);
+        foreach (var slot in RecycleBinSlots)
         {
             if (slot is not null && Exists(slot))
             {

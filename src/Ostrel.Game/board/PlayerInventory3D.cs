@@ -186,14 +186,6 @@ public class PlayerInventory3D : Inventory3D
         UpdateBuyButton();
     }
 
-    public void ShowMergeSlots() => SetMergeSlotsActive(true);
-
-    public void HideMergeSlots() => SetMergeSlotsActive(false);
-
-    public void ShowRecycleBinSlots() => SetRecycleBinSlotsActive(true);
-
-    public void HideRecycleBinSlots() => SetRecycleBinSlotsActive(false);
-
     /// <summary>Only occupied cells and merge slots can be hit afterwards (the tutorial points at one item).</summary>
     public void DeactivateFreeSlotsColliders()
     {
@@ -523,33 +515,5 @@ public class PlayerInventory3D : Inventory3D
             UpdateBuyButton();
             ScheduleBuyButtonRefresh(BuyButtonRefreshInterval);
         }, this);
-    }
-
-    private void SetMergeSlotsActive(bool status)
-    {
-        foreach (var slot in MergeSlots)
-        {
-            if (slot is null || !Exists(slot))
-            {
-                continue;
-            }
-
-            slot.gameObject.SetActive(status);
-            if (slot.Item is { } item && Exists(item))
-            {
-                item.gameObject.SetActive(status);
-            }
-        }
-    }
-
-    private void SetRecycleBinSlotsActive(bool status)
-    {
-        foreach (var slot in RecycleBinSlots)
-        {
-            if (slot is not null && Exists(slot))
-            {
-                slot.gameObject.SetActive(status);
-            }
-        }
     }
 }

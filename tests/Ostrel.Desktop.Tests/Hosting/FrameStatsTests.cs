@@ -52,9 +52,9 @@ public sealed class FrameStatsTests
         double[] frames = [5.0, 30.0, 6.0, 90.0, 7.0, 12.0, 30.0, 8.0, 60.0];
         for (var i = 0; i < frames.Length; i++)
         {
-            stats.AddWholeFrame(frames[i], 3.0 + i);
+            stats.AddWholeFrame(frames[i], 3.0 + i, collected: frames[i] == 60.0);
         }
 
-        Assert.Equal("Longest frames: 90.00 ms at 6.00 s, 60.00 ms at 11.00 s, 30.00 ms at 4.00 s, 30.00 ms at 9.00 s, 12.00 ms at 8.00 s", stats.LongestLine());
+        Assert.Equal("Longest frames: 90.00 ms at 6.00 s, 60.00 ms at 11.00 s (garbage collected), 30.00 ms at 4.00 s, 30.00 ms at 9.00 s, 12.00 ms at 8.00 s", stats.LongestLine());
     }
 }

@@ -1,5 +1,6 @@
 using Ostrel.Core.Cameras;
 using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Engine.Rendering;
 using Ostrel.Game.Tests.TestSupport;
 using SourceCode;
 
@@ -160,6 +161,11 @@ public sealed class BattleManagerTests
         Assert.False(enemyItem.gameObject.activeSelf);
         Assert.False(waiting.gameObject.activeSelf);
         Assert.False(f.Player.AllInventorySlots[5].gameObject.activeSelf);
+
+        // Besides the fighting copies, only the two boards' grounds stay on the battlefield: no bench
+        // slab or bin stand is left behind.
+        Assert.All(new Inventory3D[] { f.Player, f.Enemy }, board =>
+            Assert.Equal(["Frame", "Gutter"], ShownShapes(board)));
         Assert.True(f.Container.Resolve<CameraService>()!.TryGetCamera(CameraType.Battle, out var battleCamera));
         Assert.Equal(1, battleCamera!.priority);
 
@@ -170,7 +176,19 @@ public sealed class BattleManagerTests
         Assert.Empty(f.Battle.EnemyRoundUnits);
         Assert.True(playerItem.gameObject.activeSelf);
         Assert.True(waiting.gameObject.activeSelf);
+        Assert.All(new Inventory3D[] { f.Player, f.Enemy }, board =>
+            Assert.Contains("Bench", ShownShapes(board)));
+        Assert.All(new Inventory3D[] { f.Player, f.Enemy }, board =>
+            Assert.Contains("Bin Stand", ShownShapes(board)));
     }
+
+    private static string[] ShownShapes(Inventory3D board) =>
+        board.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.gameObject.activeInHierarchy && r.GetComponentInParent<VehicleUnit>() is null)
+            .Select(r => r.gameObject.name)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToArray();
 
     [Fact]
     public void ThreeLostRoundsShowTheirNumbersEndOnTheShortPopUpAndStartNoFourth()

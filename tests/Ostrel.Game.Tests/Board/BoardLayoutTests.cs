@@ -73,6 +73,35 @@ public sealed class BoardLayoutTests
         Assert.Empty(host.UndeclaredErrors);
     }
 
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 1170, true)]
+    public void ARoundBannerWithOrWithoutItsEnergyStaysBetweenTheBoards(int width, int height, bool won)
+    {
+        using var host = ScreenKit.Host(width, height);
+        ScreenKit.Install(host);
+        var screen = (GameScreen)ScreenKit.Show(host, nameof(GameScreen));
+        var popUps = ProjectContext.Current!.Resolve<PopUpSystem>()!;
+        var banner = won
+            ? popUps.ShowRoundWinMessage(screen.transform, Vector2.Zero, "Round 2", "150")!
+            : popUps.ShowRoundLoseMessage(screen.transform, Vector2.Zero, "Round 3", "175", "+25")!;
+        host.StepSeconds(0.5f);
+
+        using var camera = GameplayCamera();
+        var player = Extent(camera.Camera, LevelContent.PlayerBoardPosition, 0f);
+        var enemy = Extent(camera.Camera, LevelContent.EnemyBoardPosition, 180f);
+        var band = ((RectTransform)banner.roundText!.transform.parent!).GetScreenRect();
+        var energy = ((RectTransform)banner.energyPanel!.transform).GetScreenRect();
+        foreach (var part in new[] { band, energy })
+        {
+            Assert.True(part.yMin >= enemy.Max.Y - (height * 0.02f) && part.yMax <= player.Min.Y,
+                $"a banner part spans {part.yMin}-{part.yMax}; the opponent's board ends at {enemy.Max.Y}, the player's starts at {player.Min.Y}");
+        }
+
+        Assert.Empty(host.UndeclaredErrors);
+    }
+
     private static Rect Pill(PopUpMessage message) => message.text!.rectTransform.GetScreenRect();
 
     private static CameraScope GameplayCamera()

@@ -5,6 +5,7 @@ using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Scenes;
+using Ostrel.Engine.UI;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -29,6 +30,26 @@ public sealed class FlowTests
     private static string[] Progress(HeadlessHost host) => host.LogSink.Messages
         .Where(m => !m.StartsWith("GameData", StringComparison.Ordinal) && !m.StartsWith("Analytics", StringComparison.Ordinal) && !m.StartsWith("Tutorial stage", StringComparison.Ordinal))
         .ToArray();
+
+    [Fact]
+    public void EachLoadAsksForTheScreensToBePreparedWhileItsCurtainIsStillUp()
+    {
+        using var host = new HeadlessHost();
+        var (_, machine, _) = Launch(host);
+        var ui = UISystem.Of(host.Runtime);
+        var loading = UIScreens.Get<LoadingScreen>()!;
+
+        RunUntilState<LobbyState>(host, machine);
+        Assert.Equal(1, ui.preparationRequests);
+        Assert.True(loading.gameObject.activeSelf);
+        Assert.True(loading.CanvasGroup.alpha > 0.9f, $"The curtain had already faded to {loading.CanvasGroup.alpha}.");
+
+        machine.Enter<LoadCurrentLevelState>();
+        RunUntilState<LevelState>(host, machine);
+        Assert.Equal(2, ui.preparationRequests);
+        host.StepSeconds(0.6f);
+        Assert.Equal(2, ui.preparationRequests);
+    }
 
     [Fact]
     public void TheFlowGoesFromBootstrapThroughTheLobbyIntoALevelAndBack()

@@ -62,16 +62,16 @@ public static class BoardTemplate
             Group(root.transform, 1, "Slot Group Right", LeftGroupColumns, Columns - LeftGroupColumns, owner),
         ];
 
-        Shapes.Add("Bench", PrimitiveMesh.Box, new Vector3(BenchDistance, 0.02f, 0f), new Vector3(1.1f, 0.04f, (BenchPitch * MergeSlotCount) + 0.3f), BenchColor, root.transform);
         var merge = new GameObject("Merge Slots", root.transform).transform;
+        Shapes.Add("Bench", PrimitiveMesh.Box, new Vector3(BenchDistance, 0.02f, 0f), new Vector3(1.1f, 0.04f, (BenchPitch * MergeSlotCount) + 0.3f), BenchColor, merge);
         for (var i = 0; i < MergeSlotCount; i++)
         {
             MergeSlot(merge, i, new Vector3(BenchDistance, 0f, BenchZ(i)), owner);
         }
 
         board.mergeSlotsContent = merge;
-        Shapes.Add("Bin Stand", PrimitiveMesh.Box, new Vector3(-BenchDistance, 0.02f, FirstRowZ), new Vector3(1.1f, 0.04f, 1.1f), edge.Shaded(0.7f), root.transform);
         var bin = new GameObject("Recycle Bin", root.transform).transform;
+        Shapes.Add("Bin Stand", PrimitiveMesh.Box, new Vector3(-BenchDistance, 0.02f, FirstRowZ), new Vector3(1.1f, 0.04f, 1.1f), edge.Shaded(0.7f), bin);
         RecycleSlot(bin, new Vector3(-BenchDistance, 0f, FirstRowZ), owner);
         board.recycleBinSlotsContent = bin;
         return board;

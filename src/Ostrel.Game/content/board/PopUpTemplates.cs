@@ -16,8 +16,15 @@ public static class PopUpTemplates
     /// <summary>Where a hint's middle stands, as a share of the screen's height: on the line between the boards, not on the player's far row.</summary>
     public const float HintHeightShare = 0.478f;
 
+    /// <summary>Where a round banner's middle stands, as a share of the screen's height: the middle of the strip between the boards.</summary>
+    public const float RoundHeightShare = 0.463f;
+
     /// <summary>How far above the screen's bottom the power pop-up's lower edge stands: just over the player's card, whatever the window's shape.</summary>
     public const float PowerLift = GameScreenTemplate.BottomPanelHeight + 12f + GameScreenTemplate.SideCardHeight + 8f;
+
+    private const float RoundBandHeight = 100f;
+    private const float RoundGap = 6f;
+    private const float RoundEnergyHeight = 76f;
 
     public static GameObject System()
     {
@@ -58,31 +65,33 @@ public static class PopUpTemplates
 
     private static PopUpMessageRound Round(string name, Color title, Color band)
     {
+        // Band and energy pill together fit the strip between the two boards, so a banner never
+        // hides a row of cells while the next turn starts under it.
         var rect = UIFactory.CreateTemplate(name);
-        rect.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(900f, 330f));
+        rect.Place(new Vector2(0.5f, RoundHeightShare), Vector2.Zero, new Vector2(900f, RoundBandHeight + RoundGap + RoundEnergyHeight));
         var message = rect.gameObject.AddComponent<PopUpMessageRound>();
         message.rectTransform = rect;
         message.canvasGroup = rect.gameObject.AddComponent<CanvasGroup>();
         message.canvasGroup.blocksRaycasts = false;
         message.movingSpeed = 0f;
 
-        var back = UiKit.Panel("Band", rect, band.WithAlpha(0.92f), 40f, UiPalette.Ink, 4f);
-        back.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(900f, 170f));
+        var back = UiKit.Panel("Band", rect, band.WithAlpha(0.92f), 34f, UiPalette.Ink, 4f);
+        back.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(900f, RoundBandHeight));
         back.rectTransform.pivot = new Vector2(0.5f, 0f);
-        message.roundText = UiKit.Outlined(UiKit.Label("Round", back.rectTransform, string.Empty, 84f, title), 5f);
+        message.roundText = UiKit.Outlined(UiKit.Label("Round", back.rectTransform, string.Empty, 64f, title), 4f);
         message.roundText.rectTransform.Stretch();
         message.text = message.roundText;
 
-        var energy = UiKit.Panel("Energy Panel", rect, UiPalette.Slate, 36f, UiPalette.SlateEdge, 3f);
-        energy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(520f, 120f));
+        var energy = UiKit.Panel("Energy Panel", rect, UiPalette.Slate, 30f, UiPalette.SlateEdge, 3f);
+        energy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, RoundBandHeight + RoundGap), new Vector2(400f, RoundEnergyHeight));
         energy.rectTransform.pivot = new Vector2(0.5f, 0f);
         message.energyPanel = energy.gameObject;
         var icon = UiKit.Icon("Energy Icon", energy.rectTransform, GamePictures.Energy);
-        icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(86f, 86f));
-        message.energyValueText = UiKit.Label("Energy Value", energy.rectTransform, string.Empty, 66f, UiPalette.Text, TextAnchor.MiddleLeft);
-        message.energyValueText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(280f, 0f), new Vector2(200f, 100f));
-        message.energyBonusText = UiKit.Label("Energy Bonus", energy.rectTransform, string.Empty, 60f, UiPalette.Yellow, TextAnchor.MiddleLeft);
-        message.energyBonusText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(140f, 100f));
+        icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(58f, 58f));
+        message.energyValueText = UiKit.Label("Energy Value", energy.rectTransform, string.Empty, 48f, UiPalette.Text, TextAnchor.MiddleLeft);
+        message.energyValueText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(210f, 0f), new Vector2(160f, 70f));
+        message.energyBonusText = UiKit.Label("Energy Bonus", energy.rectTransform, string.Empty, 44f, UiPalette.Yellow, TextAnchor.MiddleLeft);
+        message.energyBonusText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(110f, 70f));
         return message;
     }
 }
