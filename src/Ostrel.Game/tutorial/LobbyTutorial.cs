@@ -236,7 +236,7 @@ public sealed class LobbyTutorial
                 }
                 else
                 {
-                    Lead(PlayButton(), PlayLeadHint);
+                    Lead(PlayButton(), PlayLeadHint, PlayClearOf());
                 }
 
                 break;
@@ -250,7 +250,7 @@ public sealed class LobbyTutorial
                 }
                 else
                 {
-                    Tap(Card(VehicleUnitType.CarLight));
+                    Tap(Card(VehicleUnitType.CarLight), Deck());
                 }
 
                 break;
@@ -278,7 +278,7 @@ public sealed class LobbyTutorial
                 }
                 else
                 {
-                    Tap(PlayButton());
+                    Tap(PlayButton(), PlayClearOf());
                 }
 
                 break;
@@ -307,7 +307,7 @@ public sealed class LobbyTutorial
         }
         else
         {
-            Lead(Card(VehicleUnitType.CarLight), CarLeadHint);
+            Lead(Card(VehicleUnitType.CarLight), CarLeadHint, Deck());
         }
     }
 
@@ -347,7 +347,7 @@ public sealed class LobbyTutorial
         _tutorialScreen.ShowCurrentStage();
     }
 
-    private void Tap(Component? target)
+    private void Tap(Component? target, params RectTransform?[] clearOf)
     {
         if (target?.transform is not RectTransform rect || !target.gameObject.activeInHierarchy
             || _tutorialScreen.CurrentStage is not { } stage || !stage.TryGetHand<TutorialHandTouch>(out var hand))
@@ -357,10 +357,10 @@ public sealed class LobbyTutorial
         }
 
         hand.Show(rect);
-        _tutorialScreen.ShowCurrentStage();
+        _tutorialScreen.ShowCurrentStage(clearOf);
     }
 
-    private void Lead(Component? target, string hint)
+    private void Lead(Component? target, string hint, params RectTransform?[] clearOf)
     {
         if (target?.transform is not RectTransform rect || !target.gameObject.activeInHierarchy)
         {
@@ -368,7 +368,7 @@ public sealed class LobbyTutorial
             return;
         }
 
-        _tutorialScreen.ShowLead(rect, hint);
+        _tutorialScreen.ShowLead(rect, hint, clearOf);
     }
 
     private void Hide()
@@ -384,6 +384,16 @@ public sealed class LobbyTutorial
 
     private Component? PlayButton() =>
         _lobbyScreen.lobbyTabs is { } tabs && tabs.lobbyPages.OfType<WorldPage>().FirstOrDefault() is { } world ? world.playButton : null;
+
+    /// <summary>Over Play the hint keeps off the level it starts and off the tab row.</summary>
+    private RectTransform?[] PlayClearOf() =>
+    [
+        _lobbyScreen.lobbyTabs?.lobbyPages.OfType<WorldPage>().FirstOrDefault()?.levelLabel?.transform as RectTransform,
+        Tab(LobbyTabType.World)?.transform.parent as RectTransform,
+    ];
+
+    /// <summary>The deck row, which a hint over a collection card must leave readable.</summary>
+    private RectTransform? Deck() => _cardsPage?.equippedCardsPanel?.transform as RectTransform;
 
     private RectTransform? Card(VehicleUnitType type) =>
         _cardsPage is not null && _cardsPage.TryGetCardFromCollection(type, out var card) && card is not null ? card.transform as RectTransform : null;

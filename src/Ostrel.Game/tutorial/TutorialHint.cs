@@ -15,6 +15,14 @@ public sealed class TutorialHint : UIElement
     /// <summary>Other parts the hint must not cover either, such as the hand pointing into the opening.</summary>
     public RectTransform[] keepClear = [];
 
+    /// <summary>
+    /// Parts of the screen below that the current showing needs readable (the level over Play, the
+    /// deck over a collection card); set each time the stage is shown. The hint goes above the
+    /// opening, else below it, else above the opening and these parts together, whichever first
+    /// covers none of them.
+    /// </summary>
+    public IReadOnlyList<RectTransform?> ClearOf { get; set; } = [];
+
     /// <summary>Canvas units between the opening and the hint, and between the hint and the screen's edges.</summary>
     public float gap = 36f;
 
@@ -54,10 +62,9 @@ public sealed class TutorialHint : UIElement
 
         var size = rect.rect.size * k;
         var gapPixels = gap * k;
-        var aboveCentre = opening.yMin - gapPixels - (size.Y / 2f);
-        var y = aboveCentre - (size.Y / 2f) >= gapPixels ? aboveCentre : opening.yMax + gapPixels + (size.Y / 2f);
         var halfWidth = size.X / 2f;
         var x = Math.Clamp(opening.center.X, halfWidth + gapPixels, MathF.Max(halfWidth + gapPixels, Screen.width - halfWidth - gapPixels));
+        var y = PlaceY(opening, x, size, gapPixels);
         y = Math.Clamp(y, (size.Y / 2f) + gapPixels, MathF.Max((size.Y / 2f) + gapPixels, Screen.height - (size.Y / 2f) - gapPixels));
         // Left alone while it stands where it should, so a still hint costs its canvas no layout.
         var place = new Vector2(x, y);
@@ -66,4 +73,62 @@ public sealed class TutorialHint : UIElement
             TutorialCanvasSpace.MoveTo(rect, place);
         }
     }
+
+    private static float Above(Rect area, Vector2 size, float gap) => area.yMin - gap - (size.Y / 2f);
+
+    private static float Below(Rect area, Vector2 size, float gap) => area.yMax + gap + (size.Y / 2f);
+
+    private float PlaceY(Rect opening, float x, Vector2 size, float gap)
+    {
+        var above = Above(opening, size, gap);
+        var fallback = above - (size.Y / 2f) >= gap ? above : Below(opening, size, gap);
+        var all = opening;
+        var any = false;
+        foreach (var part in ClearOf)
+        {
+            if (Bounds(part) is { IsEmpty: false } bounds)
+            {
+                all = Rect.MinMaxRect(MathF.Min(all.xMin, bounds.xMin), MathF.Min(all.yMin, bounds.yMin), MathF.Max(all.xMax, bounds.xMax), MathF.Max(all.yMax, bounds.yMax));
+                any = true;
+            }
+        }
+
+        if (!any)
+        {
+            return fallback;
+        }
+
+        for (var candidate = 0; candidate < 3; candidate++)
+        {
+            var y = candidate switch
+            {
+                0 => above,
+                1 => Below(opening, size, gap),
+                _ => Above(all, size, gap),
+            };
+            var place = new Rect(x - (size.X / 2f), y - (size.Y / 2f), size.X, size.Y);
+            if (place.yMin >= gap && place.yMax <= Screen.height - gap && !CoversAnyPart(place))
+            {
+                return y;
+            }
+        }
+
+        return fallback;
+    }
+
+    private bool CoversAnyPart(Rect place)
+    {
+        foreach (var part in ClearOf)
+        {
+            if (Bounds(part) is { IsEmpty: false } bounds && place.Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Rect Bounds(RectTransform? part) =>
+        part is null || !part.gameObject.activeInHierarchy ? Rect.zero : part.GetScreenRect();
 }

@@ -1,4 +1,5 @@
 using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Engine.UI;
 using Ostrel.Game.Tests.Lobby;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -134,6 +135,42 @@ public sealed class LobbyTutorialTests
             Assert.True(presses < 4, $"stuck at {stage}");
             Assert.NotEqual(TutorialGesture.None, HandFollower.Follow(kit.Host));
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void HintsOverPlayAndTheLightCarLeaveTheLevelTheTabsAndTheDeckReadable(int width, int height)
+    {
+        using (var kit = new LobbyKit(width, height, stored: new Dictionary<string, int> { ["TutorialIndex"] = 0 }))
+        {
+            kit.Enter();
+            kit.Host.StepSeconds(0.2f);
+            Assert.True(Tutorial.IsLeadShown);
+            var tabRow = (RectTransform)Tab(kit, LobbyTabType.World).transform.parent!;
+            AssertHintClearOf(Tutorial.leadStage!, kit.World.playButton!, kit.World.levelLabel!, tabRow);
+        }
+
+        using (var kit = new LobbyKit(width, height, stored: new Dictionary<string, int> { ["TutorialIndex"] = 6 }).EnterCards())
+        {
+            kit.Host.StepSeconds(0.6f);
+            Assert.Equal(TutorialStageType.SelectCardToUpgrade, Tutorial.CurrentStageType);
+            Assert.True(Tutorial.IsCurrentStageShown);
+            AssertHintClearOf(Tutorial.CurrentStage!, kit.Collection(VehicleUnitType.CarLight), kit.Cards.equippedCardsPanel!);
+        }
+    }
+
+    private static void AssertHintClearOf(TutorialStage stage, params Component[] parts)
+    {
+        var hint = ((RectTransform)stage.GetComponentInChildren<TutorialHint>()!.transform).GetScreenRect();
+        foreach (var part in parts)
+        {
+            var bounds = ((RectTransform)part.transform).GetScreenRect();
+            Assert.False(hint.Overlaps(bounds), $"the hint {hint} covers {part.name} at {bounds}");
+        }
+
+        Assert.True(hint.yMin >= 0f && hint.yMax <= Screen.height, $"the hint {hint} leaves the screen");
     }
 
     [Fact]

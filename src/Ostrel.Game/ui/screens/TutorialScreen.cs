@@ -91,8 +91,8 @@ public class TutorialScreen : UIPanel
         _saveSystem?.Save();
     }
 
-    /// <summary>Shows the current stage, unless the tutorial is complete.</summary>
-    public void ShowCurrentStage()
+    /// <summary>Shows the current stage, unless the tutorial is complete; its hint stays off <paramref name="clearOf"/>.</summary>
+    public void ShowCurrentStage(params RectTransform?[] clearOf)
     {
         if (IsTutorialComplete || _currentStage is null)
         {
@@ -100,6 +100,7 @@ public class TutorialScreen : UIPanel
         }
 
         HideLead();
+        KeepHintClearOf(_currentStage, clearOf);
         if (!_currentStage.gameObject.activeSelf)
         {
             Log.Info($"Tutorial stage shown: {_currentStage.Stage}");
@@ -117,9 +118,10 @@ public class TutorialScreen : UIPanel
 
     /// <summary>
     /// Shows the lead's hand tapping <paramref name="target"/> with <paramref name="hint"/>, in place
-    /// of the current stage (which is hidden). Nothing once the tutorial is complete.
+    /// of the current stage (which is hidden), the hint off <paramref name="clearOf"/>. Nothing once
+    /// the tutorial is complete.
     /// </summary>
-    public void ShowLead(RectTransform target, string hint)
+    public void ShowLead(RectTransform target, string hint, params RectTransform?[] clearOf)
     {
         if (IsTutorialComplete || leadStage is null || target is null)
         {
@@ -137,6 +139,8 @@ public class TutorialScreen : UIPanel
         {
             hand.Show(target);
         }
+
+        KeepHintClearOf(leadStage, clearOf);
 
         leadStage.gameObject.SetActive(true);
     }
@@ -168,6 +172,14 @@ public class TutorialScreen : UIPanel
     {
         leadStage?.gameObject.SetActive(false);
         leadDragStage?.gameObject.SetActive(false);
+    }
+
+    private static void KeepHintClearOf(TutorialStage stage, RectTransform?[] parts)
+    {
+        if (stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOf = parts;
+        }
     }
 
     private static bool IsActive(TutorialStage? stage) => stage is not null && stage.gameObject.activeSelf;
