@@ -14,7 +14,7 @@ public sealed class TutorialOverlayTests
     [InlineData(1080, 1920)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void AShownStageLetsOnlyTheControlItAsksForTakePressesAndKeepsItsHintBesideIt(int width, int height)
+    public void AShownStageLetsOnlyTheControlItAsksForAndThePauseButtonTakePressesAndKeepsItsHintBesideIt(int width, int height)
     {
         using var host = TutorialKit.Host(new MemoryPreferenceStore(), width, height);
         var tutorial = TutorialKit.Install(host);
@@ -35,7 +35,16 @@ public sealed class TutorialOverlayTests
         host.Click(Centre(game.battleButton));
         host.Click(Centre(game.pauseMenuButton));
         host.Click(Centre(game.buyItemButton));
-        Assert.Equal((1, 0, 0), (bought, battled, paused));
+        Assert.Equal((1, 0, 1), (bought, battled, paused));
+
+        // The open pause menu stands over the stage's dim, hand and hint: its buttons take the taps.
+        var resumed = 0;
+        game.pauseMenu!.ResumeButton!.OnClick += () => resumed++;
+        game.pauseMenu.gameObject.SetActive(true);
+        host.Step();
+        host.Click(Centre(game.pauseMenu.ResumeButton));
+        Assert.Equal(1, resumed);
+        game.pauseMenu.gameObject.SetActive(false);
 
         var hint = tutorial.CurrentStage.GetComponentInChildren<TutorialHint>()!;
         var hintRect = ((RectTransform)hint.transform).GetScreenRect();

@@ -15,6 +15,9 @@ internal static class GameScreenTemplate
     public const float TopBarHeight = 88f;
     public const float SideCardHeight = 150f;
     public const float BottomPanelHeight = 280f;
+
+    /// <summary>The sorting order of the parts that stand over the tutorial overlay, which shares the game screen's canvas.</summary>
+    public const int AboveTutorialSortingOrder = ScreenTemplates.HudSortingOrder + 1;
     private const float Margin = 16f;
 
     public static GameScreen Build(GameScreen screen)
@@ -32,9 +35,26 @@ internal static class GameScreenTemplate
         // Last, so the overlay draws over everything else of the screen.
         screen.pauseMenu = PauseMenuTemplate.Build(root);
 
+        // A player can always pause: the pause button shows and takes taps through the tutorial's
+        // dim, and the open menu stands over the tutorial's hand and hint.
+        AboveTutorial(screen.pauseMenuButton);
+        AboveTutorial(screen.pauseMenu);
+
         // In a level the back key opens the pause menu; the open menu's own handler closes it again.
         screen.gameObject.AddComponent<BackHandler>().Button = screen.pauseMenuButton;
         return screen;
+    }
+
+    private static void AboveTutorial(Component? part)
+    {
+        if (part is null)
+        {
+            return;
+        }
+
+        var canvas = part.gameObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = AboveTutorialSortingOrder;
     }
 
     private static void BuildTopBar(GameScreen screen, Transform root)
