@@ -9,7 +9,7 @@ namespace Ostrel.Desktop.Rendering;
 /// Under software GL, 4× multisampling costs every frame several milliseconds (four samples
 /// cleared, blended and resolved for every pixel, the UI's included); this pass draws the world
 /// into a texture once and copies it to the screen through a shader that softens only where the
-/// brightness jumps along an edge: flat areas leave the shader after five reads. The UI is drawn
+/// brightness jumps along an edge: flat areas leave the shader after five reads, edges take two more. The UI is drawn
 /// after it, already antialiased by its own textures.
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
@@ -51,13 +51,13 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-spanMax), vec2(spanMax)) * texel;
+            // Two filtered reads a short way along the edge: the wider second pair (and the test that
+            // chose between the pairs) cost about as much again under software GL, where a branch runs
+            // for a whole block of pixels once one of them is on an edge, for no edge a player can tell apart.
             vec2 uv = gl_FragCoord.xy * texel;
             vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb
                           + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb
-                                     + texture(texture0, uv + dir * 0.5).rgb);
-            float lumaB = dot(b, toLuma);
-            finalColor = vec4((lumaB < lumaMin || lumaB > lumaMax) ? a : b, 1.0);
+            finalColor = vec4(a, 1.0);
         }
         """;
 
