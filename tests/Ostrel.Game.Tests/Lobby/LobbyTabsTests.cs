@@ -16,6 +16,25 @@ public sealed class LobbyTabsTests
     }
 
     [Fact]
+    public void ThePagesWithNothingYetEachCoverTheWindowWithABackdropOfTheirOwn()
+    {
+        using var kit = new LobbyKit(540, 960).Enter();
+        var backdrops = new List<string>();
+        foreach (var type in new[] { LobbyTabType.Shop, LobbyTabType.Upgrades, LobbyTabType.HeroUpgrades })
+        {
+            kit.Tabs.ActivateTab(type);
+            kit.Host.Step(2);
+            var page = kit.Tabs.lobbyPages.Single(p => p.tabType == type);
+            var backdrop = page.GetComponentsInChildren<Image>().Single(i => i.name == "Backdrop");
+            var rect = backdrop.rectTransform.GetScreenRect();
+            Assert.True(rect.xMin <= 0f && rect.yMin <= 0f && rect.xMax >= 540f && rect.yMax >= 960f, $"{type}'s backdrop {rect} leaves the window bare");
+            backdrops.Add(backdrop.sprite!.name);
+        }
+
+        Assert.Equal(3, backdrops.Distinct().Count());
+    }
+
+    [Fact]
     public void SwitchingTabsUnselectsTheOldTabBeforeSelectingTheNewOneAndIgnoresNoChange()
     {
         using var kit = new LobbyKit().Enter();

@@ -39,6 +39,7 @@ internal static class ArtworkScreenTemplates
     {
         var root = screen.transform;
         Sky(root);
+        Stripes(root, fromTop: true);
         Stripes(root, fromTop: false);
 
         var title = UiKit.Outlined(UiKit.Label("Title", root, "Searching for\nan opponent…", 68f, UiPalette.Text), 4f);

@@ -34,6 +34,11 @@ public static class GamePictures
     public const string HazardStripes = "fx_hazard_stripes";
     public const string NightGradient = "bg_night_gradient";
 
+    // The lobby's pages that have nothing to show yet: each its own colour, so the tabs read apart.
+    public const string ShopGradient = "bg_shop_gradient";
+    public const string UnitsGradient = "bg_units_gradient";
+    public const string HeroesGradient = "bg_heroes_gradient";
+
     private static readonly Color White = Color.white;
     private static readonly Color Ink = Color.FromBytes(32, 36, 48);
 
@@ -67,6 +72,9 @@ public static class GamePictures
         Pictures.Register(RadarPicture());
         Pictures.Register(HazardStripesPicture());
         Pictures.Register(GradientPicture(NightGradient, Color.FromBytes(14, 20, 36), Color.FromBytes(44, 70, 92)));
+        Pictures.Register(GradientPicture(ShopGradient, Color.FromBytes(40, 16, 18), Color.FromBytes(122, 58, 34)));
+        Pictures.Register(GradientPicture(UnitsGradient, Color.FromBytes(12, 30, 22), Color.FromBytes(46, 98, 62)));
+        Pictures.Register(GradientPicture(HeroesGradient, Color.FromBytes(26, 16, 44), Color.FromBytes(86, 56, 126)));
     }
 
     private static Vector2 P(float x, float y) => new(x, y);

@@ -39,8 +39,8 @@ internal static class LobbyScreenTemplate
         screen.lobbyTabs = tabs;
         tabs.lobbyPages.Add(WorldPage(pages));
         tabs.lobbyPages.Add(CardsPageTemplate.Build(pages));
-        tabs.lobbyPages.Add(ComingSoon<ShopPage>(pages, LobbyTabType.Shop, "Shop", "New offers are on their way."));
-        tabs.lobbyPages.Add(ComingSoon<UpgradesPage>(pages, LobbyTabType.Upgrades, "Unit Upgrades", "Unit upgrades are on their way."));
+        tabs.lobbyPages.Add(ComingSoon<ShopPage>(pages, LobbyTabType.Shop, "Shop", "New offers are on their way.", GamePictures.ShopGradient, LobbyPictures.Shop));
+        tabs.lobbyPages.Add(ComingSoon<UpgradesPage>(pages, LobbyTabType.Upgrades, "Unit Upgrades", "Unit upgrades are on their way.", GamePictures.UnitsGradient, LobbyPictures.Units));
         tabs.lobbyPages.Add(HeroUpgradesPage(pages));
 
         BuildTopBar(screen, root);
@@ -151,7 +151,7 @@ internal static class LobbyScreenTemplate
 
     private static HeroUpgradesPage HeroUpgradesPage(Transform pages)
     {
-        var page = ComingSoon<HeroUpgradesPage>(pages, LobbyTabType.HeroUpgrades, "Heroes", "Hero upgrades will unlock here.");
+        var page = ComingSoon<HeroUpgradesPage>(pages, LobbyTabType.HeroUpgrades, "Heroes", "Hero upgrades will unlock here.", GamePictures.HeroesGradient, LobbyPictures.Heroes);
         var list = UIFactory.CreateScrollView("Hero Upgrades List", page.transform);
         UiKit.Inset((RectTransform)list.transform, 40f, TopBarTop + TopBarHeight + 40f, 40f, TabRowHeight + 40f);
         list.GetComponent<Image>()!.raycastTarget = false;
@@ -163,14 +163,23 @@ internal static class LobbyScreenTemplate
         return page;
     }
 
-    /// <summary>A page with nothing to offer yet, which says so instead of showing an empty screen.</summary>
-    private static T ComingSoon<T>(Transform pages, LobbyTabType type, string title, string line)
+    /// <summary>
+    /// A page with nothing to offer yet, which says so instead of showing an empty screen: over a
+    /// backdrop of its own colour with its tab's picture faintly behind the card.
+    /// </summary>
+    private static T ComingSoon<T>(Transform pages, LobbyTabType type, string title, string line, string backdrop, string icon)
         where T : LobbyPage, new()
     {
         var rect = UiKit.Element(type + " Page", pages);
         rect.Stretch();
         var page = rect.gameObject.AddComponent<T>();
         page.tabType = type;
+
+        var back = UiKit.Backdrop("Backdrop", rect, backdrop);
+        UiKit.FillWindow(back);
+        var watermark = UiKit.Icon("Watermark", rect, icon, Color.white.WithAlpha(0.14f));
+        watermark.raycastTarget = false;
+        watermark.rectTransform.Place(UIAnchors.Center, new Vector2(0f, -40f), new Vector2(820f, 820f));
 
         var card = UiKit.Panel("Coming Soon", rect, UiPalette.Slate, 48f, UiPalette.SlateEdge, 4f);
         card.rectTransform.Place(UIAnchors.Center, new Vector2(0f, -40f), new Vector2(900f, 460f));

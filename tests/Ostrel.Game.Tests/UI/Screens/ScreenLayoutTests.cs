@@ -1,4 +1,6 @@
+using Ostrel.Content;
 using Ostrel.Engine.UI;
+using Ostrel.UI;
 
 namespace Ostrel.Game.Tests.UI.Screens;
 
@@ -108,6 +110,27 @@ public sealed class ScreenLayoutTests
             .Select(i => $"{ScreenKit.PathOf(i.graphic.transform)} {i.rect}")
             .ToList();
         AssertNone(outside);
+    }
+
+    /// <summary>The curtains of the loading canvas (loading, matchmaking) share one frame: warning stripes along the window's top and bottom edges.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void EveryCurtainHasWarningStripesAlongTheTopAndTheBottom(int width, int height)
+    {
+        foreach (var entry in ScreenCatalogue.Entries.Where(e => e.Canvas == ScreenCanvasKind.Loading))
+        {
+            using var host = ScreenKit.Host(width, height);
+            ScreenKit.Install(host);
+            ScreenKit.Show(host, entry.Name);
+            var stripes = ScreenKit.Draw(host)
+                .Where(i => i.graphic is Image { sprite.name: GamePictures.HazardStripes } && i.graphic.transform.IsChildOf(entry.Instance!.transform))
+                .Select(i => i.rect)
+                .ToList();
+            Assert.True(stripes.Exists(r => r.yMin <= 0.5f && r.width >= width - 0.5f), $"{entry.Name} has no stripes along the top");
+            Assert.True(stripes.Exists(r => r.yMax >= height - 0.5f && r.width >= width - 0.5f), $"{entry.Name} has no stripes along the bottom");
+        }
     }
 
     /// <summary>Buttons, counters and texts keep a safe margin from the window's edges: nothing the player reads or presses sits flush against the frame (what a scroll list clips is its own business).</summary>
