@@ -27,9 +27,8 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     private readonly Dictionary<(bool Bold, int Size), (FontFace Face, int LastUsed)> _fonts = [];
     private readonly List<(bool Bold, int Size)> _expired = [];
     private readonly Dictionary<(bool Bold, int Size), int> _pinned = [];
+    private readonly PreparationRounds _rounds = new();
     private int _frame;
-    private int _round;
-    private int _keptRound;
 
     public UiFonts()
     {
@@ -44,25 +43,15 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     public bool HasTrueTypeFont => _regularPath is not null;
 
     /// <summary>While true, the sizes drawn or measured are kept until the preparation after next has finished, however long they go unused.</summary>
-    public bool Pinning { get; private set; }
+    public bool Pinning => _rounds.Pinning;
 
-    /// <summary>Starts a preparation; what the previous one kept stays kept until this one ends.</summary>
-    public void BeginPinning()
-    {
-        _round++;
-        Pinning = true;
-    }
+    public void BeginPinning() => _rounds.Begin();
 
-    public void PausePinning() => Pinning = false;
+    public void PausePinning() => _rounds.Pause();
 
-    public void ResumePinning() => Pinning = true;
+    public void ResumePinning() => _rounds.Resume();
 
-    /// <summary>The preparation is complete: sizes only earlier ones kept may go once idle.</summary>
-    public void EndPinning()
-    {
-        Pinning = false;
-        _keptRound = _round;
-    }
+    public void EndPinning() => _rounds.End();
 
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
@@ -98,7 +87,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
         if (Pinning)
         {
-            _pinned[(bold, size)] = _round;
+            _pinned[(bold, size)] = _rounds.Round;
         }
 
         if (_fonts.TryGetValue((bold, size), out var cached))
@@ -164,7 +153,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _fonts)
         {
-            if (_frame - entry.LastUsed > IdleFrames && !(_pinned.TryGetValue(key, out var round) && round >= _keptRound))
+            if (_frame - entry.LastUsed > IdleFrames && !(_pinned.TryGetValue(key, out var round) && _rounds.Keeps(round)))
             {
                 _expired.Add(key);
             }

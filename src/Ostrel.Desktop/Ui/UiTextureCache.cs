@@ -14,9 +14,8 @@ internal sealed class UiTextureCache : IDisposable
     private readonly UiAtlas _atlas;
     private readonly Dictionary<UiTextureKey, Entry> _entries = [];
     private readonly List<UiTextureKey> _expired = [];
+    private readonly PreparationRounds _rounds = new();
     private int _frame;
-    private int _round;
-    private int _keptRound;
 
     public UiTextureCache(UiAtlas atlas) => _atlas = atlas;
 
@@ -30,26 +29,15 @@ internal sealed class UiTextureCache : IDisposable
     /// however long it goes unused: a screen prepared behind the loading screen may first show
     /// minutes later.
     /// </summary>
-    public bool Pinning { get; private set; }
+    public bool Pinning => _rounds.Pinning;
 
-    /// <summary>Starts a preparation; what the previous one kept stays kept until this one ends, so a picture both need is never made twice.</summary>
-    public void BeginPinning()
-    {
-        _round++;
-        Pinning = true;
-    }
+    public void BeginPinning() => _rounds.Begin();
 
-    /// <summary>Stops pinning for now; the preparation goes on at the next <see cref="ResumePinning"/>.</summary>
-    public void PausePinning() => Pinning = false;
+    public void PausePinning() => _rounds.Pause();
 
-    public void ResumePinning() => Pinning = true;
+    public void ResumePinning() => _rounds.Resume();
 
-    /// <summary>The preparation is complete: what only earlier ones kept may go once idle.</summary>
-    public void EndPinning()
-    {
-        Pinning = false;
-        _keptRound = _round;
-    }
+    public void EndPinning() => _rounds.End();
 
     /// <summary>Whether a texture is ready under the key, without making it.</summary>
     public bool Contains(in UiTextureKey key) => _entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region);
@@ -62,7 +50,7 @@ internal sealed class UiTextureCache : IDisposable
             if (_atlas.IsCurrent(entry.Region))
             {
                 entry.LastUsed = _frame;
-                entry.PinnedRound = Pinning ? _round : entry.PinnedRound;
+                entry.PinnedRound = Pinning ? _rounds.Round : entry.PinnedRound;
                 return entry.Region;
             }
 
@@ -72,7 +60,7 @@ internal sealed class UiTextureCache : IDisposable
         var (width, height, pixels) = create(state);
         Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
-        _entries[key] = new Entry(region) { LastUsed = _frame, PinnedRound = Pinning ? _round : 0 };
+        _entries[key] = new Entry(region) { LastUsed = _frame, PinnedRound = Pinning ? _rounds.Round : 0 };
         return region;
     }
 
@@ -83,7 +71,7 @@ internal sealed class UiTextureCache : IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if ((entry.PinnedRound == 0 || entry.PinnedRound < _keptRound) && _frame - entry.LastUsed > IdleFrames)
+            if (!_rounds.Keeps(entry.PinnedRound) && _frame - entry.LastUsed > IdleFrames)
             {
                 _expired.Add(key);
             }
