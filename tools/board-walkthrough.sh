@@ -21,48 +21,11 @@ cat > "$data/prefs.json" <<'JSON'
 { "IsTutorialComplete": 1, "LevelIndex": 1, "DisplayLevel": 1, "PlayerName": "Walkthrough" }
 JSON
 
-dotnet build -v q "$root/src/Ostrel.Desktop" > /dev/null
-
-# Our own X server on the display asked for, so xdotool and the game share it without an auth file.
-Xvfb ":$display" -screen 0 1080x1920x24 -nolisten tcp > "$out/xvfb.log" 2>&1 &
-server=$!
-trap 'kill "$server" 2> /dev/null || true' EXIT
-export DISPLAY=":$display"
-sleep 1
-
-dotnet run --no-build --project "$root/src/Ostrel.Desktop" -- --size 540x960 --seed 7 --frames 2400 --data-dir "$data" \
-  > "$out/game.log" 2>&1 &
-game=$!
-
-for _ in $(seq 1 120); do
-  grep -q "Lobby loaded" "$out/game.log" 2>/dev/null && break
-  sleep 0.25
-done
-sleep 1.5
-window="$(xdotool search --name '^Ostrel$' | head -n 1)"
-
-shot() { import -window "$window" "$out/$1.png"; }
-press() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8; }
-# Press at one point, hold it while moving there in steps, rest a moment, release.
-drag() {
-  local x0=$1 y0=$2 x1=$3 y1=$4 shot_name=${5:-}
-  xdotool mousemove --window "$window" "$x0" "$y0" mousedown 1
-  sleep 0.3
-  for step in $(seq 1 10); do
-    xdotool mousemove --window "$window" $((x0 + (x1 - x0) * step / 10)) $((y0 + (y1 - y0) * step / 10))
-    sleep 0.05
-  done
-  sleep 0.4
-  if [ -n "$shot_name" ]; then shot "$shot_name"; fi
-  xdotool mouseup 1
-  sleep 1
-}
+. "$root/tools/window-session.sh"
+start_window_session --seed 7
 
 press 270 760                                   # Play
-for _ in $(seq 1 120); do
-  grep -q "Level \"Level1\" loaded" "$out/game.log" 2>/dev/null && break
-  sleep 0.25
-done
+wait_for_log 'Level "Level1" loaded'
 sleep 2.5
 shot 1-turn-start
 

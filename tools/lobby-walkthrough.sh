@@ -19,28 +19,8 @@ cat > "$data/prefs.json" <<'JSON'
 { "PlayerXp": 2150, "Coins": 500, "VehicleParts": 40, "IsTutorialComplete": 1, "PlayerName": "Walkthrough" }
 JSON
 
-dotnet build -v q "$root/src/Ostrel.Desktop" > /dev/null
-
-# Our own X server on the display asked for, so xdotool and the game share it without an auth file.
-Xvfb ":$display" -screen 0 1080x1920x24 -nolisten tcp > "$out/xvfb.log" 2>&1 &
-server=$!
-trap 'kill "$server" 2> /dev/null || true' EXIT
-export DISPLAY=":$display"
-sleep 1
-
-dotnet run --no-build --project "$root/src/Ostrel.Desktop" -- --size 540x960 --frames 2400 --data-dir "$data" \
-  > "$out/game.log" 2>&1 &
-game=$!
-
-for _ in $(seq 1 120); do
-  grep -q "Lobby loaded" "$out/game.log" 2>/dev/null && break
-  sleep 0.25
-done
-sleep 1.5
-window="$(xdotool search --name '^Ostrel$' | head -n 1)"
-
-shot() { import -window "$window" "$out/$1.png"; }
-press() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8; }
+. "$root/tools/window-session.sh"
+start_window_session
 
 shot 1-world
 press 162 908                                   # the Cards tab
