@@ -115,19 +115,7 @@ internal sealed class PlayerBoardFixture : IDisposable
     /// <summary>A new item of a type and level on the player's board, placed at a slot without the pointer.</summary>
     public Inventory3dBlock Put(Inventory3dSlot slot, VehicleUnitType type, int level = 1)
     {
-        var name = type switch
-        {
-            VehicleUnitType.CarLight => "block_car_light",
-            VehicleUnitType.CarMedium => "block_car_medium",
-            VehicleUnitType.CarHeavy => "block_car_heavy",
-            VehicleUnitType.TankLight => "block_tank_light",
-            _ => "block_bradley",
-        };
-        Assert.True(BlockTemplates.Of(EngineRuntime.Require()).TryGet(name, out var template));
-        var item = Board.SpawnItem(template);
-        item.gameObject.name = $"Card: {type}";
-        item.Owner = Owner.Player;
-        item.SetLevel(level);
+        var item = LevelFixture.Item(Board, type, level, Owner.Player);
         Assert.True(Board.TryAddItemToSlot(item, slot, false));
         return item;
     }
