@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Ostrel.Content;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Engine;
 using Ostrel.Engine.Hosting;
 
@@ -53,7 +52,7 @@ public class BattleFrameBenchmarks
         // Its lines would only pile up in memory over millions of frames.
         _host.Runtime.Log.RemoveSink(_host.LogSink);
         ArenaOptions.Of(_host.Runtime).UnitsPerSide = perSide;
-        GameLauncher.Launch(_host.Runtime, ArenaContent.SceneName);
+        DevToolsContent.Launch(_host.Runtime, ArenaContent.SceneName);
         _host.Step();
         var battle = Ostrel.Engine.Object.FindObjectOfType<ArenaBattle>()!;
         foreach (var unit in battle.Players.Concat(battle.Enemies))

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Ostrel.Content;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Engine.Hosting;
 using Ostrel.Engine.UI;
 
@@ -28,7 +27,7 @@ public class BattleUiFrameBenchmarks
         _host = new HeadlessHost(new HeadlessHostOptions { Seed = 7, ScreenWidth = 540, ScreenHeight = 960 });
         _host.Runtime.Log.RemoveSink(_host.LogSink);
         ArenaOptions.Of(_host.Runtime).UnitsPerSide = 30;
-        GameLauncher.Launch(_host.Runtime, ArenaContent.SceneName);
+        DevToolsContent.Launch(_host.Runtime, ArenaContent.SceneName);
         _host.Step();
         var battle = Ostrel.Engine.Object.FindObjectOfType<ArenaBattle>()!;
         foreach (var unit in battle.Players.Concat(battle.Enemies))

@@ -1,5 +1,4 @@
 using Ostrel.Content;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Desktop.Autoplay;
 using Ostrel.Desktop.CommandLine;
 using Ostrel.Desktop.Hosting;
@@ -27,17 +26,17 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.StandaloneSceneNames()));
+            Console.Out.WriteLine(CommandLineParser.UsageWithScenes(GameContent.StandaloneSceneNames(DevToolsContent.Register)));
             return 0;
         }
 
-        if (options.Scene is { Length: > 0 } scene && !GameContent.StandaloneSceneNames().Contains(scene, StringComparer.Ordinal))
+        if (options.Scene is { Length: > 0 } scene && !GameContent.StandaloneSceneNames(DevToolsContent.Register).Contains(scene, StringComparer.Ordinal))
         {
             // The lobby and the levels are real scenes, but alone they are a black window: say so rather than open one.
-            Console.Error.WriteLine(GameContent.FlowSceneNames().Contains(scene, StringComparer.Ordinal)
+            Console.Error.WriteLine(GameContent.FlowSceneNames(DevToolsContent.Register).Contains(scene, StringComparer.Ordinal)
                 ? $"Ostrel: the scene \"{scene}\" is part of the normal start and shows nothing on its own; run without --scene to play."
                 : $"Ostrel: there is no scene \"{scene}\".");
-            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.StandaloneSceneNames()));
+            Console.Error.WriteLine(CommandLineParser.SceneList(GameContent.StandaloneSceneNames(DevToolsContent.Register)));
             return ExitUsage;
         }
 
@@ -102,7 +101,7 @@ public static class Program
             ArenaOptions.Of(runtime).UnitsPerSide = units;
         }
 
-        GameLauncher.Launch(runtime, options.Scene);
+        DevToolsContent.Launch(runtime, options.Scene);
     }
 
     private static void LogStart(string dataDirectory, int seed, string mode) =>

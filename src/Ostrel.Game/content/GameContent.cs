@@ -25,12 +25,6 @@ public static class GameContent
         FlyingItemContent.Register(runtime);
         var vehicles = new Lazy<VehicleTemplates>(() => new VehicleTemplates());
         ItemTemplates.Register(runtime, (type, parent) => PayingForKills(vehicles.Value.Build(type, Owner.Player, parent)));
-        ArenaContent.Register(runtime);
-        UiPreviewContent.Register(runtime);
-        ScreenPreviewContent.Register(runtime);
-        PreviewVehiclesContent.Register(runtime);
-        PreviewBoardContent.Register(runtime);
-        ClaimCheckContent.Register(runtime);
     }
 
     /// <summary>
@@ -46,23 +40,25 @@ public static class GameContent
     }
 
     /// <summary>Every scene the game can open, by name in ordinal order, read from a throw-away runtime.</summary>
-    public static IReadOnlyList<string> SceneNames() => ReadSceneNames(static (names, _) => names);
+    /// <param name="tools">Registers the developers' scenes beside the game's (none: the game's alone).</param>
+    public static IReadOnlyList<string> SceneNames(Action<EngineRuntime>? tools = null) => ReadSceneNames(tools, static (names, _) => names);
 
     /// <summary>
     /// The scenes of the normal start: "Main", the lobby and every level the settings list. The
     /// game's flow loads them on top of "Main"; opened alone they have no camera or screens to show.
     /// </summary>
-    public static IReadOnlyList<string> FlowSceneNames() => ReadSceneNames(static (names, flow) => names.Where(flow.Contains).ToList());
+    public static IReadOnlyList<string> FlowSceneNames(Action<EngineRuntime>? tools = null) => ReadSceneNames(tools, static (names, flow) => names.Where(flow.Contains).ToList());
 
     /// <summary>The scenes worth opening on their own with <c>--scene</c>: the previews and the tools.</summary>
-    public static IReadOnlyList<string> StandaloneSceneNames() => ReadSceneNames(static (names, flow) => names.Where(n => !flow.Contains(n)).ToList());
+    public static IReadOnlyList<string> StandaloneSceneNames(Action<EngineRuntime>? tools = null) => ReadSceneNames(tools, static (names, flow) => names.Where(n => !flow.Contains(n)).ToList());
 
-    private static IReadOnlyList<string> ReadSceneNames(Func<IReadOnlyList<string>, HashSet<string>, IReadOnlyList<string>> pick)
+    private static IReadOnlyList<string> ReadSceneNames(Action<EngineRuntime>? tools, Func<IReadOnlyList<string>, HashSet<string>, IReadOnlyList<string>> pick)
     {
         var previous = EngineRuntime.Current;
         var runtime = new EngineRuntime(new EngineOptions());
         runtime.MakeCurrent();
         Register(runtime);
+        tools?.Invoke(runtime);
         var settings = LevelsSettings.Load();
         var flow = new HashSet<string>(StringComparer.Ordinal) { MainSceneName, LobbyContent.SceneName };
         flow.UnionWith(settings.levels.Concat(settings.randomLevels).Where(static n => !string.IsNullOrEmpty(n)));

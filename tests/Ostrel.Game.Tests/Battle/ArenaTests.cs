@@ -1,5 +1,4 @@
 using Ostrel.Content;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Game.Tests.TestSupport;
@@ -11,7 +10,7 @@ public sealed class ArenaTests
     private static ArenaBattle Launch(HeadlessHost host, int perSide)
     {
         ArenaOptions.Of(host.Runtime).UnitsPerSide = perSide;
-        GameLauncher.Launch(host.Runtime, ArenaContent.SceneName);
+        DevToolsContent.Launch(host.Runtime, ArenaContent.SceneName);
         host.Step();
         return host.Runtime.Scenes.ActiveScene.GetRootGameObjects().Select(go => go.GetComponent<ArenaBattle>()).OfType<ArenaBattle>().Single();
     }

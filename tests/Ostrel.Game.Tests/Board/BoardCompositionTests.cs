@@ -1,5 +1,4 @@
 using Ostrel.Content;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Engine.Injection;
 using Ostrel.UI;
 using SourceCode;
@@ -12,7 +11,7 @@ public sealed class BoardCompositionTests
     public void TheProjectBindsTheBoardsServicesOnceAndThePreviewBoardComesUpFullWithoutAnError()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        GameLauncher.Launch(host.Runtime, PreviewBoardContent.SceneName);
+        DevToolsContent.Launch(host.Runtime, PreviewBoardContent.SceneName);
         host.Step(3);
         var container = ProjectContext.Current!;
 

@@ -33,6 +33,21 @@ public sealed class ContentCatalogueTests
         Assert.Empty(host.LogSink.Errors);
     }
 
+    /// <summary>
+    /// A player's game opens only the scenes of its normal start; the previews and the tool scenes
+    /// come with the developers' tools, every one of them.
+    /// </summary>
+    [Fact]
+    public void TheGameAloneHasNoSceneToOpenOnItsOwnAndTheToolsBringEveryPreview()
+    {
+        Assert.Empty(GameContent.StandaloneSceneNames());
+
+        var withTools = GameContent.StandaloneSceneNames(DevToolsContent.Register);
+        string[] tools = [ArenaContent.SceneName, ClaimCheckContent.ClaimSceneName, ClaimCheckContent.UpgradeSceneName, PreviewBoardContent.SceneName];
+        Assert.All(tools.Concat(ScreenPreviewContent.SceneNames), name => Assert.Contains(name, withTools));
+        Assert.Equal(GameContent.FlowSceneNames(), GameContent.FlowSceneNames(DevToolsContent.Register));
+    }
+
     /// <summary>The installer creates exactly the catalogue's screens, each on the canvas the catalogue names, in its order.</summary>
     [Fact]
     public void TheInstallerPutsEveryCatalogueScreenOnItsCanvas()

@@ -8,10 +8,12 @@ public static class GameLauncher
 {
     /// <param name="runtime">The runtime to start on; it becomes the current one.</param>
     /// <param name="firstScene">A single scene to open instead of the normal flow (previews, tools); empty for the game.</param>
-    public static void Launch(EngineRuntime runtime, string firstScene = "")
+    /// <param name="tools">Registers the developers' scenes (previews, tools) beside the game's; none for a player's game.</param>
+    public static void Launch(EngineRuntime runtime, string firstScene = "", Action<EngineRuntime>? tools = null)
     {
         runtime.MakeCurrent();
         GameContent.Register(runtime);
+        tools?.Invoke(runtime);
         var startFlow = string.IsNullOrEmpty(firstScene);
         if (!startFlow && !runtime.Scenes.IsRegistered(firstScene))
         {

@@ -44,13 +44,13 @@ internal static class ScreenKit
     /// by every test that walks these.
     /// </summary>
     public static IEnumerable<string> Views() =>
-        ScreenCatalogue.Entries.SelectMany(e => e.Previews.Count == 0 ? [e.Name] : e.Previews.Select(p => p.SceneName));
+        ScreenCatalogue.Entries.SelectMany(e => ScreenPreviewCatalogue.For(e) is { Count: > 0 } previews ? previews.Select(p => p.SceneName) : [e.Name]);
 
     /// <summary>Shows a view of <see cref="Views"/> and waits out its fade.</summary>
     public static UIPanel ShowView(HeadlessHost host, string view)
     {
         UIPanel screen;
-        if (ScreenCatalogue.TryGetPreview(view, out var entry, out var preview))
+        if (ScreenPreviewCatalogue.TryGetPreview(view, out var entry, out var preview))
         {
             screen = entry.Instance!;
             preview.Fill?.Invoke(screen);

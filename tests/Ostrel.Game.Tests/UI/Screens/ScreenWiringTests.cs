@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using Ostrel.Content;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Engine.UI;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -14,17 +13,17 @@ public sealed class ScreenWiringTests
 {
     public static TheoryData<string> Screens => new(ScreenKit.ScreenNames);
 
-    /// <summary>Every preview scene of the screen catalogue, with the screen it shows.</summary>
+    /// <summary>Every preview scene of the screen preview catalogue, with the screen it shows.</summary>
     public static TheoryData<string, string> Previews
     {
         get
         {
             var data = new TheoryData<string, string>();
-            foreach (var entry in ScreenCatalogue.Entries)
+            foreach (var entry in ScreenPreviewCatalogue.Entries)
             {
-                foreach (var preview in entry.Previews)
+                foreach (var preview in entry.Scenes)
                 {
-                    data.Add(preview.SceneName, entry.Name);
+                    data.Add(preview.SceneName, entry.Screen.Name);
                 }
             }
 
@@ -119,7 +118,7 @@ public sealed class ScreenWiringTests
     public void APreviewSceneShowsOnlyItsScreenOverAWorld(string scene, string screen)
     {
         using var host = ScreenKit.Host(540, 960);
-        GameLauncher.Launch(host.Runtime, scene);
+        DevToolsContent.Launch(host.Runtime, scene);
         host.StepSeconds(0.8f);
 
         // The tutorial is an overlay: its previews show it over the screen its stage belongs to.
@@ -144,7 +143,7 @@ public sealed class ScreenWiringTests
         // The preview builds the lobby and opens its cards tab before the canvas has a size: the
         // list must not clamp itself against that empty view and keep the first row half hidden.
         using var host = ScreenKit.Host(540, 960);
-        GameLauncher.Launch(host.Runtime, "PreviewLobbyCards");
+        DevToolsContent.Launch(host.Runtime, "PreviewLobbyCards");
         host.StepSeconds(0.8f);
 
         Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards));
@@ -159,7 +158,7 @@ public sealed class ScreenWiringTests
     public void TheDragPreviewsHandRunsFromThePlayersBenchOntoTheBoardOnScreen(int width, int height)
     {
         using var host = ScreenKit.Host(width, height);
-        GameLauncher.Launch(host.Runtime, "PreviewTutorialDrag");
+        DevToolsContent.Launch(host.Runtime, "PreviewTutorialDrag");
         host.StepSeconds(0.8f);
 
         var hand = Object.FindObjectsOfType<Ostrel.UI.Tutorial.TutorialHandDrag>().Single(h => h.IsAimed);

@@ -2,19 +2,19 @@ namespace Ostrel.Content;
 
 /// <summary>
 /// Preview scenes that show one screen over the world it appears on, to look at a layout in the
-/// window without playing up to it: <c>Ostrel --scene PreviewGame</c>. The screen catalogue names
-/// them. They open on their own (the launcher installs the project without starting the flow), so
+/// window without playing up to it: <c>Ostrel --scene PreviewGame</c>. The screen preview
+/// catalogue names them. They open on their own (the launcher installs the project without starting the flow), so
 /// each brings the rendering camera that "Main" would hold.
 /// </summary>
 public static class ScreenPreviewContent
 {
-    public static IEnumerable<string> SceneNames => ScreenCatalogue.Entries.SelectMany(e => e.Previews).Select(p => p.SceneName);
+    public static IEnumerable<string> SceneNames => ScreenPreviewCatalogue.Entries.SelectMany(e => e.Scenes).Select(p => p.SceneName);
 
     public static void Register(EngineRuntime runtime)
     {
-        foreach (var entry in ScreenCatalogue.Entries)
+        foreach (var entry in ScreenPreviewCatalogue.Entries)
         {
-            foreach (var preview in entry.Previews)
+            foreach (var preview in entry.Scenes)
             {
                 runtime.Scenes.Register(preview.SceneName, _ => Build(preview));
             }

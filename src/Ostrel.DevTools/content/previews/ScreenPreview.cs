@@ -6,12 +6,12 @@ namespace Ostrel.Content;
 /// </summary>
 public sealed class ScreenPreview : Behaviour
 {
-    /// <summary>The preview scene this object belongs to, as the screen catalogue names it.</summary>
+    /// <summary>The preview scene this object belongs to, as the screen preview catalogue names it.</summary>
     public string sceneName = string.Empty;
 
     protected override void Start()
     {
-        if (!ScreenCatalogue.TryGetPreview(sceneName, out var entry, out var preview))
+        if (!ScreenPreviewCatalogue.TryGetPreview(sceneName, out var entry, out var preview))
         {
             Log.Error($"\"{sceneName}\" is not a screen preview.");
             return;
