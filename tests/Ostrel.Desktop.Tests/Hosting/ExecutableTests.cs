@@ -137,7 +137,8 @@ public sealed class ExecutableTests
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ADataFolderThatCantBeWrittenStillLetsTheGameRunToItsEnd()
     {
-        using var folder = new TemporaryFolder();
+        // As root the game runs as "nobody", who must reach the data folder too.
+        using var folder = new TemporaryFolder(Environment.IsPrivilegedProcess ? OtherUsers.SharedTemporaryFolder() : null);
         var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
         File.SetUnixFileMode(folder.Path, (UnixFileMode)0x1ED);
         File.SetUnixFileMode(locked, (UnixFileMode)0x16D);

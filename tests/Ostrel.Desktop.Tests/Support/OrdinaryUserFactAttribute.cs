@@ -1,6 +1,9 @@
 namespace Ostrel.Desktop.Tests.Support;
 
-/// <summary>A test that needs file permissions to count: run as the user itself, or through setpriv when the tests run as root; skipped where neither works.</summary>
+/// <summary>
+/// A test that needs file permissions to count: run as the user itself, or through setpriv when the
+/// tests run as root; skipped, with the reason, where the game can't be started as another user.
+/// </summary>
 public sealed class OrdinaryUserFactAttribute : FactAttribute
 {
     public OrdinaryUserFactAttribute()
@@ -9,9 +12,9 @@ public sealed class OrdinaryUserFactAttribute : FactAttribute
         {
             Skip = "File modes are a Unix matter.";
         }
-        else if (Environment.IsPrivilegedProcess && OstrelProcess.FindOnPath("setpriv") is null)
+        else if (Environment.IsPrivilegedProcess && OtherUsers.WhyNotRunnable(OstrelProcess.DotnetHost()) is { } reason)
         {
-            Skip = "Runs as root without setpriv to become an ordinary user, so file permissions can't be checked; run the tests as an ordinary user or install setpriv (util-linux).";
+            Skip = reason;
         }
     }
 }

@@ -21,9 +21,14 @@ public static class OstrelProcess
     }
 
     /// <summary>Runs the game with the given arguments, under a virtual display when <paramref name="needsDisplay"/> and none is present.</summary>
-    /// <param name="asOrdinaryUser">Run as a user without a superuser's rights (through setpriv as "nobody" when the tests run as root), so file permissions count.</param>
+    /// <param name="asOrdinaryUser">
+    /// Run as a user without a superuser's rights (through setpriv as "nobody" when the tests run as
+    /// root, from a copy of the build that user may read), so file permissions count.
+    /// </param>
     public static Result Run(IEnumerable<string> arguments, bool needsDisplay = false, string? display = null, bool asOrdinaryUser = false)
     {
+        using var copy = asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows() ? ReadableCopy() : null;
+        var assemblyPath = copy is null ? AssemblyPath : copy.Combine("game", "Ostrel.dll");
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -53,7 +58,7 @@ public static class OstrelProcess
 
             start.ArgumentList.Add(DotnetHost());
         }
-        else if (asOrdinaryUser && Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows())
+        else if (copy is not null && !OperatingSystem.IsWindows())
         {
             start.FileName = FindOnPath("setpriv") ?? throw new InvalidOperationException("setpriv is needed to run the game as an ordinary user.");
             foreach (var argument in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost()])
@@ -61,18 +66,18 @@ public static class OstrelProcess
                 start.ArgumentList.Add(argument);
             }
 
-            // The runtime wants a home it may write to; the superuser's is not one.
-            var home = Path.Combine(Path.GetTempPath(), "ostrel-tests-nobody-home");
-            Directory.CreateDirectory(home);
+            // The runtime wants a home it may write to, and a working folder it may enter; the superuser's are neither.
+            var home = Directory.CreateDirectory(copy.Combine("home")).FullName;
             File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
             start.Environment["HOME"] = home;
+            start.WorkingDirectory = copy.Path;
         }
         else
         {
             start.FileName = DotnetHost();
         }
 
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assemblyPath);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -149,8 +154,18 @@ public static class OstrelProcess
         }
     }
 
+    /// <summary>The built game and everything beside it, copied where the other user may read it.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static TemporaryFolder ReadableCopy()
+    {
+        var copy = new TemporaryFolder(OtherUsers.SharedTemporaryFolder() ?? throw new InvalidOperationException("No temporary folder other users may enter."));
+        File.SetUnixFileMode(copy.Path, (UnixFileMode)0x1ED);
+        OtherUsers.CopyReadable(Path.GetDirectoryName(AssemblyPath)!, copy.Combine("game"));
+        return copy;
+    }
+
     // The muxer that runs these tests runs the game too, so both use the same runtime.
-    private static string DotnetHost() => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
+    internal static string DotnetHost() => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
         ? path
         : FindOnPath("dotnet") ?? "dotnet";
 

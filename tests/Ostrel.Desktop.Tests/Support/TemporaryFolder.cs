@@ -3,9 +3,16 @@ namespace Ostrel.Desktop.Tests.Support;
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 public sealed class TemporaryFolder : IDisposable
 {
-    public TemporaryFolder() => Directory.CreateDirectory(Path);
+    /// <param name="parent">The folder to make it in; none for the process's temporary folder.</param>
+    public TemporaryFolder(string? parent = null)
+    {
+        // Straight in the temporary folder, not under a shared one: a shared folder made by one user
+        // (root's run of the tests) is closed to the next user's run on the same machine.
+        Path = System.IO.Path.Combine(parent ?? System.IO.Path.GetTempPath(), "ostrel-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ostrel-tests", Guid.NewGuid().ToString("N"));
+    public string Path { get; }
 
     public string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 
