@@ -28,6 +28,13 @@ public static class ScreenCatalogue
             ("PreviewGameClosed", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: false))),
         ScreenEntry.Of<VictoryScreen>(ScreenCanvasKind.Ui, ScreenTemplates.VictoryScreen, ("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
         ScreenEntry.Of<DefeatScreen>(ScreenCanvasKind.Ui, ScreenTemplates.DefeatScreen, ("PreviewDefeat", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
+        ScreenEntry.Of<SettingsScreen>(
+            ScreenCanvasKind.Ui,
+            ScreenTemplates.SettingsScreen,
+            ("PreviewSettings", PreviewWorld.Garage, s => ScreenPreviewFills.Settings(s, inMatch: false, showKeys: false)),
+            ("PreviewSettingsPause", PreviewWorld.Battlefield, s => ScreenPreviewFills.Settings(s, inMatch: true, showKeys: false)),
+            ("PreviewSettingsKeys", PreviewWorld.Garage, s => ScreenPreviewFills.Settings(s, inMatch: false, showKeys: true))),
+        ScreenEntry.Of<ConfirmScreen>(ScreenCanvasKind.Ui, ScreenTemplates.ConfirmScreen, ("PreviewConfirm", PreviewWorld.Battlefield, ScreenPreviewFills.Confirm)),
         ScreenEntry.Of<TutorialScreen>(
             ScreenCanvasKind.Hud,
             ScreenTemplates.TutorialScreen,

@@ -90,6 +90,44 @@ public sealed class SaveSystem
         Log.Info("GameData saved.\n " + SavedPrefs.GameDataJson);
     }
 
+    /// <summary>
+    /// Starts the progress again, as on a first run, after putting the save as it stands beside it
+    /// ("prefs-before-reset-&lt;UTC time&gt;.json" next to the store's file), so a reset by mistake can
+    /// be undone by hand. The player's name, the sound and vibration switches, the battle speed and
+    /// the settings are kept. False (with an error line, nothing reset) when the old save can't be kept.
+    /// </summary>
+    public bool ResetProgress()
+    {
+        Save();
+        string? keptAt = null;
+        if (Preferences.Store is FilePreferenceStore { Path: var path } && File.Exists(path))
+        {
+            keptAt = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? ".", $"prefs-before-reset-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+            try
+            {
+                File.Copy(path, keptAt, overwrite: false);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The progress is not reset: the old save can't be kept at {keptAt} ({exception.Message}).");
+                return false;
+            }
+        }
+
+        var fresh = new SavedPrefs();
+        string[] kept = [nameof(SavedPrefs.PlayerName), nameof(SavedPrefs.IsPlayerNameUpdated), nameof(SavedPrefs.EnableSounds), nameof(SavedPrefs.EnableVibrations), nameof(SavedPrefs.BattleSpeed), nameof(SavedPrefs.LastGeneratedId)];
+        foreach (var field in PrefsFields.Where(f => !kept.Contains(f.Name)))
+        {
+            field.SetValue(SavedPrefs, field.GetValue(fresh));
+        }
+
+        GameData = new GameData();
+        GameData.AddEmptyDeckSlots();
+        Save();
+        Log.Info(keptAt is null ? "Progress reset (the store has no file to keep aside)." : $"Progress reset; the old save is kept at {keptAt}.");
+        return true;
+    }
+
     public int GetCardParts(VehicleUnitType cardType)
     {
         var field = PartsField(cardType);
