@@ -129,6 +129,31 @@ public sealed class MatchPauseTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void TheSettingsOpenOverTheStoppedMatchAndQuittingFromThemSaysTheMatchIsLost()
+    {
+        using var f = new LevelFixture();
+        var settings = UIScreens.Get<SettingsScreen>()!;
+        var question = UIScreens.Get<ConfirmScreen>()!;
+        f.Screen.pauseMenuButton!.Click();
+        f.Screen.pauseMenu!.SettingsButton!.Click();
+        f.Host.StepSeconds(0.5f);
+        Assert.True(settings.gameObject.activeSelf);
+        Assert.Equal(1f, settings.CanvasGroup.alpha);
+        Assert.Equal(0f, Time.timeScale);
+
+        settings.quitButton!.Click();
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(SettingsScreen.QuitTitle, question.Title);
+        Assert.Contains("match in progress will be", question.messageText!.text, StringComparison.Ordinal);
+        question.cancelButton!.Click();
+        Assert.False(f.Host.Runtime.QuitRequested);
+
+        settings.quitButton.Click();
+        question.confirmButton!.Click();
+        Assert.True(f.Host.Runtime.QuitRequested);
+    }
+
     private static int BuyOne(LevelFixture f)
     {
         f.Screen.buyItemButton!.Click();
