@@ -57,7 +57,7 @@ public sealed class AudioMixer
     /// <summary>The loop playing now (the one fading in, when two cross), or none.</summary>
     public SoundClip? Music => _music.Clip;
 
-    /// <summary>While muted nothing new starts and the mix fades to silence; what was sounding is dropped.</summary>
+    /// <summary>While muted nothing new starts and the mix fades to silence; the effects that were sounding are dropped, the music goes on unheard.</summary>
     public bool Muted { get; set; }
 
     public int ActiveVoices => _voiceCount;

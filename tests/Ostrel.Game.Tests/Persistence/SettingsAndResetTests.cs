@@ -76,6 +76,7 @@ public sealed class SettingsAndResetTests
             var path = Path.Combine(dir.FullName, "prefs.json");
             var store = FilePreferenceStore.Open(path);
             store.SetInt(nameof(SavedPrefs.IsTutorialComplete), 1);
+            store.SetInt(nameof(SavedPrefs.TutorialIndex), 9);
             store.SetInt(nameof(SavedPrefs.Coins), 4321);
             store.SetInt(nameof(SavedPrefs.DisplayLevel), 9);
             store.SetString(nameof(SavedPrefs.PlayerName), "Keeper");
@@ -122,6 +123,11 @@ public sealed class SettingsAndResetTests
             Assert.Equal("Keeper", reread.GetString(nameof(SavedPrefs.PlayerName)));
             Assert.Equal(0.3f, reread.GetFloat(GameOptions.MusicVolumeKey), 3);
             Assert.Equal(5, save.GameData.EquippedCards.Count);
+
+            // The tutorial starts again from its first stage, at once, not only after a restart.
+            var tutorial = UIScreens.Get<TutorialScreen>()!;
+            Assert.Equal((0, false), (tutorial.TutorialIndex, tutorial.IsTutorialComplete));
+            Assert.True(tutorial.gameObject.activeSelf);
         }
         finally
         {

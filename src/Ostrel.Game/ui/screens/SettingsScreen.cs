@@ -184,6 +184,7 @@ public sealed class SettingsScreen : UIPanel
             return;
         }
 
+        UIScreens.Get<TutorialScreen>()?.ReadSavedStage();
         Close();
         _stateMachine?.Enter<LoadLobbyState>();
     }
