@@ -94,15 +94,15 @@ public sealed class SaveSystem
     /// Starts the progress again, as on a first run, after putting the save as it stands beside it
     /// ("prefs-before-reset-&lt;UTC time&gt;.json" next to the store's file), so a reset by mistake can
     /// be undone by hand. The player's name, the sound and vibration switches, the battle speed and
-    /// the settings are kept. False (with an error line, nothing reset) when the old save can't be kept.
+    /// the settings are kept. When the old save can't be kept aside, nothing is reset (an error line says why).
     /// </summary>
-    public bool ResetProgress()
+    public void ResetProgress()
     {
         Save();
         string? keptAt = null;
         if (Preferences.Store is FilePreferenceStore { Path: var path } && File.Exists(path))
         {
-            keptAt = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? ".", $"prefs-before-reset-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+            keptAt = KeptSavePath(path);
             try
             {
                 File.Copy(path, keptAt, overwrite: false);
@@ -110,7 +110,7 @@ public sealed class SaveSystem
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The progress is not reset: the old save can't be kept at {keptAt} ({exception.Message}).");
-                return false;
+                return;
             }
         }
 
@@ -125,7 +125,20 @@ public sealed class SaveSystem
         GameData.AddEmptyDeckSlots();
         Save();
         Log.Info(keptAt is null ? "Progress reset (the store has no file to keep aside)." : $"Progress reset; the old save is kept at {keptAt}.");
-        return true;
+    }
+
+    /// <summary>Beside the store's file, named by the time; a second reset in the same second gets a number after it, never the first one's file.</summary>
+    private static string KeptSavePath(string storePath)
+    {
+        var folder = System.IO.Path.GetDirectoryName(storePath) ?? ".";
+        var stem = $"prefs-before-reset-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var candidate = System.IO.Path.Combine(folder, stem + ".json");
+        for (var n = 2; File.Exists(candidate); n++)
+        {
+            candidate = System.IO.Path.Combine(folder, $"{stem}-{n}.json");
+        }
+
+        return candidate;
     }
 
     public int GetCardParts(VehicleUnitType cardType)

@@ -18,6 +18,7 @@ public sealed class PauseMenuSwitchesTests
     [InlineData("back", null, false)]
     [InlineData("restart", null, true)]
     [InlineData("exit", null, true)]
+    [InlineData("settings", null, true)]
     public void EachControlChangesItsOwnPreferenceOnlyAndOnlyTheSwitchesKeepTheMenuOpen(string control, string? preference, bool staysOpen)
     {
         // Past the tutorial, whose hands dim everything but the control they point at.
@@ -46,6 +47,7 @@ public sealed class PauseMenuSwitchesTests
             "resume" => menu.ResumeButton!,
             "back" => menu.BackButton!,
             "restart" => menu.RestartButton!,
+            "settings" => menu.SettingsButton!,
             _ => menu.ExitButton!,
         });
 

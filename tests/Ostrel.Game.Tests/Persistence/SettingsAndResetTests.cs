@@ -135,6 +135,32 @@ public sealed class SettingsAndResetTests
         }
     }
 
+    [Fact]
+    public void TwoResetsInARowKeepTwoOldSavesAndNeitherOverwritesTheOther()
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrel-reset-");
+        try
+        {
+            var store = FilePreferenceStore.Open(Path.Combine(dir.FullName, "prefs.json"));
+            store.SetInt(nameof(SavedPrefs.Coins), 700);
+            using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
+            GameLauncher.Launch(host.Runtime);
+            var save = ProjectContext.Current!.Resolve<SaveSystem>()!;
+
+            save.ResetProgress();
+            save.SavedPrefs.Coins = 55;
+            save.ResetProgress();
+
+            var kept = Directory.GetFiles(dir.FullName, "prefs-before-reset-*.json").Select(f => FilePreferenceStore.Open(f).GetInt(nameof(SavedPrefs.Coins))).Order().ToArray();
+            Assert.Equal([55, 700], kept);
+            Assert.Equal(0, save.SavedPrefs.Coins);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static HeadlessHost Lobby(IPreferenceStore store, out GameStateMachine machine)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });

@@ -179,11 +179,7 @@ public sealed class SettingsScreen : UIPanel
 
     private void Reset()
     {
-        if (_saveSystem is null || !_saveSystem.ResetProgress())
-        {
-            return;
-        }
-
+        _saveSystem?.ResetProgress();
         UIScreens.Get<TutorialScreen>()?.ReadSavedStage();
         Close();
         _stateMachine?.Enter<LoadLobbyState>();
