@@ -154,6 +154,28 @@ public sealed class MatchPauseTests
         Assert.True(f.Host.Runtime.QuitRequested);
     }
 
+    /// <summary>With the pause menu as an overlay the match can end under a question: the question goes with the match, it can't restart a won level.</summary>
+    [Fact]
+    public void AMatchThatEndsUnderAQuestionTakesTheQuestionWithIt()
+    {
+        using var f = new LevelFixture();
+        f.Container.Resolve<GameOptions>()!.SetPauseStopsMatch(false);
+        var question = UIScreens.Get<ConfirmScreen>()!;
+        f.Screen.restartButton!.Click();
+        Assert.True(question.IsAsking);
+
+        var outcome = Object.FindObjectOfType<LevelCompleteController>()!;
+        outcome.playerHealth!.ChangeCurrentHealth(-1f, false);
+        outcome.enemyHealth!.ChangeCurrentHealth(-3f, false);
+        Assert.True(f.Host.RunUntil(() => f.Machine.CurrentState is VictoryState, 300));
+        Assert.False(question.IsAsking);
+        Assert.False(question.gameObject.activeSelf);
+
+        question.Confirm();
+        f.Host.StepSeconds(1f);
+        Assert.IsType<VictoryState>(f.Machine.CurrentState);
+    }
+
     private static int BuyOne(LevelFixture f)
     {
         f.Screen.buyItemButton!.Click();

@@ -75,9 +75,22 @@ public sealed class LevelState : IState
 
     public void Exit()
     {
+        // A match that ended under a question (the pause menu as an overlay) takes the question with it:
+        // "Restart" on a victory screen would throw the victory away.
+        var wasAsking = _asking;
         _asking = false;
         _stopped = false;
         ResetGameSpeed();
+        if (wasAsking)
+        {
+            UIScreens.Get<ConfirmScreen>()?.Cancel();
+        }
+
+        if (UIScreens.Get<SettingsScreen>() is { gameObject.activeSelf: true } settings)
+        {
+            settings.Close();
+        }
+
         if (_gameScreen is null)
         {
             return;
