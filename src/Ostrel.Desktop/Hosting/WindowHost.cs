@@ -128,8 +128,10 @@ public sealed class WindowHost
             _options.BeforeFrame?.Invoke(_runtime);
             if (input.FullScreenRequested)
             {
-                ToggleFullScreen();
+                _runtime.FullScreen = !_runtime.FullScreen;
             }
+
+            FollowFullScreen();
 
             var delta = Raylib.GetFrameTime();
             _runtime.Tick(delta);
@@ -173,9 +175,17 @@ public sealed class WindowHost
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
     }
 
-    /// <summary>F11: a borderless window over the whole monitor and back; the game follows the new size at the next frame.</summary>
-    private static void ToggleFullScreen()
+    /// <summary>
+    /// F11 or the settings ask for it through the runtime: a borderless window over the whole monitor
+    /// and back; the game follows the new size at the next frame.
+    /// </summary>
+    private void FollowFullScreen()
     {
+        if (_runtime.FullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+
         Raylib.ToggleBorderlessWindowed();
         Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on." : "Full screen off.");
     }

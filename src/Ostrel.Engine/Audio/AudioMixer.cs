@@ -22,8 +22,12 @@ public sealed class AudioMixer
     private readonly Dictionary<SoundClip, long> _lastStart = [];
     private readonly System.Random _random;
     private int _voiceCount;
+    private MusicVoice _music;
+    private MusicVoice _fadingMusic;
     private float _gain = 1f;
     private float _envelope;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
 
     public AudioMixer(int voiceCapacity = DefaultVoiceCapacity, int seed = 7)
     {
@@ -36,7 +40,24 @@ public sealed class AudioMixer
     /// <summary>The loudness of the whole mix before the limiter.</summary>
     public float MasterVolume { get; set; } = 0.9f;
 
-    /// <summary>While muted nothing new starts and the mix fades to silence; what was sounding is dropped.</summary>
+    /// <summary>The loudness of the effects (every clip started with <see cref="Play"/>), 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The loudness of the music loop, 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The loop playing now (the one fading in, when two cross), or none.</summary>
+    public SoundClip? Music => _music.Clip;
+
+    /// <summary>While muted nothing new starts and the mix fades to silence; the effects that were sounding are dropped, the music goes on unheard.</summary>
     public bool Muted { get; set; }
 
     public int ActiveVoices => _voiceCount;
@@ -66,6 +87,25 @@ public sealed class AudioMixer
         return true;
     }
 
+    /// <summary>
+    /// Plays <paramref name="loop"/> over and over from its start, crossing over from the loop that
+    /// plays now in <paramref name="fadeSeconds"/>; none fades the music out. The loop that already
+    /// plays goes on where it is. A loop's end runs straight into its start, so a clip made to loop
+    /// has no seam.
+    /// </summary>
+    public void PlayMusic(SoundClip? loop, float fadeSeconds = 1f)
+    {
+        if (loop == _music.Clip)
+        {
+            return;
+        }
+
+        var step = fadeSeconds > 0f ? 1f / (fadeSeconds * SampleRate) : 1f;
+        _fadingMusic = _music;
+        _fadingMusic.Step = -step;
+        _music = loop is { Length: > 1 } ? new MusicVoice { Clip = loop, Level = fadeSeconds > 0f ? 0f : 1f, Step = step } : default;
+    }
+
     /// <summary>How many copies of the clip sound now.</summary>
     public int VoicesOf(SoundClip clip)
     {
@@ -93,6 +133,17 @@ public sealed class AudioMixer
             }
         }
 
+        if (_effectsVolume < 1f)
+        {
+            for (var i = 0; i < output.Length; i++)
+            {
+                output[i] *= _effectsVolume;
+            }
+        }
+
+        MixMusic(ref _music, output, _musicVolume);
+        MixMusic(ref _fadingMusic, output, _musicVolume);
+
         for (var i = 0; i < output.Length; i++)
         {
             _gain = Muted ? Math.Max(0f, _gain - MuteStep) : Math.Min(1f, _gain + MuteStep);
@@ -108,6 +159,34 @@ public sealed class AudioMixer
         }
 
         SamplesRendered += output.Length;
+    }
+
+    private static void MixMusic(ref MusicVoice voice, Span<float> output, float volume)
+    {
+        if (voice.Clip is not { } clip)
+        {
+            return;
+        }
+
+        var data = clip.Data;
+        var position = voice.Position;
+        var level = voice.Level;
+        for (var i = 0; i < output.Length; i++)
+        {
+            level = Math.Clamp(level + voice.Step, 0f, 1f);
+            output[i] += data[position] * clip.Volume * level * volume;
+            if (++position == data.Length)
+            {
+                position = 0;
+            }
+        }
+
+        voice.Position = position;
+        voice.Level = level;
+        if (level <= 0f && voice.Step < 0f)
+        {
+            voice = default;
+        }
     }
 
     private bool Admits(SoundClip clip)
@@ -151,5 +230,13 @@ public sealed class AudioMixer
         public readonly double Step = step;
         public readonly float Gain = gain;
         public double Position;
+    }
+
+    private struct MusicVoice
+    {
+        public SoundClip? Clip;
+        public int Position;
+        public float Level;
+        public float Step;
     }
 }

@@ -13,6 +13,9 @@ public static class Application
     /// <summary>The folder where progress and the log are kept.</summary>
     public static string persistentDataPath => EngineRuntime.Require().DataPath;
 
+    /// <summary>True where something can vibrate; switches for vibration are shown only then.</summary>
+    public static bool canVibrate => EngineRuntime.Require().CanVibrate;
+
     public static bool isQuitting => EngineRuntime.Require().IsQuitting;
 
     /// <summary>Asks the host to close the application at the end of this frame.</summary>

@@ -74,6 +74,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The master audio switch: while true the host keeps every sound silent.</summary>
     public bool AudioPaused { get; set; }
 
+    /// <summary>Whether the game wants the whole monitor; a host with a window follows it, one without ignores it.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Whether the device has something that vibrates; a host sets it when it has one (a desktop never does).</summary>
+    public bool CanVibrate { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>What the process should end with: 0, or the code of a quit that gave up on something.</summary>

@@ -68,6 +68,7 @@ public sealed class ProjectInstaller : Installer
 
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
         Container.Bind<HapticsService>().AsSingle().NonLazy();
+        Container.Bind<GameOptions>().AsSingle().NonLazy();
         Container.Bind<SoundSystem>().AsSingle().NonLazy();
     }
 

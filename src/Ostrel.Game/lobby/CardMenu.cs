@@ -25,5 +25,16 @@ public sealed class CardMenu : UIElement
     public ClickButton? upgradeButton;
     public Text? upgradeCost;
 
+    /// <summary>What the next upgrade still needs (coins, parts), shown only while something is missing.</summary>
+    public Text? upgradeMissing;
+
+    /// <summary>The upgrade button's face: green while the upgrade can be had, grey while it can't.</summary>
+    public Image? upgradeFace;
+    public Color availableColor = Color.white;
+    public Color unavailableColor = Color.gray;
+    public Image? upgradeLip;
+    public Color availableLipColor = Color.gray;
+    public Color unavailableLipColor = Color.black;
+
     public bool IsOpen => gameObject.activeSelf;
 }

@@ -316,8 +316,26 @@ public sealed class CardsPage : LobbyPage
         SetInteractable(menu.upgradeButton, true);
     }
 
-    /// <summary>Whether the player can pay the next upgrade now; the price turns pale red while coins fall short.</summary>
+    /// <summary>
+    /// Whether the player can pay the next upgrade now; the price turns pale red while coins fall
+    /// short, and a line under the statistics says what is missing, so a greyed button is never a riddle.
+    /// </summary>
     public void UpdateUpgradeButtonAvailability()
+    {
+        UpdateAvailability();
+        if (_cardMenu is { upgradeFace: { } face } menu)
+        {
+            // A dull green still looks like a button to press: an upgrade that can't be had turns grey.
+            var available = menu.upgradeButton is { Interactable: true };
+            face.color = available ? menu.availableColor : menu.unavailableColor;
+            if (menu.upgradeLip is { } lip)
+            {
+                lip.color = available ? menu.availableLipColor : menu.unavailableLipColor;
+            }
+        }
+    }
+
+    private void UpdateAvailability()
     {
         var card = _currentInventoryCard;
         if (_cardMenu is not { } menu || card?.CardData is not { } preset || _saveSystem is null || _cardDataManager is null)
@@ -325,6 +343,7 @@ public sealed class CardsPage : LobbyPage
             return;
         }
 
+        ShowMissing(menu, 0, 0);
         var type = preset.cardFeatureData.cardType;
         if (!_cardDataManager.TryGetCardTypeUpgrades(type, out var ladder))
         {
@@ -343,12 +362,14 @@ public sealed class CardsPage : LobbyPage
         }
 
         var (coins, parts) = Price(type, level);
-        if (_saveSystem.SavedPrefs.Coins < coins)
+        var prefs = _saveSystem.SavedPrefs;
+        ShowMissing(menu, Math.Max(0, coins - prefs.Coins), Math.Max(0, parts - prefs.VehicleParts));
+        if (prefs.Coins < coins)
         {
             SetColor(menu.upgradeCost, Constants.PaleRed);
             SetInteractable(menu.upgradeButton, false);
         }
-        else if (_saveSystem.SavedPrefs.VehicleParts >= parts)
+        else if (prefs.VehicleParts >= parts)
         {
             SetColor(menu.upgradeCost, Color.white);
             SetInteractable(menu.upgradeButton, true);
@@ -360,6 +381,26 @@ public sealed class CardsPage : LobbyPage
             SetColor(menu.upgradeCost, Color.white);
             SetInteractable(menu.upgradeButton, false);
         }
+    }
+
+    /// <summary>What an upgrade still needs, as the card menu says it: "Missing 120 coins and 5 parts"; empty when nothing is.</summary>
+    public static string MissingText(int coins, int parts) => (coins > 0, parts > 0) switch
+    {
+        (true, true) => Format($"Missing {coins} {(coins == 1 ? "coin" : "coins")} and {parts} {(parts == 1 ? "part" : "parts")}"),
+        (true, false) => Format($"Missing {coins} {(coins == 1 ? "coin" : "coins")}"),
+        (false, true) => Format($"Missing {parts} {(parts == 1 ? "part" : "parts")}"),
+        _ => string.Empty,
+    };
+
+    private static void ShowMissing(CardMenu menu, int coins, int parts)
+    {
+        if (menu.upgradeMissing is not { } text)
+        {
+            return;
+        }
+
+        text.text = MissingText(coins, parts);
+        text.gameObject.SetActive(text.text.Length > 0);
     }
 
     /// <summary>The upgrade button: pays and levels the card, or says the player cannot pay; the menu shows the result either way.</summary>

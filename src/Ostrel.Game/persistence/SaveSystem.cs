@@ -90,6 +90,57 @@ public sealed class SaveSystem
         Log.Info("GameData saved.\n " + SavedPrefs.GameDataJson);
     }
 
+    /// <summary>
+    /// Starts the progress again, as on a first run, after putting the save as it stands beside it
+    /// ("prefs-before-reset-&lt;UTC time&gt;.json" next to the store's file), so a reset by mistake can
+    /// be undone by hand. The player's name, the sound and vibration switches, the battle speed and
+    /// the settings are kept. When the old save can't be kept aside, nothing is reset (an error line says why).
+    /// </summary>
+    public void ResetProgress()
+    {
+        Save();
+        string? keptAt = null;
+        if (Preferences.Store is FilePreferenceStore { Path: var path } && File.Exists(path))
+        {
+            keptAt = KeptSavePath(path);
+            try
+            {
+                File.Copy(path, keptAt, overwrite: false);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The progress is not reset: the old save can't be kept at {keptAt} ({exception.Message}).");
+                return;
+            }
+        }
+
+        var fresh = new SavedPrefs();
+        string[] kept = [nameof(SavedPrefs.PlayerName), nameof(SavedPrefs.IsPlayerNameUpdated), nameof(SavedPrefs.EnableSounds), nameof(SavedPrefs.EnableVibrations), nameof(SavedPrefs.BattleSpeed), nameof(SavedPrefs.LastGeneratedId)];
+        foreach (var field in PrefsFields.Where(f => !kept.Contains(f.Name)))
+        {
+            field.SetValue(SavedPrefs, field.GetValue(fresh));
+        }
+
+        GameData = new GameData();
+        GameData.AddEmptyDeckSlots();
+        Save();
+        Log.Info(keptAt is null ? "Progress reset (the store has no file to keep aside)." : $"Progress reset; the old save is kept at {keptAt}.");
+    }
+
+    /// <summary>Beside the store's file, named by the time; a second reset in the same second gets a number after it, never the first one's file.</summary>
+    private static string KeptSavePath(string storePath)
+    {
+        var folder = System.IO.Path.GetDirectoryName(storePath) ?? ".";
+        var stem = $"prefs-before-reset-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var candidate = System.IO.Path.Combine(folder, stem + ".json");
+        for (var n = 2; File.Exists(candidate); n++)
+        {
+            candidate = System.IO.Path.Combine(folder, $"{stem}-{n}.json");
+        }
+
+        return candidate;
+    }
+
     public int GetCardParts(VehicleUnitType cardType)
     {
         var field = PartsField(cardType);

@@ -148,7 +148,10 @@ public sealed class GameSoundTests
     [Fact]
     public void TheResultScreensAndButtonsSoundWhenTheyHappenAndSoundOffIsSilence()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        // The music turned off, so what is heard is the effects alone.
+        var store = new MemoryPreferenceStore();
+        store.SetFloat(GameOptions.MusicVolumeKey, 0f);
+        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
         var recording = SoundRecording.Attach(host);
         Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;

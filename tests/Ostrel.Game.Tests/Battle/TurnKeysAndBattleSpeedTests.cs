@@ -76,11 +76,13 @@ public sealed class TurnKeysAndBattleSpeedTests
         Key(f, TurnKeys.SpeedKey);
         Assert.Equal(("Speed 2x", 2f, 2f, 2), (f.Screen.speedText.text, Time.timeScale, f.Save.GameSpeed, f.Save.SavedPrefs.BattleSpeed));
 
+        // The menu stops the match; after it the battle goes on at normal speed.
         f.Screen.pauseMenuButton!.Click();
         f.Host.Step();
-        Assert.Equal(("Speed 1x", 1f), (f.Screen.speedText.text, Time.timeScale));
+        Assert.Equal(("Speed 1x", 0f), (f.Screen.speedText.text, Time.timeScale));
         Assert.Equal(2, f.Save.SavedPrefs.BattleSpeed);
         f.Screen.pauseMenu!.ResumeButton!.Click();
+        Assert.Equal(1f, Time.timeScale);
 
         // The turn after the battle runs at normal speed; the next battle starts at the remembered 2x.
         Assert.True(f.Host.RunUntil(() => !f.Battle.IsBattleInProgress, 60 * 120));

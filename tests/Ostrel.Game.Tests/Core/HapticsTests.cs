@@ -43,6 +43,7 @@ public sealed class HapticsTests
     public void WithVibrationsOnAPulseShakesTheViewBrieflyWhateverTheSoundSwitch(bool sound)
     {
         using var host = new HeadlessHost();
+        host.Runtime.CanVibrate = true;
         var (haptics, prefs, view) = EnterLevel(host);
         prefs.EnableVibrations = true;
         prefs.EnableSounds = sound;
@@ -58,12 +59,16 @@ public sealed class HapticsTests
         Assert.Equal((1, 1), (haptics.SuccessCount, haptics.FailureCount));
     }
 
-    [Fact]
-    public void WithVibrationsOffAPulseDoesNothing()
+    /// <summary>Off, or on where nothing can vibrate (a desktop, which shows no switch for it): no pulse.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WithVibrationsOffOrNothingToVibrateAPulseDoesNothing(bool canVibrate, bool vibrations)
     {
         using var host = new HeadlessHost();
+        host.Runtime.CanVibrate = canVibrate;
         var (haptics, prefs, view) = EnterLevel(host);
-        prefs.EnableVibrations = false;
+        prefs.EnableVibrations = vibrations;
         var rest = view.position;
 
         haptics.PlaySuccess();

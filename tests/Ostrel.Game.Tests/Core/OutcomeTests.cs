@@ -84,6 +84,7 @@ public sealed class OutcomeTests
     public void ADefeatPaysTheConsolationAndLeavesTheLevelWhereItWas()
     {
         using var host = new HeadlessHost();
+        host.Runtime.CanVibrate = true;
         var (container, machine, watcher) = EnterLevel(host);
         var save = container.Resolve<SaveSystem>()!;
         var prefs = save.SavedPrefs;

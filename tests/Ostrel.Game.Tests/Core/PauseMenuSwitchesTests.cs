@@ -8,7 +8,7 @@ using Ostrel.UI.Screens;
 
 namespace Ostrel.Game.Tests.Core;
 
-/// <summary>Each control of the pause menu, pressed with the pointer: which preference it changes and whether the menu stays open.</summary>
+/// <summary>Each control of the pause menu, pressed with the pointer: which preference it changes and whether the menu stays open (restart and exit ask first, over the menu).</summary>
 public sealed class PauseMenuSwitchesTests
 {
     [Theory]
@@ -16,14 +16,17 @@ public sealed class PauseMenuSwitchesTests
     [InlineData("audio", "EnableSounds", true)]
     [InlineData("resume", null, false)]
     [InlineData("back", null, false)]
-    [InlineData("restart", null, false)]
-    [InlineData("exit", null, false)]
+    [InlineData("restart", null, true)]
+    [InlineData("exit", null, true)]
+    [InlineData("settings", null, true)]
     public void EachControlChangesItsOwnPreferenceOnlyAndOnlyTheSwitchesKeepTheMenuOpen(string control, string? preference, bool staysOpen)
     {
         // Past the tutorial, whose hands dim everything but the control they point at.
         var store = new Ostrel.Engine.Storage.MemoryPreferenceStore();
         store.SetInt("IsTutorialComplete", 1);
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
+        // As on a device with something that vibrates: a desktop shows no vibration switch.
+        host.Runtime.CanVibrate = true;
         Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
         var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
         var prefs = ProjectContext.Current!.Resolve<SaveSystem>()!.SavedPrefs;
@@ -44,6 +47,7 @@ public sealed class PauseMenuSwitchesTests
             "resume" => menu.ResumeButton!,
             "back" => menu.BackButton!,
             "restart" => menu.RestartButton!,
+            "settings" => menu.SettingsButton!,
             _ => menu.ExitButton!,
         });
 

@@ -41,13 +41,18 @@ public sealed class PointerFlowTests
         Tap(host, screen.pauseMenu.ResumeButton!);
         Assert.False(screen.pauseMenu.gameObject.activeSelf);
 
+        var question = UIScreens.Get<ConfirmScreen>()!;
         Tap(host, screen.pauseMenuButton!);
         Tap(host, screen.pauseMenu.RestartButton!);
+        host.StepSeconds(0.3f);
+        Tap(host, question.confirmButton!);
         Assert.True(host.RunUntil(() => machine.CurrentState is LevelState && host.LogSink.Messages.Any(m => m.StartsWith("Level Tutorial reloaded in", StringComparison.Ordinal)), 600));
         host.StepSeconds(0.6f);
 
         Tap(host, screen.pauseMenuButton!);
         Tap(host, screen.pauseMenu.ExitButton!);
+        host.StepSeconds(0.3f);
+        Tap(host, question.confirmButton!);
         Assert.False(screen.pauseMenu.gameObject.activeSelf);
         Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
         Assert.Empty(host.LogSink.Errors);

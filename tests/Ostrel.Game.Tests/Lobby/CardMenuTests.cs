@@ -79,15 +79,21 @@ public sealed class CardMenuTests
         Assert.Equal(2, Ostrel.Engine.Storage.Preferences.GetInt("CarLightLevel", 1));
     }
 
+    /// <summary>A shortfall greys the button, and the line under the statistics says what is missing; an affordable upgrade shows none.</summary>
     [Theory]
-    [InlineData(99, 25, true, false)]
-    [InlineData(100, 24, false, true)]
-    public void AShortfallDisablesTheButtonAndOnlyMissingCoinsTurnThePriceRed(int coins, int parts, bool priceRed, bool partsRed)
+    [InlineData(99, 25, true, false, "Missing 1 coin")]
+    [InlineData(100, 24, false, true, "Missing 1 part")]
+    [InlineData(0, 0, true, true, "Missing 100 coins and 25 parts")]
+    [InlineData(100, 25, false, false, "")]
+    public void AShortfallDisablesTheButtonAndSaysWhatIsMissingAndOnlyMissingCoinsTurnThePriceRed(int coins, int parts, bool priceRed, bool partsRed, string missing)
     {
         using var kit = OpenLightCar(coins, parts);
-        Assert.False(kit.Menu.upgradeButton!.Interactable);
+        var affordable = missing.Length == 0;
+        Assert.Equal(affordable, kit.Menu.upgradeButton!.Interactable);
         Assert.Equal(priceRed ? Constants.PaleRed : Color.white, kit.Menu.upgradeCost!.color);
         Assert.Equal(partsRed ? Constants.PaleRed : Color.white, kit.Menu.upgradeBar!.TextColor);
+        Assert.Equal((missing, !affordable), (kit.Menu.upgradeMissing!.text, kit.Menu.upgradeMissing.gameObject.activeSelf));
+        Assert.Equal(affordable ? kit.Menu.availableColor : kit.Menu.unavailableColor, kit.Menu.upgradeFace!.color);
     }
 
     [Fact]

@@ -23,6 +23,11 @@ public static class ScreenPreviewCatalogue
             ("PreviewGameClosed", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: false))),
         ScreenPreviews.Of<VictoryScreen>(("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
         ScreenPreviews.Of<DefeatScreen>(("PreviewDefeat", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
+        ScreenPreviews.Of<SettingsScreen>(
+            ("PreviewSettings", PreviewWorld.Garage, s => ScreenPreviewFills.Settings(s, inMatch: false, showKeys: false)),
+            ("PreviewSettingsPause", PreviewWorld.Battlefield, s => ScreenPreviewFills.Settings(s, inMatch: true, showKeys: false)),
+            ("PreviewSettingsKeys", PreviewWorld.Garage, s => ScreenPreviewFills.Settings(s, inMatch: false, showKeys: true))),
+        ScreenPreviews.Of<ConfirmScreen>(("PreviewConfirm", PreviewWorld.Battlefield, ScreenPreviewFills.Confirm)),
         ScreenPreviews.Of<TutorialScreen>(
             ("PreviewTutorialTap", PreviewWorld.Battlefield, TutorialPreviewFills.Tap),
             ("PreviewTutorialDrag", PreviewWorld.Battlefield, TutorialPreviewFills.Drag),

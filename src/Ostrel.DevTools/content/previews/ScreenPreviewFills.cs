@@ -1,3 +1,5 @@
+using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
@@ -73,10 +75,39 @@ internal static class ScreenPreviewFills
         }
     }
 
+    /// <summary>The settings over what they open from: the lobby's World tab, or a match with its pause menu open.</summary>
+    public static void Settings(SettingsScreen settings, bool inMatch, bool showKeys)
+    {
+        ShowUnder(inMatch);
+        settings.Open(inMatch);
+        settings.keysPanel?.SetActive(showKeys);
+    }
+
+    /// <summary>The question the ⟳ button asks in a match.</summary>
+    public static void Confirm(ConfirmScreen confirm)
+    {
+        ShowUnder(inMatch: true);
+        confirm.Ask(LevelState.RestartTitle, LevelState.RestartMessage, "Restart", static () => { });
+    }
+
     public static void Result(GameObject? upgradeBadge, CardPartsPanel? parts)
     {
         parts?.Clear();
         parts?.AddVehicleParts(12);
         upgradeBadge?.SetActive(true);
+    }
+
+    private static void ShowUnder(bool inMatch)
+    {
+        if (inMatch && UIScreens.Get<GameScreen>() is { } game)
+        {
+            Game(game, openPauseMenu: true);
+            game.Show();
+        }
+        else if (!inMatch && UIScreens.Get<LobbyScreen>() is { } lobby)
+        {
+            Lobby(lobby, LobbyTabType.World, openCardMenu: false);
+            lobby.Show();
+        }
     }
 }

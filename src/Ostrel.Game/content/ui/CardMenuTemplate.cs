@@ -1,3 +1,4 @@
+using Ostrel.Core;
 using Ostrel.Engine.UI;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -11,7 +12,7 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class CardMenuTemplate
 {
-    public static readonly Vector2 PanelSize = new(960f, 1500f);
+    public static readonly Vector2 PanelSize = new(960f, 1580f);
 
     private const float SmallText = LobbyScreenTemplate.SmallText;
     private const float StatRowHeight = 76f;
@@ -52,6 +53,9 @@ internal static class CardMenuTemplate
         menu.upgradeBar = CardsPageTemplate.ProgressBar("Parts Bar", body, UiPalette.Blue, "0/25", new Vector2(560f, 66f));
         ((RectTransform)menu.upgradeBar.transform).Place(UIAnchors.Top, new Vector2(30f, 599f), new Vector2(560f, 66f));
 
+        // The count turns pale red while parts fall short; larger than the cards' bars, it reads over the blue fill too.
+        menu.upgradeBar.text!.fontSize = 46f;
+
         var stats = UiKit.Panel("Statistics", body, new Color(0f, 0f, 0f, 0.25f), 30f);
         stats.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 700f), new Vector2(880f, (7 * StatRowHeight) + 24f));
         var rows = new[] { "Power", "Health", "Damage", "Fire rate", "Range", "Speed", "Rarity" };
@@ -64,6 +68,12 @@ internal static class CardMenuTemplate
         (menu.powerStat, menu.healthStat, menu.damageStat, menu.fireRateStat, menu.rangeStat, menu.unitSpeedStat, menu.rarityStat) =
             (views[0], views[1], views[2], views[3], views[4], views[5], views[6]);
 
+        // Sampled with the longest amounts a save reaches, so the layout checks see the widest line.
+        var missing = UiKit.FittingLabel("Missing", body, CardsPage.MissingText(12000, 35), 44f, SmallText, Constants.PaleRed, TextAnchor.MiddleCenter);
+        missing.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 700f + (7 * StatRowHeight) + 24f + 14f), new Vector2(900f, 64f));
+        missing.gameObject.SetActive(false);
+        menu.upgradeMissing = missing;
+
         var upgrade = UiKit.ChunkyButton("Upgrade Button", body, UiPalette.Green, UiPalette.GreenDark, 40f);
         ((RectTransform)upgrade.button.transform).Place(UIAnchors.Bottom, new Vector2(0f, -44f), new Vector2(640f, 170f));
         var caption = UiKit.Label("Label", upgrade.face, "Upgrade", 56f, UiPalette.Text, TextAnchor.MiddleLeft);
@@ -74,6 +84,12 @@ internal static class CardMenuTemplate
         cost.rectTransform.Place(UIAnchors.Right, new Vector2(-20f, 0f), new Vector2(180f, 90f));
         menu.upgradeButton = UiKit.AddClickButton(upgrade.button);
         menu.upgradeCost = cost;
+        menu.upgradeFace = upgrade.face.GetComponent<Image>();
+        menu.availableColor = UiPalette.Green;
+        menu.unavailableColor = UiPalette.SlateLight;
+        menu.upgradeLip = upgrade.button.GetComponent<Image>();
+        menu.availableLipColor = UiPalette.GreenDark;
+        menu.unavailableLipColor = UiPalette.Ink;
 
         // The back key closes the menu as its close button does.
         menuRect.gameObject.AddComponent<BackHandler>().Button = menu.closeButton;

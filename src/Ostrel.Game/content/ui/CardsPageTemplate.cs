@@ -70,7 +70,7 @@ internal static class CardsPageTemplate
 
         // Outlined: the count sits half over the fill and half over the dark track, and a shortfall
         // turns it red, which would vanish into a blue fill without an edge.
-        var text = UiKit.Outlined(UiKit.Label("Text", slider.transform, sample, SmallText, UiPalette.Text), 4f);
+        var text = UiKit.Outlined(UiKit.Label("Text", slider.transform, sample, SmallText, UiPalette.Text), 7f);
         text.rectTransform.Stretch();
         var bar = slider.gameObject.AddComponent<FillBarv1>();
         bar.slider = slider;

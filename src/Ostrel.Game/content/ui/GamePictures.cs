@@ -28,6 +28,10 @@ public static class GamePictures
     public const string Exit = "icon_exit";
     public const string Upgrade = "icon_upgrade";
     public const string Star = "icon_star";
+    public const string Settings = "icon_settings";
+    public const string SwitchOn = "icon_switch_on";
+    public const string SwitchOff = "icon_switch_off";
+    public const string Keys = "icon_keys";
     public const string Glow = "fx_glow";
     public const string Rays = "fx_rays";
     public const string Radar = "fx_radar";
@@ -67,6 +71,10 @@ public static class GamePictures
         Pictures.Register(ExitPicture());
         Pictures.Register(UpgradePicture());
         Pictures.Register(StarPicture());
+        Pictures.Register(SettingsPicture());
+        Pictures.Register(SwitchPicture(SwitchOn, on: true));
+        Pictures.Register(SwitchPicture(SwitchOff, on: false));
+        Pictures.Register(KeysPicture());
         Pictures.Register(GlowPicture());
         Pictures.Register(RaysPicture());
         Pictures.Register(RadarPicture());
@@ -78,6 +86,35 @@ public static class GamePictures
     }
 
     private static Vector2 P(float x, float y) => new(x, y);
+
+    /// <summary>Three sliders at different settings: the settings menu (a gear would read as card parts).</summary>
+    private static Picture SettingsPicture()
+    {
+        var picture = new Picture(Settings);
+        float[] knobs = [0.66f, 0.32f, 0.56f];
+        for (var i = 0; i < knobs.Length; i++)
+        {
+            var y = 0.24f + (i * 0.26f);
+            picture.Line(P(0.12f, y), P(0.88f, y), 0.08f, White);
+            picture.Circle(P(knobs[i], y), 0.11f, White);
+            picture.Circle(P(knobs[i], y), 0.055f, Ink);
+        }
+
+        return picture;
+    }
+
+    /// <summary>A switch: a green pill with its knob at the right when on, a grey one with the knob at the left when off.</summary>
+    private static Picture SwitchPicture(string name, bool on) => new Picture(name)
+        .RoundedRect(new Rect(0.02f, 0.22f, 0.96f, 0.56f), 0.28f, on ? Color.FromBytes(70, 190, 100) : Color.FromBytes(96, 102, 120))
+        .Circle(P(on ? 0.7f : 0.3f, 0.5f), 0.22f, White)
+        .Label(on ? "ON" : "OFF", P(on ? 0.3f : 0.7f, 0.51f), 0.2f, White);
+
+    /// <summary>Two key caps.</summary>
+    private static Picture KeysPicture() => new Picture(Keys)
+        .RoundedRect(new Rect(0.04f, 0.2f, 0.42f, 0.6f), 0.1f, White)
+        .RoundedRect(new Rect(0.54f, 0.2f, 0.42f, 0.6f), 0.1f, White)
+        .Label("B", P(0.25f, 0.5f), 0.34f, Ink)
+        .Label("S", P(0.75f, 0.5f), 0.34f, Ink);
 
     private static Picture CoinPicture() => new Picture(Coin)
         .Circle(P(0.5f, 0.5f), 0.48f, Color.FromBytes(201, 138, 0))

@@ -128,6 +128,10 @@ internal static class LobbyScreenTemplate
         UiKit.Inset(name.rectTransform, 30f, 0f, 30f, 0f);
         page.playerName = name;
 
+        var settings = UiKit.IconButton("Settings Button", rect, GamePictures.Settings, UiPalette.SlateLight, UiPalette.Ink, 22f);
+        ((RectTransform)settings.button.transform).Place(UIAnchors.TopRight, new Vector2(-30f, TopBarTop + TopBarHeight + 30f), new Vector2(120f, 120f));
+        page.settingsButton = UiKit.AddClickButton(settings.button);
+
         // The breathing goes on a holder of its own, so it never fights the button's hover lift over the same scale.
         var pulse = UiKit.Element("Play Pulse", rect);
         pulse.Place(UIAnchors.Bottom, new Vector2(0f, -(TabRowHeight + 70f)), new Vector2(640f, 220f));

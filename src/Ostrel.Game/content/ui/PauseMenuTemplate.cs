@@ -35,6 +35,8 @@ internal static class PauseMenuTemplate
 
         menu.toggleVibrationButton = Toggle("Toggle Vibration Button", panel.transform, -160f, "Vibration", GamePictures.VibrationOn, GamePictures.VibrationOff);
         menu.toggleAudioButton = Toggle("Toggle Audio Button", panel.transform, 160f, "Sound", GamePictures.SoundOn, GamePictures.SoundOff);
+        menu.settingsButton = UiKit.AddClickButton(Tile("Settings Button", panel.transform, 0f, "Settings", GamePictures.Settings).Parts.button);
+        menu.ArrangeTiles(withVibration: false);
 
         menu.resumeButton = MenuButton("Resume Button", panel.transform, 450f, "Resume", UiPalette.Yellow, UiPalette.YellowDark, UiPalette.Ink);
         menu.restartButton = MenuButton("Restart Button", panel.transform, 610f, "Restart", UiPalette.Blue, UiPalette.BlueDark, UiPalette.Text);
@@ -56,16 +58,22 @@ internal static class PauseMenuTemplate
         return button;
     }
 
-    /// <summary>A square switch showing the on or off picture, with its name under it.</summary>
-    private static ToggleButton Toggle(string name, Transform panel, float x, string caption, string onPicture, string offPicture)
+    /// <summary>A square tile with a picture and its name under it; the menu spreads the tiles over its width.</summary>
+    private static (ChunkyButtonParts Parts, Image Icon) Tile(string name, Transform panel, float x, string caption, string picture)
     {
         var tile = UiKit.ChunkyButton(name, panel, UiPalette.SlateLight, UiPalette.Ink, 36f);
-        ((RectTransform)tile.button.transform).Place(UIAnchors.Top, new Vector2(x, 172f), new Vector2(280f, 240f));
-        var icon = UiKit.Icon("Icon", tile.face, onPicture);
+        ((RectTransform)tile.button.transform).Place(UIAnchors.Top, new Vector2(x, PauseMenu.TilesTop), new Vector2(280f, PauseMenu.TilesHeight));
+        var icon = UiKit.Icon("Icon", tile.face, picture);
         icon.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 20f), new Vector2(128f, 128f));
         var label = UiKit.Label("Label", tile.face, caption, UiKit.SmallestFontSize, UiPalette.Text);
         UiKit.SpanWidth(label.rectTransform, fromTop: false, -14f, 48f, 8f);
+        return (tile, icon);
+    }
 
+    /// <summary>A square switch showing the on or off picture, with its name under it.</summary>
+    private static ToggleButton Toggle(string name, Transform panel, float x, string caption, string onPicture, string offPicture)
+    {
+        var (tile, icon) = Tile(name, panel, x, caption, onPicture);
         var toggle = tile.button.gameObject.AddComponent<ToggleButton>();
         toggle.button = tile.button;
         toggle.toggleImage = icon;

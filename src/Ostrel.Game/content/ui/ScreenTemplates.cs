@@ -67,6 +67,10 @@ public static class ScreenTemplates
         return SwallowsBack(screen.gameObject);
     }
 
+    public static GameObject SettingsScreen() => SettingsScreenTemplate.Build(Screen<SettingsScreen>("SettingsScreen")).gameObject;
+
+    public static GameObject ConfirmScreen() => ConfirmScreenTemplate.Build(Screen<ConfirmScreen>("ConfirmScreen")).gameObject;
+
     /// <summary>The tutorial overlay and its stages; only a shown stage's dim takes hits, never the panel itself.</summary>
     public static GameObject TutorialScreen() => TutorialScreenTemplate.Build(Screen<TutorialScreen>("TutorialScreen")).gameObject;
 

@@ -21,6 +21,9 @@ public sealed class SoundSystem
         // on the player's first tap. The clips are pure numbers, so they are made aside while the game
         // loads; a sound asked for before they are ready waits for them.
         _ = Task.Run(static () => GameSoundBank.Clips);
+
+        // The two music loops take longer (some 20 s of sound each) and are wanted only once the lobby is up.
+        _ = Task.Run(static () => (GameMusic.Get(MusicTheme.Lobby), GameMusic.Get(MusicTheme.Battle)));
     }
 
     public AudioMixer Mixer => _mixer;
@@ -29,7 +32,15 @@ public sealed class SoundSystem
     /// The saved sound switch holds from the start: a player who turned sound off in a level does
     /// not hear the lobby's buttons at the next start, before any level has applied the switch.
     /// </summary>
-    public void Construct(SaveSystem saveSystem) => AudioListener.pause = !saveSystem.SavedPrefs.EnableSounds;
+    public void Construct(SaveSystem saveSystem, GameOptions options)
+    {
+        AudioListener.pause = !saveSystem.SavedPrefs.EnableSounds;
+        ApplyVolumes(options);
+        options.Changed += () => ApplyVolumes(options);
+    }
+
+    /// <summary>Plays the theme's loop, crossing over from the one that plays now; the same theme again goes on where it is.</summary>
+    public void PlayMusic(MusicTheme theme) => _mixer.PlayMusic(GameMusic.Get(theme));
 
     /// <summary>The gun a vehicle of this type fires.</summary>
     public static SoundEffect ShotOf(VehicleUnitType unitType) => unitType switch
@@ -49,4 +60,10 @@ public sealed class SoundSystem
     }
 
     public bool PlayShot(VehicleUnitType unitType) => Play(ShotOf(unitType));
+
+    private void ApplyVolumes(GameOptions options)
+    {
+        _mixer.MusicVolume = options.MusicVolume;
+        _mixer.EffectsVolume = options.EffectsVolume;
+    }
 }

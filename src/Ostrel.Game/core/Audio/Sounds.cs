@@ -12,4 +12,7 @@ public static class Sounds
 
     /// <summary>The shot of a vehicle of this type.</summary>
     public static bool PlayShot(VehicleUnitType unitType) => RuntimeSlot<SoundSystem>.Get()?.PlayShot(unitType) ?? false;
+
+    /// <summary>Crosses over to the theme's music loop.</summary>
+    public static void PlayMusic(MusicTheme theme) => RuntimeSlot<SoundSystem>.Get()?.PlayMusic(theme);
 }

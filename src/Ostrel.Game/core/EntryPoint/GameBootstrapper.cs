@@ -13,12 +13,14 @@ public sealed class GameBootstrapper : Behaviour
     private Game? _game;
     private DelaySystem? _delaySystem;
     private SaveSystem? _saveSystem;
+    private GameOptions? _options;
 
-    public void Construct(DelaySystem delaySystem, SaveSystem saveSystem, Game game)
+    public void Construct(DelaySystem delaySystem, SaveSystem saveSystem, Game game, GameOptions options)
     {
         _delaySystem = delaySystem;
         _saveSystem = saveSystem;
         _game = game;
+        _options = options;
     }
 
     protected override void Awake() => Application.targetFrameRate = 60;
@@ -41,5 +43,11 @@ public sealed class GameBootstrapper : Behaviour
         }
     }
 
-    protected override void OnApplicationQuit() => _saveSystem?.Save();
+    protected override void OnApplicationQuit()
+    {
+        _saveSystem?.Save();
+
+        // Full screen switched with F11 opens the same way next time.
+        _options?.FollowScreen();
+    }
 }

@@ -6,9 +6,9 @@ using Ostrel.Engine.Tweening;
 namespace Ostrel.Core.Systems;
 
 /// <summary>
-/// The success and failure pulses. A desktop has no vibration motor, so with vibrations switched on
-/// a pulse is a short shake of the view instead; with them off nothing happens. The sound switch
-/// has no say in it.
+/// The success and failure pulses, where something can vibrate and vibrations are switched on; a
+/// pulse is a short shake of the view. A desktop has nothing that vibrates and shows no switch, so
+/// a switch saved on elsewhere shakes nothing there. The sound switch has no say in it.
 /// </summary>
 public sealed class HapticsService
 {
@@ -56,7 +56,7 @@ public sealed class HapticsService
 
     private bool Play(HapticPattern pattern)
     {
-        if (!_saveSystem.SavedPrefs.EnableVibrations)
+        if (!Application.canVibrate || !_saveSystem.SavedPrefs.EnableVibrations)
         {
             return false;
         }

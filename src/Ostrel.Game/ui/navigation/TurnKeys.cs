@@ -5,7 +5,8 @@ namespace Ostrel.UI;
 /// <summary>
 /// The game screen's keys: B buys, Space ends the turn, S switches the battle speed. Each presses
 /// its button on screen, so a key does nothing the button would refuse (hidden between phases,
-/// disabled without energy) and nothing at all while the pause menu covers the screen.
+/// disabled without energy) and nothing at all while the pause menu, a question or the settings
+/// cover the screen.
 /// </summary>
 public sealed class TurnKeys : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class TurnKeys : Behaviour
 
     protected override void Update()
     {
-        if (_screen is null || _screen.pauseMenu is { gameObject.activeSelf: true })
+        if (_screen is null || _screen.pauseMenu is { gameObject.activeSelf: true } || IsOpen<ConfirmScreen>() || IsOpen<SettingsScreen>())
         {
             return;
         }
@@ -39,4 +40,7 @@ public sealed class TurnKeys : Behaviour
             _screen.speedButton?.Press();
         }
     }
+
+    private static bool IsOpen<T>()
+        where T : UIPanel => UIScreens.Find(typeof(T)) is { gameObject.activeSelf: true };
 }

@@ -14,6 +14,9 @@ public class UIPanel : UIElement
     /// <summary>Seconds of the fade in and of the fade out.</summary>
     public float AlphaDuration = 0.5f;
 
+    /// <summary>Fades in real time rather than game time: a panel that opens while the match is stopped still shows.</summary>
+    public bool FadesInRealTime;
+
     private Tween? _tweenAlpha;
 
     public CanvasGroup CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
@@ -69,7 +72,7 @@ public class UIPanel : UIElement
     private ValueTween<float> Fade(float to)
     {
         var group = CanvasGroup;
-        return Tweens.Fade(() => group.alpha, a => group.alpha = a, to, AlphaDuration).SetTarget(group);
+        return Tweens.Fade(() => group.alpha, a => group.alpha = a, to, AlphaDuration).SetTarget(group).SetUnscaledTime(FadesInRealTime);
     }
 
     private void StopFade()

@@ -35,4 +35,9 @@ public sealed class GameScreen : UIPanel
     public Text? speedText;
 
     public void ShowBottomPanel(bool status) => bottomPanel?.SetActive(status);
+
+    /// <summary>The application went to the background (true: the window lost focus or was minimised) or came back.</summary>
+    public event Action<bool>? OnApplicationPaused;
+
+    protected override void OnApplicationPause(bool pauseStatus) => OnApplicationPaused?.Invoke(pauseStatus);
 }

@@ -233,6 +233,14 @@ public class TutorialScreen : UIPanel
             }
         }
 
+        ReadSavedStage();
+    }
+
+    /// <summary>Goes back to the saved position, hiding what shows now: after the progress was reset, the tutorial starts again from the top.</summary>
+    public void ReadSavedStage()
+    {
+        HideCurrentStage();
+        HideLead();
         _tutorialIndex = _saveSystem?.SavedPrefs.TutorialIndex ?? 0;
         _currentStage = IsWithinList(_tutorialIndex) ? tutorialStages[_tutorialIndex] : null;
         if (_currentStage is null && !IsTutorialComplete)

@@ -125,13 +125,16 @@ public sealed class ScreenWiringTests
         string[] expected = scene switch
         {
             "PreviewTutorialTap" or "PreviewTutorialDrag" => [nameof(GameScreen), screen],
-            "PreviewTutorialLobby" => [nameof(LobbyScreen), screen],
+            "PreviewTutorialLobby" or "PreviewSettings" or "PreviewSettingsKeys" => [nameof(LobbyScreen), screen],
+
+            // The settings and the questions show over what they open from.
+            "PreviewSettingsPause" or "PreviewConfirm" => [nameof(GameScreen), screen],
             _ => [screen],
         };
         var shown = ScreenKit.ScreenNames.Where(n => ScreenKit.Screen(n).gameObject.activeSelf).ToList();
         Assert.Equal(expected, shown);
         Assert.Equal(1f, ScreenKit.Screen(screen).CanvasGroup.alpha);
-        Assert.Equal(scene == "PreviewGame", UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeInHierarchy);
+        Assert.Equal(scene is "PreviewGame" or "PreviewSettingsPause" or "PreviewConfirm", UIScreens.Get<GameScreen>()!.pauseMenu!.gameObject.activeInHierarchy);
         Assert.NotNull(Ostrel.Engine.Rendering.Camera.main);
         Assert.NotEmpty(ScreenKit.Draw(host));
         Assert.Empty(Problems(host));

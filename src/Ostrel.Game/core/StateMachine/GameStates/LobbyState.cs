@@ -1,3 +1,4 @@
+using Ostrel.Core.Audio;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
 using Ostrel.UI;
@@ -61,6 +62,7 @@ public sealed class LobbyState : IState
 
         _lobbyScreen.UpdatePlayerXpBar();
         _lobbyScreen.Show();
+        Sounds.PlayMusic(MusicTheme.Lobby);
 
         var tabs = _lobbyScreen.lobbyTabs;
         _worldPage = null;
@@ -89,6 +91,11 @@ public sealed class LobbyState : IState
                 worldPage.playButton.OnClick += ClickPlay;
                 worldPage.playButton.OnClick += CheckSelectBattleCompletion;
             }
+
+            if (worldPage.settingsButton is not null)
+            {
+                worldPage.settingsButton.OnClick += OpenSettings;
+            }
         }
 
         _cardsPage?.Load();
@@ -104,12 +111,19 @@ public sealed class LobbyState : IState
             play.OnClick -= CheckSelectBattleCompletion;
         }
 
+        if (_worldPage?.settingsButton is { } settings)
+        {
+            settings.OnClick -= OpenSettings;
+        }
+
         _lobbyTutorial?.Detach();
 
         _lobbyScreen?.Hide();
         _worldPage = null;
         _cardsPage = null;
     }
+
+    private static void OpenSettings() => UIScreens.Get<SettingsScreen>()?.Open(inMatch: false);
 
     private void ClickPlay() => _gameStateMachine.Enter<LoadCurrentLevelState>();
 
