@@ -3,7 +3,8 @@
 # RUNS games (seeds 1..RUNS, each in its own data dir) of MATCHES matches each, at most JOBS at a
 # time (default 8). Prints the win rate per display-level band, what follows a win and a loss,
 # losing streaks, sweeps, buys per match, turns that begin with nothing to buy, matches that fight
-# the same battle every round and rounds lost with a vehicle stuck on the bench.
+# the same battle every round, rounds lost with a vehicle stuck on the bench, and tutorial matches
+# won without a lost round.
 #
 #   tools/match-figures.sh RUNS MATCHES OUT_DIR [GAME_EXECUTABLE] [JOBS]
 #
@@ -54,6 +55,7 @@ for file in "$out"/game-*.jsonl; do grep '"match"' "$file" || true; echo "end"; 
       pBought += num("playerBought"); eBought += num("enemyBought")
       pVeh += num("playerVehicles"); eVeh += num("enemyVehicles")
     }
+    if (level == 1) { tutorial++; if (won && num("roundsLost") == 0) tutorialSwept++ }
     rounds = num("rounds"); allRounds += rounds
     pNoBuy += num("playerTurnsWithoutBuy"); eNoBuy += num("enemyTurnsWithoutBuy")
     bench += num("benchLosses")
@@ -67,6 +69,7 @@ for file in "$out"/game-*.jsonl; do grep '"match"' "$file" || true; echo "end"; 
     print "| figure | value |"
     print "|---|---:|"
     printf "| matches | %d |\n", matchCount
+    if (tutorial > 0) printf "| tutorial matches won 3-0 | %d of %d |\n", tutorialSwept, tutorial
     if (afterWin > 0) printf "| win rate after a win (level 5 on) | %.1f%% |\n", 100 * afterWinWon / afterWin
     if (afterLoss > 0) printf "| win rate after a loss (level 5 on) | %.1f%% |\n", 100 * afterLossWon / afterLoss
     printf "| longest losing streak | %d |\n", longest
