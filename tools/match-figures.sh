@@ -4,7 +4,7 @@
 # time (default 8). Prints the win rate per display-level band, what follows a win and a loss,
 # losing streaks, sweeps, buys per match, turns that begin with nothing to buy, matches that fight
 # the same battle every round, rounds lost with a vehicle stuck on the bench, and tutorial matches
-# won without a lost round.
+# won without a lost round, and how often the side showing the higher power won the round.
 #
 #   tools/match-figures.sh RUNS MATCHES OUT_DIR [GAME_EXECUTABLE] [JOBS]
 #
@@ -58,7 +58,7 @@ for file in "$out"/game-*.jsonl; do grep '"match"' "$file" || true; echo "end"; 
     if (level == 1) { tutorial++; if (won && num("roundsLost") == 0) tutorialSwept++ }
     rounds = num("rounds"); allRounds += rounds
     pNoBuy += num("playerTurnsWithoutBuy"); eNoBuy += num("enemyTurnsWithoutBuy")
-    bench += num("benchLosses")
+    bench += num("benchLosses"); powerRounds += num("powerRounds"); powerHigher += num("powerRoundsWonByHigher")
     if (rounds >= 2) { multi++; if ($0 ~ /"sameBattle":true/) same++ }
   }
   END {
@@ -86,6 +86,7 @@ for file in "$out"/game-*.jsonl; do grep '"match"' "$file" || true; echo "end"; 
       printf "| turns the opponent can buy nothing | %.1f%% |\n", 100 * eNoBuy / allRounds
       printf "| rounds lost with a vehicle on the bench and the grid empty | %d of %d |\n", bench, allRounds
     }
+    if (powerRounds > 0) printf "| rounds won by the side showing the higher power | %.0f%% of %d |\n", 100 * powerHigher / powerRounds, powerRounds
     if (multi > 0) printf "| matches fighting the same battle every round | %.0f%% |\n", 100 * same / multi
     printf "\n%d error lines in the logs\n", errors
   }'

@@ -30,9 +30,14 @@ public sealed record MatchRecord(int Match, int Level, int DisplayLevel, string 
 
     public int EnemyVehicles { get; init; }
 
+    /// <summary>Rounds whose two boards showed different powers, and how many the side showing more won.</summary>
+    public int PowerRounds { get; init; }
+
+    public int PowerRoundsWonByHigher { get; init; }
+
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"roundsWon\":{RoundsWon},\"roundsLost\":{RoundsLost},\"playerBought\":{PlayerBought},\"enemyBought\":{EnemyBought},\"playerTurnsWithoutBuy\":{PlayerTurnsWithoutBuy},\"enemyTurnsWithoutBuy\":{EnemyTurnsWithoutBuy},\"benchLosses\":{BenchLosses},\"sameBattle\":{(SameBattle ? "true" : "false")},\"playerVehicles\":{PlayerVehicles},\"enemyVehicles\":{EnemyVehicles},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}}}");
+        $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"roundsWon\":{RoundsWon},\"roundsLost\":{RoundsLost},\"playerBought\":{PlayerBought},\"enemyBought\":{EnemyBought},\"playerTurnsWithoutBuy\":{PlayerTurnsWithoutBuy},\"enemyTurnsWithoutBuy\":{EnemyTurnsWithoutBuy},\"benchLosses\":{BenchLosses},\"sameBattle\":{(SameBattle ? "true" : "false")},\"playerVehicles\":{PlayerVehicles},\"enemyVehicles\":{EnemyVehicles},\"powerRounds\":{PowerRounds},\"powerRoundsWonByHigher\":{PowerRoundsWonByHigher},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}}}");
 
     /// <summary>The closing line of a run: how many matches, won and lost, and the time they took.</summary>
     public static string SummaryJson(IReadOnlyList<MatchRecord> matches, double wallSeconds)

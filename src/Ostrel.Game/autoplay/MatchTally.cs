@@ -16,6 +16,8 @@ public sealed class MatchTally
     private bool _enemyStranded;
     private int _playerVehicles;
     private int _enemyVehicles;
+    private float _playerPower;
+    private float _enemyPower;
     private int _playerBought;
     private int _enemyBought;
 
@@ -28,6 +30,11 @@ public sealed class MatchTally
     public int EnemyTurnsWithoutBuy { get; private set; }
 
     public int BenchLosses { get; private set; }
+
+    /// <summary>Rounds fought with different shown powers, and how many of them the side showing more won.</summary>
+    public int PowerRounds { get; private set; }
+
+    public int PowerRoundsWonByHigher { get; private set; }
 
     /// <summary>Fills the match's record with what was seen.</summary>
     public MatchRecord Fill(MatchRecord record) => record with
@@ -42,6 +49,8 @@ public sealed class MatchTally
         SameBattle = _battles.Count >= 2 && _battles.All(b => b == _battles[0]),
         PlayerVehicles = _playerVehicles,
         EnemyVehicles = _enemyVehicles,
+        PowerRounds = PowerRounds,
+        PowerRoundsWonByHigher = PowerRoundsWonByHigher,
     };
 
     public void Watch(BattleManagerPvP battle)
@@ -80,12 +89,20 @@ public sealed class MatchTally
                 _enemyStranded = IsStranded(enemy);
                 _playerVehicles = player.Items.OfType<Inventory3dBlock>().Count();
                 _enemyVehicles = enemy.Items.OfType<Inventory3dBlock>().Count();
+                _playerPower = player.CurrentPower;
+                _enemyPower = enemy.CurrentPower;
             }
 
             return;
         }
 
         _battles.Add(_lastBoards);
+        if (MathF.Round(_playerPower) != MathF.Round(_enemyPower))
+        {
+            PowerRounds++;
+            PowerRoundsWonByHigher += (_playerPower > _enemyPower) == enemyLost ? 1 : 0;
+        }
+
         if (playerLost)
         {
             RoundsLost++;
