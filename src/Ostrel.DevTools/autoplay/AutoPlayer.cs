@@ -52,6 +52,7 @@ public sealed class AutoPlayer
     private float _nextActionTime;
     private int _waitFrames;
     private MatchRecord? _pending;
+    private MatchTally _tally = new();
     private BattleManagerPvP? _battle;
     private IExitableState? _lastState;
     private float _matchStart;
@@ -87,6 +88,11 @@ public sealed class AutoPlayer
         }
 
         WatchStates(machine);
+        if (machine.CurrentState is LevelState or VictoryState or DefeatState && CurrentBattle() is { } battle)
+        {
+            _tally.Watch(battle);
+        }
+
         if (Time.time - _lastProgress > StuckSeconds && !_stuckReported)
         {
             _stuckReported = true;
@@ -217,6 +223,7 @@ public sealed class AutoPlayer
                 _matchWatch.Restart();
                 _pending = new MatchRecord(_matches.Count + 1, prefs.LevelIndex, prefs.DisplayLevel, string.Empty, 0, 0, 0);
                 _turnRound = -1;
+                _tally = new MatchTally();
                 break;
             case VictoryState or DefeatState when _pending is not null:
                 var rounds = CurrentBattle()?.RoundNumber ?? 0;
@@ -224,7 +231,7 @@ public sealed class AutoPlayer
                 _claimed = false;
                 break;
             case LoadLobbyState when previous is VictoryState or DefeatState && _pending is { Result.Length: > 0 } && _claimed:
-                Finish(_pending with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds });
+                Finish(_tally.Fill(_pending) with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds });
                 break;
         }
     }

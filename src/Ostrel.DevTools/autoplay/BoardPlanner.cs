@@ -40,14 +40,14 @@ internal sealed class BoardPlanner(Inventory3D board)
         return false;
     }
 
-    private static bool TryMerge(List<Inventory3dSlot> movers, List<Inventory3dSlot> targets, out Transform from, out Transform to)
+    private bool TryMerge(List<Inventory3dSlot> movers, List<Inventory3dSlot> targets, out Transform from, out Transform to)
     {
         foreach (var mover in movers)
         {
             var moved = (Inventory3dBlock)mover.Item!;
             foreach (var target in targets)
             {
-                if (target != mover && target.Item is Inventory3dBlock other && other != moved && other.UnitType == moved.UnitType && other.Level == moved.Level)
+                if (target != mover && target.Item is Inventory3dBlock other && other != moved && board.WouldMerge(moved, target))
                 {
                     (from, to) = (mover.transform, target.transform);
                     return true;
@@ -62,31 +62,8 @@ internal sealed class BoardPlanner(Inventory3D board)
     /// <summary>The first empty cell, in the board's cell order, from which every cell of the item's shape is free.</summary>
     private bool TryFindAnchor(Inventory3dBlock item, out Inventory3dSlot anchor)
     {
-        foreach (var cell in board.AllInventorySlots)
-        {
-            if (!cell.IsEmpty || !board.InventorySlotsGroups.TryGetValue(cell.SlotGroup, out var cells))
-            {
-                continue;
-            }
-
-            var fits = true;
-            foreach (var point in item.ShapePoints)
-            {
-                if (!cells.TryGetValue(cell.Coordinate + point, out var covered) || !covered.IsEmpty)
-                {
-                    fits = false;
-                    break;
-                }
-            }
-
-            if (fits)
-            {
-                anchor = cell;
-                return true;
-            }
-        }
-
-        anchor = null!;
-        return false;
+        var found = board.TryFindRoom(item.ShapePoints, out var room);
+        anchor = room!;
+        return found;
     }
 }

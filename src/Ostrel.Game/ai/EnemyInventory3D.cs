@@ -23,6 +23,11 @@ public sealed class EnemyInventory3D : Inventory3D
     public float minActionDelay = 2f;
     public float maxActionDelay = 4f;
 
+    /// <summary>The battle's multipliers of the opponent's copies, so the shown power is what fights.</summary>
+    public float damageFactor = 1f;
+
+    public float healthFactor = 1f;
+
     private bool _isMergeActionComplete;
     private bool _isPlaceActionComplete;
     private Coroutine? _enemyAICoroutine;
@@ -139,7 +144,7 @@ public sealed class EnemyInventory3D : Inventory3D
 
     public override void LoadDeck() => LoadRandomDeck();
 
-    /// <summary>Recomputes the power of the vehicles on the grid and shows it.</summary>
+    /// <summary>Recomputes the power of the vehicles on the grid, with the factors they fight with, and shows it.</summary>
     public void CalculatePower()
     {
         var total = 0f;
@@ -147,7 +152,7 @@ public sealed class EnemyInventory3D : Inventory3D
         {
             if (item is not null && Exists(item))
             {
-                total += item.GetPower();
+                total += item is Inventory3dBlock block ? block.GetPower(damageFactor, healthFactor) : item.GetPower();
             }
         }
 
@@ -305,7 +310,7 @@ public sealed class EnemyInventory3D : Inventory3D
     /// </summary>
     private bool TryMergeAndLift(Inventory3dBlock moved, Inventory3dSlot from, Inventory3dSlot to)
     {
-        if (to.Item is not Inventory3dBlock target || target == moved || target.UnitType != moved.UnitType || target.Level != moved.Level)
+        if (to.Item is not Inventory3dBlock target || target == moved || !WouldMerge(moved, to))
         {
             return false;
         }
@@ -370,7 +375,7 @@ public sealed class EnemyInventory3D : Inventory3D
                 type = equippedCard.cardType;
             }
 
-            Deck[i].SetLevel(Math.Max(1, SaveSystem.GetCardLevel(type) - 1 + Random.Range(0, 3)));
+            Deck[i].SetCardLevel(Math.Max(1, SaveSystem.GetCardLevel(type) - 1 + Random.Range(0, 3)));
         }
     }
 }

@@ -18,6 +18,9 @@ public partial class Inventory3D
 
     public int unlockBlockersPerRound;
 
+    /// <summary>Shapes the locked cells must leave room for: a cell that would leave one of them nowhere to stand is not locked.</summary>
+    public List<Vector3Int[]> roomKeptFor = [];
+
     /// <summary>The locked cells still standing, in the order they were placed.</summary>
     public List<Inventory3dBaseBlocker> Blockers { get; } = [];
 
@@ -63,7 +66,7 @@ public partial class Inventory3D
 
             if (triesLeft-- <= 0)
             {
-                Log.Info($"Can't add inventory blocker. No free place fits its shape; {Blockers.Count} of {blockersAmount} placed.");
+                Log.Info($"Can't add inventory blocker. No free place fits its shape and leaves room for every vehicle; {Blockers.Count} of {blockersAmount} placed.");
                 return;
             }
 
@@ -75,8 +78,18 @@ public partial class Inventory3D
                 continue;
             }
 
+            if (!LeavesRoom())
+            {
+                // Locking this cell would leave a vehicle nowhere to stand; try another.
+                TryRemoveItemFromSlot(blocker, cell);
+                Destroy(blocker.gameObject);
+                continue;
+            }
+
             blocker.transform.position = cell.transform.position;
             Blockers.Add(blocker);
         }
     }
+
+    private bool LeavesRoom() => roomKeptFor.TrueForAll(shape => shape is null || shape.Length == 0 || TryFindRoom(shape, out _));
 }

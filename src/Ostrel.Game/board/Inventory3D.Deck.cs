@@ -4,8 +4,9 @@ namespace Ostrel;
 
 /// <summary>
 /// The board's energy refill and its deck: which vehicle items it offers and the draw among them.
-/// Deck entries are inert instances kept far below the board, one per offered card, at the level
-/// the card has in the player's collection; every bought item is a copy of one of them.
+/// Deck entries are inert instances kept far below the board, one per offered card, carrying the
+/// level the card has in the player's collection at merge level 1; every bought item is a copy of
+/// one of them.
 /// </summary>
 public partial class Inventory3D
 {
@@ -55,7 +56,7 @@ public partial class Inventory3D
         }
     }
 
-    /// <summary>Makes and appends the deck instance of a card at a level; false (nothing added) when its item template is missing.</summary>
+    /// <summary>Makes and appends the deck instance of a card at a card level; false (nothing added) when its item template is missing.</summary>
     protected bool AddDeckInstance(CardCoreData card, int level)
     {
         var runtime = EngineRuntime.Current;
@@ -68,7 +69,8 @@ public partial class Inventory3D
             ? Container.InstantiateComponent(template, DeckInstancePosition, Quaternion.Identity, transform)
             : Instantiate(template, DeckInstancePosition, Quaternion.Identity, transform);
         instance.gameObject.name = $"Deck Instance: {card.cardType}";
-        instance.SetLevel(Math.Max(1, level));
+        instance.SetCardLevel(level);
+        instance.SetLevel(1);
         Deck.Add(instance);
         return true;
     }

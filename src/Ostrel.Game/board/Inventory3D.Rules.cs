@@ -12,8 +12,12 @@ public partial class Inventory3D
     public const string NotEnoughSpaceHint = "Not enough space\nfor this unit shape";
     public const string SameTypeHint = "Only units with same type\n can be merged";
     public const string SameLevelHint = "Only units with same levels\n can be merged";
+    public const string MaxLevelHint = "Highest level reached:\n can't be merged further";
 
     private static readonly Vector2 HintPosition = Vector2.Zero;
+
+    /// <summary>True between a merge taking its target off and raising <see cref="OnItemMerged"/>: the grid's events in between are halves of one change.</summary>
+    public bool IsMerging { get; private set; }
 
     public bool TryAddItemToSlot(Inventory3dItem item, Inventory3dSlot? startSlot, bool showPopupHint)
     {
@@ -233,37 +237,31 @@ public partial class Inventory3D
     /// </summary>
     public bool TryMergeItems(Inventory3dBlock item, Inventory3dSlot slot, bool showPopupHint)
     {
-        if (slot.IsEmpty)
+        var check = CheckMerge(item, slot);
+        if (check == MergeCheck.EmptySlot)
         {
             Log.Info("Can't merge item " + item.gameObject.name + " with slot " + slot.gameObject.name + ". Target slot is empty.");
-            return false;
         }
 
-        if (slot.Item is not Inventory3dBlock target)
+        if (check != MergeCheck.Merges)
         {
-            return false;
-        }
-
-        if (target.UnitType != item.UnitType)
-        {
-            if (showPopupHint)
+            var hint = check switch
             {
-                ShowHint(SameTypeHint);
+                MergeCheck.OtherType => SameTypeHint,
+                MergeCheck.OtherLevel => SameLevelHint,
+                MergeCheck.TopLevel => MaxLevelHint,
+                _ => null,
+            };
+            if (showPopupHint && hint is not null)
+            {
+                ShowHint(hint);
             }
 
             return false;
         }
 
-        if (target.Level != item.Level)
-        {
-            if (showPopupHint)
-            {
-                ShowHint(SameLevelHint);
-            }
-
-            return false;
-        }
-
+        var target = (Inventory3dBlock)slot.Item!;
+        IsMerging = true;
         var owner = item.Owner;
         var nextLevel = item.Level + 1;
         if (slot is Merge3dSlot)
@@ -288,6 +286,7 @@ public partial class Inventory3D
         }
 
         Destroy(item.gameObject);
+        IsMerging = false;
         OnItemMerged?.Invoke();
         return true;
     }
@@ -298,6 +297,35 @@ public partial class Inventory3D
         var copy = Container is not null ? Container.InstantiateComponent(source) : Instantiate(source);
         copy.gameObject.name = source.gameObject.name;
         return copy;
+    }
+
+    /// <summary>Whether dropping the item on the slot would merge it, by the same checks <see cref="TryMergeItems"/> makes.</summary>
+    public bool WouldMerge(Inventory3dBlock item, Inventory3dSlot slot) => CheckMerge(item, slot) == MergeCheck.Merges;
+
+    /// <summary>Whether a shape with its anchor on the cell would be taken, by the rule of <see cref="TryAddItemToInventorySlot"/>: every cell in the anchor's group and empty.</summary>
+    public bool Fits(Vector3Int[] shape, Inventory3dSlot? slot)
+    {
+        if (slot is null or Merge3dSlot or RecycleBin3dSlot || !InventorySlotsGroups.TryGetValue(slot.SlotGroup, out var cells))
+        {
+            return false;
+        }
+
+        foreach (var point in shape)
+        {
+            if (!cells.TryGetValue(slot.Coordinate + point, out var cell) || !cell.IsEmpty)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The first cell, in the board's cell order, a shape fits with its anchor on.</summary>
+    public bool TryFindRoom(Vector3Int[] shape, [NotNullWhen(true)] out Inventory3dSlot? anchor)
+    {
+        anchor = AllInventorySlots.Find(cell => cell.IsEmpty && Fits(shape, cell));
+        return anchor is not null;
     }
 
     public bool HasFreeMergeSlot() => MergeSlots.Exists(slot => slot.IsEmpty);
@@ -321,8 +349,43 @@ public partial class Inventory3D
         return true;
     }
 
+    private static MergeCheck CheckMerge(Inventory3dBlock item, Inventory3dSlot slot)
+    {
+        if (slot.IsEmpty)
+        {
+            return MergeCheck.EmptySlot;
+        }
+
+        if (slot.Item is not Inventory3dBlock target || target == item)
+        {
+            return MergeCheck.NotVehicle;
+        }
+
+        if (target.UnitType != item.UnitType)
+        {
+            return MergeCheck.OtherType;
+        }
+
+        if (target.Level != item.Level || target.CardLevel != item.CardLevel)
+        {
+            return MergeCheck.OtherLevel;
+        }
+
+        return MergeLadder.CanMerge(item.Level) ? MergeCheck.Merges : MergeCheck.TopLevel;
+    }
+
     private static string IncorrectInvocation(string function, Inventory3dSlotType expected) =>
         $"Incorrect function invocation. For function {function} start slot type have to be {expected}";
 
     private void ShowHint(string message) => _popUpSystem?.ShowMessage(_gameScreen?.transform, HintPosition, message);
+
+    private enum MergeCheck
+    {
+        Merges,
+        EmptySlot,
+        NotVehicle,
+        OtherType,
+        OtherLevel,
+        TopLevel,
+    }
 }

@@ -42,6 +42,8 @@ public class PlayerInventory3D : Inventory3D
     public Inventory3dSlot? firstMergeSlot;
 
     private readonly List<Inventory3dSlot> _previewSlots = [];
+    private readonly List<Inventory3dBaseBlocker> _previewBlockers = [];
+    private Inventory3dBlock? _previewTinted;
 
     private CameraService? _cameraService;
     private int _layerMask = LayerMask.Everything;
@@ -155,7 +157,11 @@ public class PlayerInventory3D : Inventory3D
 
     public void CalculatePower(Inventory3dItem item) => CalculatePower();
 
-    /// <summary>The grid's total power (the bench counts nothing); a rise of at least 1 shows a pop-up once the grid is bound.</summary>
+    /// <summary>
+    /// The grid's total power (the bench counts nothing). The pop-up shows the rise since the board
+    /// last settled: a held item and the two halves of a merge are one change, measured when the item
+    /// lands, so picking an item up and putting it back shows nothing, and a fall shows nothing.
+    /// </summary>
     public void CalculatePower()
     {
         var total = 0f;
@@ -168,6 +174,11 @@ public class PlayerInventory3D : Inventory3D
         }
 
         SetText(GameScreen?.powerText, string.Create(CultureInfo.InvariantCulture, $"Player Power: {total:F0}"));
+        if (IsMerging || _selectedItem is not null)
+        {
+            return;
+        }
+
         var rise = total - _currentPower;
         _currentPower = total;
         if (rise >= 1f && IsBindInventoryComplete)
@@ -183,6 +194,7 @@ public class PlayerInventory3D : Inventory3D
         ReturnItemToStartSlot();
         _startSlot = null;
         _selectedItem = null;
+        CalculatePower();
         UpdateBuyButton();
     }
 
@@ -221,21 +233,56 @@ public class PlayerInventory3D : Inventory3D
         return mergeSlot is not null;
     }
 
+    /// <summary>
+    /// Lights the cells a drop on <paramref name="slot"/> would take, by the rule the drop itself
+    /// follows: green where it will be taken (a merge lights its partner), otherwise red on every
+    /// cell the shape covers, locked ones included, and red on the part of the shape off the grid.
+    /// </summary>
     public void ShowPlacingPreview(Inventory3dBlock item, Inventory3dSlot slot)
     {
         HidePlacingPreview();
-        if (slot is Merge3dSlot or RecycleBin3dSlot || !slot.IsEmpty || !InventorySlotsGroups.TryGetValue(slot.SlotGroup, out var cells))
+        if (slot is Merge3dSlot or RecycleBin3dSlot)
         {
             return;
         }
 
-        foreach (var offset in item.ShapePoints)
+        if (slot.Item is Inventory3dBlock target && WouldMerge(item, slot))
         {
-            if (cells.TryGetValue(slot.Coordinate + offset, out var cell))
+            foreach (var cell in AllInventorySlots.Where(cell => cell.Item == target))
             {
-                cell.Highlight(cell.IsEmpty ? SlotHighlightType.Available : SlotHighlightType.Unavailable);
+                cell.Highlight(SlotHighlightType.Available);
                 _previewSlots.Add(cell);
             }
+
+            return;
+        }
+
+        var fits = Fits(item.ShapePoints, slot);
+        InventorySlotsGroups.TryGetValue(slot.SlotGroup, out var cells);
+        var points = item.ShapePoints;
+        var offGrid = new bool[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            if (cells is null || !cells.TryGetValue(slot.Coordinate + points[i], out var cell))
+            {
+                offGrid[i] = true;
+                continue;
+            }
+
+            cell.Highlight(fits ? SlotHighlightType.Available : SlotHighlightType.Unavailable);
+            if (!fits && cell.Item is Inventory3dBaseBlocker blocker)
+            {
+                blocker.HighlightRefused(cell.placingUnavailableColor);
+                _previewBlockers.Add(blocker);
+            }
+
+            _previewSlots.Add(cell);
+        }
+
+        if (!fits && offGrid.Contains(true))
+        {
+            item.TintPreviewCells(offGrid, slot.placingUnavailableColor.WithAlpha(0.75f));
+            _previewTinted = item;
         }
     }
 
@@ -249,6 +296,21 @@ public class PlayerInventory3D : Inventory3D
             }
         }
 
+        foreach (var blocker in _previewBlockers)
+        {
+            if (blocker is not null && Exists(blocker))
+            {
+                blocker.HighlightRefused(null);
+            }
+        }
+
+        if (_previewTinted is { } tinted && Exists(tinted))
+        {
+            tinted.TintPreviewCells(null, Color.white);
+        }
+
+        _previewTinted = null;
+        _previewBlockers.Clear();
         _previewSlots.Clear();
     }
 
@@ -443,6 +505,7 @@ public class PlayerInventory3D : Inventory3D
 
         _startSlot = null;
         _selectedItem = null;
+        CalculatePower();
         UpdateBuyButton();
     }
 

@@ -74,7 +74,10 @@ public static class LevelContent
         BuildWorld(index);
         Battlefield();
         var isTutorial = string.Equals(name, BattleManagerPvP.TutorialSceneName, StringComparison.Ordinal);
-        var (player, enemy) = BuildBoards(lockCells: !isTutorial);
+        var prefs = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs;
+        var displayLevel = prefs?.DisplayLevel ?? 1;
+        var settings = LevelsSettings.Load();
+        var (player, enemy) = BuildBoards(lockCells: !isTutorial, settings.BoardFor(displayLevel));
         if (isTutorial)
         {
             Tutorial(player);
@@ -93,11 +96,13 @@ public static class LevelContent
         battle.enemyHealth = watcher.enemyHealth;
         battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
 
-        // The opponent grows stronger with the display level about to be played, whichever scene it is drawn on.
-        var displayLevel = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs.DisplayLevel ?? 1;
-        var opponent = LevelsSettings.Load().OpponentFor(displayLevel);
+        // The opponent grows stronger with the display level about to be played, whichever scene it is
+        // drawn on, and eases off after a run of defeats.
+        var opponent = settings.OpponentFor(displayLevel, prefs?.DefeatsInARow ?? 0);
         battle.enemyUnitDamageFactor = opponent.damageFactor;
         battle.enemyUnitHealthFactor = opponent.healthFactor;
+        enemy.damageFactor = opponent.damageFactor;
+        enemy.healthFactor = opponent.healthFactor;
     }
 
     /// <summary>
@@ -105,29 +110,38 @@ public static class LevelContent
     /// the opponent's beyond it, turned to face it. A preview that lays out items of its own asks
     /// for no locked cells, which stand on random cells.
     /// </summary>
-    public static (PlayerInventory3D Player, EnemyInventory3D Enemy) BuildBoards(bool lockCells = true)
+    public static (PlayerInventory3D Player, EnemyInventory3D Enemy) BuildBoards(bool lockCells = true, LevelBoard? values = null)
     {
+        values ??= new LevelBoard();
         var player = BoardTemplate.Build<PlayerInventory3D>("Player Board", Owner.Player, PlayerBoardPosition, 0f, UiPalette.PlayerBoardEdge);
         var enemy = BoardTemplate.Build<EnemyInventory3D>("Enemy Board", Owner.Enemy, EnemyBoardPosition, 180f, UiPalette.EnemyBoardEdge);
         // What the tutorial points at: the first merge slot, and the middle of the left group's front row.
         player.firstMergeSlot = player.mergeSlotsContent?.GetComponentInChildren<Merge3dSlot>(includeInactive: true);
         player.firstInventorySlot = player.inventorySlotsGroups[0].GetComponentsInChildren<Inventory3dSlot>(includeInactive: true)
             .FirstOrDefault(slot => slot.coordinate == new Vector3Int(1, 0, 0));
+        player.startResource = values.startResource;
+        enemy.startResource = values.EnemyStartResource;
+        player.itemCost = values.itemCost;
+        enemy.itemCost = values.itemCost;
         if (lockCells)
         {
-            LockCells(player);
-            LockCells(enemy);
+            LockCells(player, values);
+            LockCells(enemy, values);
         }
 
         return (player, enemy);
     }
 
-    /// <summary>Each board starts with a few locked cells (the tutorial's board, in its own scene, skips them) and opens one a round.</summary>
-    private static void LockCells(Inventory3D board)
+    /// <summary>
+    /// Each board starts with a few locked cells (the tutorial's board, in its own scene, skips them)
+    /// and opens some each round; they never take the room the largest vehicle shape needs.
+    /// </summary>
+    private static void LockCells(Inventory3D board, LevelBoard values)
     {
         board.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.Build());
-        board.blockersAmount = BlockerTemplate.LevelBlockersAmount;
-        board.unlockBlockersPerRound = BlockerTemplate.LevelUnlockBlockersPerRound;
+        board.blockersAmount = values.lockedCells;
+        board.unlockBlockersPerRound = values.cellsOpenedPerRound;
+        board.roomKeptFor = [.. ItemTemplates.Types.Select(type => ItemShapes.Of(ItemTemplates.ShapeOf(type)))];
     }
 
     /// <summary>

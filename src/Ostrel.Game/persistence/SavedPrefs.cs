@@ -62,4 +62,7 @@ public sealed class SavedPrefs
 
     /// <summary>The battle speed the player chose last (1 or 2); the battle phase starts at it.</summary>
     public int BattleSpeed = 1;
+
+    /// <summary>Matches lost since the last victory; the next opponent eases off after a run of them.</summary>
+    public int DefeatsInARow;
 }

@@ -42,10 +42,10 @@ public sealed class AutoPlayerTests
     [Fact]
     public void AMatchIsOneLineOfJsonAndTheRunEndsWithASummary()
     {
-        var won = new MatchRecord(1, 0, 1, AutoPlayer.VictoryResult, 4, 312.46, 0.904);
+        var won = new MatchRecord(1, 0, 1, AutoPlayer.VictoryResult, 4, 312.46, 0.904) { RoundsWon = 3, RoundsLost = 1, PlayerBought = 7, EnemyBought = 6, SameBattle = true };
         var lost = new MatchRecord(2, 1, 2, AutoPlayer.DefeatResult, 3, 100, 0.5);
 
-        Assert.Equal("{\"match\":1,\"level\":0,\"displayLevel\":1,\"result\":\"Victory\",\"rounds\":4,\"simSeconds\":312.5,\"wallSeconds\":0.90}", won.ToJson());
+        Assert.Equal("{\"match\":1,\"level\":0,\"displayLevel\":1,\"result\":\"Victory\",\"rounds\":4,\"roundsWon\":3,\"roundsLost\":1,\"playerBought\":7,\"enemyBought\":6,\"playerTurnsWithoutBuy\":0,\"enemyTurnsWithoutBuy\":0,\"benchLosses\":0,\"sameBattle\":true,\"playerVehicles\":0,\"enemyVehicles\":0,\"powerRounds\":0,\"powerRoundsWonByHigher\":0,\"simSeconds\":312.5,\"wallSeconds\":0.90}", won.ToJson());
         Assert.Equal("{\"summary\":true,\"matches\":2,\"victories\":1,\"defeats\":1,\"rounds\":7,\"simSeconds\":412.5,\"wallSeconds\":2.00}", MatchRecord.SummaryJson([won, lost], 2));
     }
 }

@@ -55,7 +55,7 @@ public sealed class BattleManagerTests
         Assert.Empty(f.Battle.EnemyRoundUnits);
         Assert.Equal(2f, f.Battle.playerHealth!.CurrentHealth);
         Assert.Equal([true, true, false], f.Screen.playerHeartsBar!.items.Take(3).Select(i => i.highlight!.enabled));
-        Assert.Equal(["Round 1 16 +3"], f.RoundPopUps());
+        Assert.Equal([Lost(f, 1)], f.RoundPopUps());
         Assert.False(f.Enemy.Items[0].gameObject.activeSelf);
         f.Host.StepSeconds(1.4f);
         Assert.Equal(1, f.Battle.RoundNumber);
@@ -63,7 +63,7 @@ public sealed class BattleManagerTests
         f.Host.StepSeconds(0.2f);
         Assert.Equal(2, f.Battle.RoundNumber);
         Assert.False(f.Battle.PlayerTurnComplete);
-        Assert.Equal(energy + 16 + 3, f.Player.Resource);
+        Assert.Equal(energy + f.Player.GameSettings!.energyPerRound + f.Player.GameSettings.roundLoseBonusEnergy, f.Player.Resource);
         Assert.True(f.Enemy.Items[0].gameObject.activeSelf);
         Assert.True(f.Enemy.IsEnemyTurnInProgress);
         Assert.Equal("01:29", f.Screen.roundTimer!.timerText!.text);
@@ -80,7 +80,7 @@ public sealed class BattleManagerTests
 
         Assert.Equal(2f, f.Battle.playerHealth!.CurrentHealth);
         Assert.Equal(3f, f.Battle.enemyHealth!.CurrentHealth);
-        Assert.Equal(["Round 1 16 +3"], f.RoundPopUps());
+        Assert.Equal([Lost(f, 1)], f.RoundPopUps());
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class BattleManagerTests
         Assert.False(f.Screen.waitingEnemyLabel.activeSelf);
         f.Host.StepSeconds(0.55f);
         Assert.False(f.Battle.IsWaitingForEnemy);
-        Assert.Equal(["Round 1 16 +3"], f.RoundPopUps());
+        Assert.Equal([Lost(f, 1)], f.RoundPopUps());
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class BattleManagerTests
             f.Host.StepSeconds(1.6f);
         }
 
-        Assert.Equal(["Round 1 16 +3", "Round 2 16 +3", "Round 3"], seen);
+        Assert.Equal([Lost(f, 1), Lost(f, 2), "Round 3"], seen);
         Assert.Equal(0f, f.Battle.playerHealth!.CurrentHealth);
         Assert.Equal(3, f.Battle.RoundNumber);
         Assert.Contains("Level Failed. Player lose.", f.Host.LogSink.Messages);
@@ -212,4 +212,8 @@ public sealed class BattleManagerTests
         f.Host.StepSeconds(2f);
         Assert.Equal(3, f.Battle.RoundNumber);
     }
+
+    /// <summary>The long lose pop-up of a round: its number, the refill and the loser's bonus the settings give.</summary>
+    private static string Lost(LevelFixture f, int round) =>
+        $"Round {round} {f.Player.GameSettings!.energyPerRound} +{f.Player.GameSettings.roundLoseBonusEnergy}";
 }

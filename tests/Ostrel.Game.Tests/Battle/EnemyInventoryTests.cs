@@ -7,7 +7,7 @@ namespace Ostrel.Game.Tests.Battle;
 public sealed class EnemyInventoryTests
 {
     [Fact]
-    public void AWholeFirstTurnFrom225BuysTwiceMergesThePairOnTheGridAndEndsAfterAFruitlessCycle()
+    public void AWholeFirstTurnOfTheFirstLevelBuysTwiceMergesThePairOnTheGridAndEndsAfterAFruitlessCycle()
     {
         using var f = new LevelFixture(displayLevel: 1);
         var enemy = f.Enemy;
@@ -24,7 +24,9 @@ public sealed class EnemyInventoryTests
         Assert.All(enemy.MergeSlots, s => Assert.True(s.IsEmpty));
         var item = Assert.Single(enemy.Items.OfType<Inventory3dBlock>());
         Assert.Equal((VehicleUnitType.CarLight, 2, Owner.Enemy), (item.UnitType, item.Level, item.Owner));
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Enemy Power: {0:F0}", item.GetPower()), f.Screen.enemyPowerText!.text);
+        // The shown power is what fights: the battle's opponent factors included.
+        Assert.Equal((f.Battle.enemyUnitDamageFactor, f.Battle.enemyUnitHealthFactor), (enemy.damageFactor, enemy.healthFactor));
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Enemy Power: {0:F0}", item.GetPower(enemy.damageFactor, enemy.healthFactor)), f.Screen.enemyPowerText!.text);
         Assert.Equal(item.units, f.Battle.EnemyUnits);
 
         // Nothing more is bought before the next refill.

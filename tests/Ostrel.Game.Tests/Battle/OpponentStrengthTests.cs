@@ -51,7 +51,7 @@ public sealed class OpponentStrengthTests : IDisposable
         Assert.Equal(1.1f, settings.OpponentFor(3).damageFactor);
     }
 
-    /// <summary>The shipped levels: the tutorial and the first fixed-deck level unscaled, a harder opponent from level 6 on, whichever scene is drawn.</summary>
+    /// <summary>The shipped levels: the tutorial softer, the first fixed-deck level unscaled, a harder opponent from level 6 on, whichever scene is drawn.</summary>
     [Theory]
     [InlineData(0, 1, false)]
     [InlineData(1, 2, false)]

@@ -109,4 +109,37 @@ public sealed class BlockerTests
         paid.Unlock();
         Assert.True(paid.BlockerStatusData!.unlocked);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(12)]
+    public void LockedCellsAlwaysLeaveRoomForEveryVehicleShape(int amount)
+    {
+        var shapes = ItemTemplates.Types.Select(type => ItemShapes.Of(ItemTemplates.ShapeOf(type))).ToList();
+        for (var run = 0; run < 12; run++)
+        {
+            using var f = new BoardFixture(board =>
+            {
+                // A different scatter each run.
+                Ostrel.Engine.Random.InitState(1000 + run);
+                Locking(amount)(board);
+                board.roomKeptFor = shapes;
+            });
+
+            Assert.All(shapes, shape => Assert.True(f.Board.TryFindRoom(shape, out _), $"{amount} locked cells left no room for a shape of {shape.Length} cells"));
+            Assert.True(f.Board.Blockers.Count == amount || f.Host.LogSink.Messages.Any(m => m.StartsWith("Can't add inventory blocker. No free place fits its shape and leaves room", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void ALevelsBoardsKeepRoomForEveryVehicleTheyCanDraw()
+    {
+        using var level = new LevelFixture();
+        foreach (var board in new Inventory3D[] { level.Player, level.Enemy })
+        {
+            Assert.Equal(ItemTemplates.Types.Count(), board.roomKeptFor.Count);
+            Assert.All(board.roomKeptFor, shape => Assert.True(board.TryFindRoom(shape, out _)));
+        }
+    }
 }

@@ -10,13 +10,14 @@ public sealed class BoardItemTests
     {
         using var f = new BoardFixture();
         var tanks = f.Item(VehicleUnitType.TankLight, 2);
-        Assert.True(f.Cards.TryGetCardStats(VehicleUnitType.TankLight, 2, out var card));
+        Assert.True(f.Cards.TryGetCardStats(VehicleUnitType.TankLight, 1, out var card));
+        var merged = MergeLadder.Factor(2);
 
         Assert.Equal(3, tanks.units.Count);
         Assert.All(tanks.units, unit =>
         {
-            Assert.Equal(card.health / 3f, unit.health!.MaxHealth, 3);
-            Assert.Equal(card.damage / 3f, unit.damage, 3);
+            Assert.Equal(card.health * merged / 3f, unit.health!.MaxHealth, 3);
+            Assert.Equal(card.damage * merged / 3f, unit.damage, 3);
             Assert.Equal((card.fireRate, card.range), (unit.rpmFireRate, unit.attackRange));
         });
     }
@@ -28,13 +29,14 @@ public sealed class BoardItemTests
         var template = f.Template(VehicleUnitType.CarLight);
         var untouched = template.units[0].damage;
 
-        template.SetLevel(5);
+        template.SetLevel(3);
+        template.cardLevel = 5;
 
-        Assert.Equal("5", template.levelText!.text);
+        Assert.Equal("3", template.levelText!.text);
         Assert.Equal(untouched, template.units[0].damage);
         var item = f.Board.SpawnItem(template);
         Assert.True(f.Cards.TryGetCardStats(VehicleUnitType.CarLight, 5, out var card));
-        Assert.Equal(card.damage, item.units[0].damage, 3);
+        Assert.Equal(card.damage * MergeLadder.Factor(3), item.units[0].damage, 3);
     }
 
     [Fact]

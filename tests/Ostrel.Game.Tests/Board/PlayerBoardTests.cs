@@ -81,14 +81,17 @@ public sealed class PlayerBoardTests
         Assert.Equal([f.Cell(0, 2), f.Cell(1, 2)], f.Board.PreviewSlots);
         Assert.All(f.Board.PreviewSlots, c => Assert.Equal(c.placingAvailableColor, c.background!.material.color));
 
-        // A two-cell shape at the group's edge shows only the cell that exists.
+        // A two-cell shape at the group's edge can't be dropped there: the cell that exists is red.
         f.Host.PointerMove(f.PointOf(f.Cell(2, 2)));
         Assert.Equal([f.Cell(2, 2)], f.Board.PreviewSlots);
+        Assert.Equal(f.Cell(2, 2).placingUnavailableColor, f.Cell(2, 2).background!.material.color);
 
-        // Over an occupied cell, and over the bench, no preview at all; the cells left behind are plain again.
+        // Over an item it can't merge with, the cells the shape would cover are red; over the bench
+        // there is no preview at all, and the cells left behind are plain again.
         f.Put(f.Cell(0, 0), VehicleUnitType.CarLight);
         f.Host.PointerMove(f.PointOf(f.Cell(0, 0)));
-        Assert.Empty(f.Board.PreviewSlots);
+        Assert.Equal([f.Cell(0, 0), f.Cell(1, 0)], f.Board.PreviewSlots);
+        Assert.All(f.Board.PreviewSlots, c => Assert.Equal(c.placingUnavailableColor, c.background!.material.color));
         Assert.Equal(f.Cell(2, 2).freeSlotColor, f.Cell(2, 2).background!.material.color);
         f.Host.PointerMove(f.PointOf(f.Bench(3)));
         Assert.Empty(f.Board.PreviewSlots);
@@ -271,7 +274,8 @@ public sealed class PlayerBoardTests
         f.Host.ExpectError("Can't find card with id 999");
 
         Assert.Equal(["Deck Instance: CarMedium", "Deck Instance: Bradley"], f.Board.Deck.Select(d => d.name));
-        Assert.Equal([1, 3], f.Board.Deck.Select(d => d.Level));
+        Assert.Equal([1, 3], f.Board.Deck.Select(d => d.CardLevel));
+        Assert.All(f.Board.Deck, d => Assert.Equal(1, d.Level));
         Assert.Equal(1, f.Host.LogSink.Messages.Count(m => m == "Can't find card with id 999"));
         Assert.All(f.Board.Deck, d => Assert.Equal(Inventory3D.DeckInstancePosition, d.transform.position));
     }

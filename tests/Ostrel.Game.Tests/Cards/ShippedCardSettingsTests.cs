@@ -40,6 +40,24 @@ public sealed class ShippedCardSettingsTests
     }
 
     [Fact]
+    public void EveryCardShowsAnInventedNameOfItsOwnThatNamesNoTypeOfTheCode()
+    {
+        using var host = new HeadlessHost();
+        var cards = new CardDataManager();
+
+        var names = AllTypes.Select(cards.GetCardName).ToList();
+
+        Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.All(names, name =>
+        {
+            Assert.InRange(name.Length, 4, 12);
+            Assert.DoesNotContain(AllTypes, type => name.Contains(type.ToString(), StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotMatch(@"\b(Car|Tank)\b", name);
+        });
+        Assert.Empty(host.LogSink.Errors);
+    }
+
+    [Fact]
     public void TheDefaultDeckHoldsTheHeavyCarButNotTheLightTankAndIsPlayableAtLevelOne()
     {
         using var host = new HeadlessHost();

@@ -33,7 +33,7 @@ public sealed class CardMenuTests
         using var kit = OpenLightCar(coins: 100, parts: 25);
         var menu = kit.Menu;
 
-        Assert.Equal("LIGHT CAR", menu.cardName!.text);
+        Assert.Equal("PELLRUNNER", menu.cardName!.text);
         Assert.Equal("card_car_light", menu.cardImage!.sprite!.name);
         Assert.Equal("Level 1", menu.cardLevel!.text);
         Assert.Equal(("25/25", Color.white, 1f), (menu.upgradeBar!.Text, menu.upgradeBar.TextColor, menu.upgradeBar.FillAmount));
@@ -137,7 +137,7 @@ public sealed class CardMenuTests
         kit.Tap(kit.Slot(1).CardView!);
 
         Assert.Equal(["closed", "opened"], events);
-        Assert.Equal("MEDIUM CAR", kit.Menu.cardName!.text);
+        Assert.Equal("BRACKWHEEL", kit.Menu.cardName!.text);
     }
 
     [Fact]

@@ -59,6 +59,10 @@ internal sealed class LevelFixture : IDisposable
             VehicleUnitType.CarMedium => "block_car_medium",
             VehicleUnitType.CarHeavy => "block_car_heavy",
             VehicleUnitType.TankLight => "block_tank_light",
+            VehicleUnitType.Piranha => "block_piranha",
+            VehicleUnitType.TankMedium => "block_tank_medium",
+            VehicleUnitType.TankHeavy => "block_tank_heavy",
+            VehicleUnitType.Leopard => "block_leopard",
             _ => "block_bradley",
         };
         Assert.True(BlockTemplates.Of(EngineRuntime.Require()).TryGet(name, out var template));

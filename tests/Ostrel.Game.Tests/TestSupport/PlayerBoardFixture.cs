@@ -35,6 +35,15 @@ internal sealed class PlayerBoardFixture : IDisposable
         Enemy = Object.FindObjectsOfType<Inventory3D>().Single(b => b is not PlayerInventory3D);
         Screen = UIScreens.Get<GameScreen>()!;
         Host.Step();
+
+        // The rules' own figures (225 energy, a first price of 100), whatever a level authors.
+        foreach (var board in new[] { Board, Enemy })
+        {
+            board.itemCost = DefaultItemCost;
+            board.SetResource(DefaultStartResource);
+        }
+
+        Board.UpdateBuyButton();
         if (!keepBlockers)
         {
             Board.RemoveRandomInventoryBlockers(int.MaxValue);
@@ -44,6 +53,10 @@ internal sealed class PlayerBoardFixture : IDisposable
         // Out of the way of the board, where the first press is not a drag's end.
         Host.PointerMove(Vector2.Zero);
     }
+
+    public const int DefaultStartResource = 225;
+
+    public const int DefaultItemCost = 100;
 
     public HeadlessHost Host { get; }
 

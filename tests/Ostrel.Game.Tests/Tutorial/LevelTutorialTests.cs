@@ -59,6 +59,16 @@ public sealed class LevelTutorialTests
             Assert.Equal(2, board.Items.OfType<Inventory3dBlock>().Single().Level);
             Assert.Equal(TutorialStageType.SelectCardsPageToUpgrade, Tutorial.CurrentStageType);
             Assert.False(Tutorial.TryGetPointing(out _));
+
+            // The guided battle is a clear win, and the next turn has energy for the next price.
+            var battle = Object.FindObjectOfType<BattleManagerPvP>()!;
+            Assert.True(host.RunUntil(() => battle.playerHealth!.CurrentHealth < 3f || battle.enemyHealth!.CurrentHealth < 3f, 60 * 240));
+            Assert.Equal((3f, 2f), (battle.playerHealth!.CurrentHealth, battle.enemyHealth!.CurrentHealth));
+            Assert.True(board.CurrentPower > battle.enemyInventory!.CurrentPower);
+            var survivor = Assert.Single(battle.PlayerRoundUnits);
+            Assert.True(survivor.health!.CurrentHealth > survivor.health.MaxHealth * 0.25f, $"the tutorial's car won with {survivor.health.CurrentHealth} of {survivor.health.MaxHealth}");
+            Assert.True(host.RunUntil(() => battle.RoundNumber == 2, 60 * 5));
+            Assert.True(board.Resource >= board.GetItemCost());
         }
     }
 

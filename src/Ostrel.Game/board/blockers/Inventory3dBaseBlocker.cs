@@ -1,3 +1,4 @@
+using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Tweening;
 
 namespace Ostrel;
@@ -13,7 +14,21 @@ public class Inventory3dBaseBlocker : Inventory3dItem
     public const float HidePunchDuration = 1f;
     public const float HideShrinkDuration = 0.5f;
 
+    private readonly RendererTint _tint = new();
     private Tween? _tweenHide;
+
+    /// <summary>Whether a placing preview shows this cell as one a drop can't take.</summary>
+    public bool IsHighlightedRefused { get; private set; }
+
+    /// <summary>Lights the locked cell in the refusal colour while a dragged shape covers it, so it reads as in the way.</summary>
+    public void HighlightRefused(Color? tint)
+    {
+        IsHighlightedRefused = tint is not null;
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            _tint.Set(renderer, tint);
+        }
+    }
 
     /// <summary>Throbs once, shrinks away and is destroyed; its cells were freed by the board when it began.</summary>
     public void Hide()

@@ -7,8 +7,8 @@ using SourceCode;
 namespace Ostrel;
 
 /// <summary>
-/// A vehicle item of the board: a type and a level, the fighting vehicles it carries (their card's
-/// stats split equally over them), and the looks it switches between in a merge slot, on the grid
+/// A vehicle item of the board: a type, a merge level (1 when bought, one up per merge) and the
+/// lobby level of its card, the fighting vehicles it carries (their stats split equally over them), and the looks it switches between in a merge slot, on the grid
 /// and while dragged, with its punches and effects.
 /// </summary>
 public class Inventory3dBlock : Inventory3dItem
@@ -20,6 +20,9 @@ public class Inventory3dBlock : Inventory3dItem
     public const float LevelPunch = 0.75f;
 
     public int level = 1;
+
+    /// <summary>The card's level in the owner's collection when the item was drawn: the base its merge level multiplies.</summary>
+    public int cardLevel = 1;
 
     public GameObject? model;
 
@@ -57,6 +60,8 @@ public class Inventory3dBlock : Inventory3dItem
     private Tween? _tweenImagePunch;
     private Tween? _tweenLevelPunch;
 
+    private readonly RendererTint _previewTint = new();
+
     private Vector3 _defaultModelPosition;
 
     private ItemShapeDataManager? _itemShapeDataManager;
@@ -69,6 +74,8 @@ public class Inventory3dBlock : Inventory3dItem
     public event Action? OnLevelUpdated;
 
     public int Level => level;
+
+    public int CardLevel => cardLevel;
 
     public bool Placed { get; private set; }
 
@@ -100,7 +107,30 @@ public class Inventory3dBlock : Inventory3dItem
         _cardDataManager = cardDataManager;
     }
 
-    public override float GetPower() => _cardDataManager is null || MainUnit is null ? 0f : _cardDataManager.GetCardPower(UnitType, level);
+    /// <summary>Health plus damage per second of what the item fights with; the same number every time it is asked.</summary>
+    public override float GetPower() => GetPower(1f, 1f);
+
+    /// <summary>The power the item fights with when a battle scales its damage and health (the opponent's factors).</summary>
+    public float GetPower(float damageFactor, float healthFactor)
+    {
+        if (_cardDataManager is null || MainUnit is null || !_cardDataManager.TryGetCardCoreDataByType(UnitType, out var card))
+        {
+            return 0f;
+        }
+
+        var preset = card.basePresetSO.CardDataPreset;
+        var factor = MergeLadder.Factor(level);
+        var health = _cardDataManager.GetCardTotalHealth(preset, cardLevel) * factor * healthFactor;
+        var damage = _cardDataManager.GetCardTotalDamage(preset, cardLevel) * factor * damageFactor;
+        return health + (damage * preset.cardFeatureData.fireRate / 60f);
+    }
+
+    /// <summary>Sets the card level the item's stats start from.</summary>
+    public void SetCardLevel(int newCardLevel)
+    {
+        cardLevel = Math.Max(1, newCardLevel);
+        UpdateUnitStats();
+    }
 
     public void SetLevel(int newLevel)
     {
@@ -121,8 +151,11 @@ public class Inventory3dBlock : Inventory3dItem
             return;
         }
 
-        if (_cardDataManager.TryGetCardStats(UnitType, level, out var data))
+        if (_cardDataManager.TryGetCardStats(UnitType, cardLevel, out var data))
         {
+            var factor = MergeLadder.Factor(level);
+            data.health *= factor;
+            data.damage *= factor;
             SetUnitStats(data);
         }
     }
@@ -167,6 +200,25 @@ public class Inventory3dBlock : Inventory3dItem
 
         // The outline in the type's colour lets a glance at the grid tell the types apart.
         shapeOutline?.SetColor(shape.color);
+    }
+
+    /// <summary>Lights the preview's tiles of the marked shape cells (in shape order) in the refusal colour; none marked gives every tile its own colour back.</summary>
+    public void TintPreviewCells(IReadOnlyList<bool>? refused, Color tint)
+    {
+        _previewTint.Clear();
+        if (refused is null || modelPreview is null)
+        {
+            return;
+        }
+
+        var tiles = modelPreview.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        for (var i = 0; i < tiles.Length && i < refused.Count; i++)
+        {
+            if (refused[i])
+            {
+                _previewTint.Set(tiles[i], tint);
+            }
+        }
     }
 
     public void ShowModel(bool status) => model?.SetActive(status);

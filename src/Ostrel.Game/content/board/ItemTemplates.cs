@@ -40,6 +40,9 @@ public static class ItemTemplates
     /// <summary>The scale a type's vehicles stand at on the grid.</summary>
     public static float GridScaleOf(VehicleUnitType type) => (Array.Find(Layouts, l => l.Type == type) ?? Layouts[6]).Scale;
 
+    /// <summary>The shape a type's item takes on the grid (a medium tank's for a type without a layout).</summary>
+    public static ItemShapeType ShapeOf(VehicleUnitType type) => (Array.Find(Layouts, l => l.Type == type) ?? Layouts[6]).Shape;
+
     /// <summary>The types that have an item template, in the order of the list above.</summary>
     public static IEnumerable<VehicleUnitType> Types => Layouts.Select(l => l.Type);
 

@@ -14,6 +14,12 @@ public sealed class LevelsSettings
     /// <summary>The opponent's strength by display level; none listed means unscaled opponents throughout.</summary>
     public List<LevelOpponent> opponents = [];
 
+    /// <summary>The boards' energy, price and locked cells by display level; none listed means the boards' own defaults.</summary>
+    public List<LevelBoard> boards = [];
+
+    /// <summary>How the opponent softens after defeats in a row.</summary>
+    public LevelEasing easing = new();
+
     private bool _checked;
 
     /// <summary>
@@ -33,6 +39,8 @@ public sealed class LevelsSettings
                 settings.levels = shipped.levels;
                 settings.randomLevels = shipped.randomLevels;
                 settings.opponents = shipped.opponents;
+                settings.boards = shipped.boards;
+                settings.easing = shipped.easing;
             }
         }
 
@@ -54,6 +62,34 @@ public sealed class LevelsSettings
         return found ?? new LevelOpponent();
     }
 
+    /// <summary>The opponent of a display level, softened by the easing after the player's defeats in a row.</summary>
+    public LevelOpponent OpponentFor(int displayLevel, int defeatsInARow)
+    {
+        var opponent = OpponentFor(displayLevel);
+        var share = (easing ?? new LevelEasing()).Share(defeatsInARow);
+        return new LevelOpponent
+        {
+            fromDisplayLevel = opponent.fromDisplayLevel,
+            damageFactor = opponent.damageFactor * share,
+            healthFactor = opponent.healthFactor * share,
+        };
+    }
+
+    /// <summary>The boards of a display level: the last listed entry starting at or below it, else the boards' defaults.</summary>
+    public LevelBoard BoardFor(int displayLevel)
+    {
+        LevelBoard? found = null;
+        foreach (var entry in boards)
+        {
+            if (entry is not null && entry.fromDisplayLevel <= displayLevel && (found is null || entry.fromDisplayLevel >= found.fromDisplayLevel))
+            {
+                found = entry;
+            }
+        }
+
+        return found ?? new LevelBoard();
+    }
+
     private void Check()
     {
         _checked = true;
@@ -65,6 +101,14 @@ public sealed class LevelsSettings
             opponents.Remove(entry);
         }
 
+        boards ??= [];
+        foreach (var entry in boards.Where(e => e is not null && !e.IsUsable).ToList())
+        {
+            Log.Error($"Levels settings board from display level {entry.fromDisplayLevel} has a negative amount or a price that is not above 0; it is left out.");
+            boards.Remove(entry);
+        }
+
+        easing ??= new LevelEasing();
         randomLevels = Usable(randomLevels, "randomLevels", name =>
         {
             // A drawn level is saved as its place in the level list, so it has to have one.

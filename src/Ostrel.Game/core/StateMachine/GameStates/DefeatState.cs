@@ -30,6 +30,7 @@ public sealed class DefeatState : IState
 
     public void Enter()
     {
+        _saveSystem.SavedPrefs.DefeatsInARow++;
         _defeatScreen = UIScreens.Get<DefeatScreen>();
         if (_defeatScreen is null)
         {

@@ -34,6 +34,7 @@ public sealed class VictoryState : IState
 
     public void Enter()
     {
+        _saveSystem.SavedPrefs.DefeatsInARow = 0;
         _gameScreen = UIScreens.Get<GameScreen>();
         _victoryScreen = UIScreens.Get<VictoryScreen>();
         if (_victoryScreen is null)
