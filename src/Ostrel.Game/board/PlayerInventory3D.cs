@@ -155,15 +155,8 @@ public class PlayerInventory3D : Inventory3D
 
     public void UpdateNewItemCostText() => SetText(GameScreen?.buyItemCostText, GetItemCost().ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Both energy counters of the screen show the purse's energy: one number, wherever it is read.</summary>
-    public void UpdateTotalEnergyText()
-    {
-        SetText(GameScreen?.totalEnergyText, Resource.ToString(CultureInfo.InvariantCulture));
-        if (GameScreen?.energyBar is { } bar && bar.DisplayValue != Resource)
-        {
-            bar.DisplayValue = Resource;
-        }
-    }
+    /// <summary>The level's one energy counter shows the purse's energy.</summary>
+    public void UpdateTotalEnergyText() => SetText(GameScreen?.totalEnergyText, Resource.ToString(CultureInfo.InvariantCulture));
 
     public void CalculatePower(Inventory3dItem item) => CalculatePower();
 

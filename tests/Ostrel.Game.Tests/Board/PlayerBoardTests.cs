@@ -245,7 +245,7 @@ public sealed class PlayerBoardTests
     }
 
     [Fact]
-    public void EnergyFromAKillWakesTheBuyButtonAndBothCountersShowTheSameNumber()
+    public void EnergyFromAKillWakesTheBuyButtonAtOnceAndTheOneEnergyCounterShowsIt()
     {
         using var f = new PlayerBoardFixture();
         f.TapBuy();
@@ -253,11 +253,9 @@ public sealed class PlayerBoardTests
         Assert.False(f.Screen.buyItemButton!.Interactable);
 
         f.Board.Purse.AddEnergy(150);
-        f.Host.Step();
-        Assert.True(f.Screen.buyItemButton.Interactable);
-        f.Host.StepSeconds(2.1f);
 
-        Assert.Equal(("150", "150", 150), (f.Screen.totalEnergyText!.text, f.Screen.energyBar!.text!.text, f.Save.SavedPrefs.Energy));
+        Assert.True(f.Screen.buyItemButton.Interactable);
+        Assert.Equal(("150", 150), (f.Screen.totalEnergyText!.text, f.Save.SavedPrefs.Energy));
     }
 
     [Fact]

@@ -18,8 +18,9 @@ public sealed class LobbyTutorialTests
 {
     private const int TankXp = 2150;
 
-    private static LobbyKit Kit(int index, int xp = 0, int coins = 0) =>
-        new(stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = xp, ["Coins"] = coins });
+    /// <summary>A lobby at a stage of the tutorial; the lobby's stages come after the tutorial level was won (display level 2).</summary>
+    private static LobbyKit Kit(int index, int xp = 0, int coins = 0, int displayLevel = 2) =>
+        new(stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = xp, ["Coins"] = coins, ["DisplayLevel"] = displayLevel });
 
     private static TutorialScreen Tutorial => UIScreens.Get<TutorialScreen>()!;
 
@@ -45,6 +46,23 @@ public sealed class LobbyTutorialTests
         Assert.Equal(TutorialStageType.SelectCardToUpgrade, Tutorial.CurrentStageType);
         kit.Host.StepSeconds(0.6f);
         Assert.True(HandFollower.PointsAt(kit.Collection(VehicleUnitType.CarLight)));
+    }
+
+    [Fact]
+    public void AfterATutorialLevelThatWasNotWonTheLobbyLeadsBackToPlayAndTheCardsTabDoesNotMoveOn()
+    {
+        // The board's stages were done, then the level was left through the pause menu: still display level 1.
+        using var kit = Kit(5, displayLevel: 1);
+        kit.Enter();
+        kit.Host.StepSeconds(0.6f);
+        Assert.True(Tutorial.IsLeadShown);
+        Assert.Equal(LobbyTutorial.PlayLeadHint, Tutorial.leadHint!.text);
+
+        kit.Tabs.ActivateTab(LobbyTabType.Cards);
+        kit.Host.StepSeconds(0.6f);
+        Assert.Equal(TutorialStageType.SelectCardsPageToUpgrade, Tutorial.CurrentStageType);
+        Assert.True(Tutorial.IsLeadShown);
+        Assert.Equal(5, kit.Save.SavedPrefs.TutorialIndex);
     }
 
     [Fact]
