@@ -283,6 +283,7 @@ public sealed class PlayerProgress
         {
             before.Restore();
             Log.Error($"Progress couldn't be changed by {act} ({exception.Message}); it stays as it was.");
+            PutBackInStore();
             return false;
         }
 
@@ -299,6 +300,22 @@ public sealed class PlayerProgress
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// A save that broke off may have left part of the new state in the store, which a later write
+    /// (at quit, say) would put on disk: the whole old state is written over it, if the store lets it.
+    /// </summary>
+    private void PutBackInStore()
+    {
+        try
+        {
+            _saveSystem.Save();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"The progress as it was couldn't be written back either ({exception.Message}); the file keeps its last whole save.");
+        }
     }
 
     private bool KeepOldSaveAside()

@@ -136,6 +136,44 @@ public sealed class LobbyTutorialTests
         Assert.Equal(1, kit.Host.Runtime.Preferences.GetInt("IsTutorialComplete"));
     }
 
+    /// <summary>
+    /// Saves an older build wrote between an act and its stage: the light tank already in deck slot
+    /// 2 at the equip stage (which refused every drop for ever), the light car already upgraded at
+    /// the free upgrade. The stage is passed as the lobby is entered.
+    /// </summary>
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(7, false)]
+    public void AStageWhoseGoalASaveAlreadyHoldsIsPassedOnEntry(int index, bool equip)
+    {
+        using var kit = new LobbyKit(
+            stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = TankXp, ["DisplayLevel"] = 5, ["CarLightLevel"] = equip ? 1 : 2 },
+            prepare: save => save.GameData.EquippedCards[2].cardId = equip ? 105 : 103);
+        kit.Enter();
+
+        var passed = equip ? TutorialStageType.EquipCard : TutorialStageType.SelectCardUpgradeButton;
+        Assert.True(kit.Host.LogSink.Contains($"Tutorial stage {passed} is passed: its goal is already met."));
+        Assert.Equal(equip ? (12, 1) : (8, 0), (kit.Host.Runtime.Preferences.GetInt("TutorialIndex"), kit.Host.Runtime.Preferences.GetInt("IsTutorialComplete")));
+        if (equip)
+        {
+            Assert.False(Tutorial.gameObject.activeSelf);
+            return;
+        }
+
+        // The rest of the tutorial still runs to its end from there.
+        for (var presses = 0; !Tutorial.IsTutorialComplete; presses++)
+        {
+            Assert.True(presses < 12, $"stuck at {Tutorial.CurrentStageType}");
+            Assert.NotEqual(TutorialGesture.None, HandFollower.Follow(kit.Host));
+            if (kit.Machine.CurrentState is not LobbyState)
+            {
+                Assert.True(kit.Host.RunUntil(() => kit.Machine.CurrentState is LevelState, 600));
+                kit.Machine.Enter<LobbyState>();
+                kit.Host.StepSeconds(0.6f);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(6)] // the light car's card, after the Cards tab
     [InlineData(7)] // the free upgrade, with the card menu closed by the restart
