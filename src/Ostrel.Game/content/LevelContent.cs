@@ -94,7 +94,7 @@ public static class LevelContent
         battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
 
         // The opponent grows stronger with the display level about to be played, whichever scene it is drawn on.
-        var displayLevel = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs.DisplayLevel ?? 1;
+        var displayLevel = DisplayLevelToPlay();
         var opponent = LevelsSettings.Load().OpponentFor(displayLevel);
         battle.enemyUnitDamageFactor = opponent.damageFactor;
         battle.enemyUnitHealthFactor = opponent.healthFactor;
@@ -162,5 +162,22 @@ public static class LevelContent
         hearts.currentHealth = HeartsPerSide;
         hearts.maxHealth = HeartsPerSide;
         return hearts;
+    }
+
+    /// <summary>The player's display level; 1 for a level built outside a wired game (a preview), an error line when the game's container lacks the progress.</summary>
+    private static int DisplayLevelToPlay()
+    {
+        if (ProjectContext.Current is not { } container)
+        {
+            return 1;
+        }
+
+        if (container.Resolve<PlayerProgress>() is not { } progress)
+        {
+            Log.Error("The level's opponent has no player progress to read the display level from; it is built for display level 1.");
+            return 1;
+        }
+
+        return progress.DisplayLevel;
     }
 }

@@ -208,4 +208,28 @@ public sealed class GameSoundTests
 
         return (float)Math.Sqrt(sum / samples.Count);
     }
+
+    [Fact]
+    public void AWiredGameWithoutTheSoundSystemSaysOnceWhatIsMissingWhileALoneComponentStaysQuiet()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(Sounds.Play(SoundEffect.Buy));
+        Assert.Empty(host.LogSink.Errors);
+
+        var installer = GameObject.CreateTemplate("Installer without sounds");
+        installer.AddComponent<NoSoundsInstaller>();
+        ProjectContext.Install(installer);
+        host.ExpectError("No sound system in this runtime: Buy and every later sound are not played.");
+
+        Assert.False(Sounds.Play(SoundEffect.Buy));
+        Assert.False(Sounds.PlayShot(VehicleUnitType.CarLight));
+        Assert.Single(host.LogSink.Errors);
+    }
+
+    private sealed class NoSoundsInstaller : Installer
+    {
+        public override void InstallBindings()
+        {
+        }
+    }
 }
