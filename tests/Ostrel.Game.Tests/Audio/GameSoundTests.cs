@@ -5,6 +5,7 @@ using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Storage;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 using SourceCode;
@@ -150,9 +151,7 @@ public sealed class GameSoundTests
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var recording = SoundRecording.Attach(host);
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        var machine = GameStart.ToLobby(host).Machine;
         host.StepSeconds(1f);
         Assert.Equal(0f, recording.Peak(0f, recording.Now));
 

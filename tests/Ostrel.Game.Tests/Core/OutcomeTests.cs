@@ -3,6 +3,7 @@ using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Core.Systems;
 using Ostrel.Engine.Injection;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 
@@ -12,13 +13,8 @@ public sealed class OutcomeTests
 {
     private static (DiContainer Container, GameStateMachine Machine, LevelCompleteController Watcher) EnterLevel(HeadlessHost host)
     {
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var container = ProjectContext.Current!;
-        var machine = container.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
-        machine.Enter<LoadCurrentLevelState>();
-        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
-        return (container, machine, Object.FindObjectOfType<LevelCompleteController>()!);
+        var start = GameStart.ToLevel(host);
+        return (start.Container, start.Machine, Object.FindObjectOfType<LevelCompleteController>()!);
     }
 
     [Fact]
