@@ -60,8 +60,14 @@ public sealed class EnemyInventory3D : Inventory3D
             return false;
         }
 
+        var cost = GetItemCost();
+        if (Resource < cost)
+        {
+            return false;
+        }
+
         var template = GetRandomItemFromDeck();
-        if (template is null || !Purse.TrySpend(GetItemCost()))
+        if (template is null || !Purse.TrySpend(cost))
         {
             return false;
         }
