@@ -638,16 +638,22 @@ public sealed class CardsPage : LobbyPage
     {
         var cards = _cardDataManager!.Data.cardCoreData;
         var slotCount = Slots.Count();
+        var filled = new List<(InventoryCardSlot Slot, CardDataPreset Preset)>();
         for (var i = 0; i < cards.Count && i < slotCount; i++)
         {
-            var slot = Slots.FirstOrDefault(s => s.slotID == i);
-            if (slot?.SlotData is not { } record)
+            if (Slots.FirstOrDefault(s => s.slotID == i) is { SlotData: not null } slot)
             {
-                continue;
+                filled.Add((slot, cards[i].basePresetSO.CardDataPreset));
             }
+        }
 
-            var preset = cards[i].basePresetSO.CardDataPreset;
-            record.cardId = preset.cardId;
+        if (_progress is null || !_progress.FillDeck(filled.Select(f => (f.Slot.slotID, f.Preset.cardId)).ToList()))
+        {
+            return;
+        }
+
+        foreach (var (slot, preset) in filled)
+        {
             PlaceInSlot(slot, preset);
         }
     }

@@ -148,6 +148,23 @@ public sealed class PlayerProgress
             return step is not { } completed || CompleteStage(completed);
         });
 
+    /// <summary>A new player's deck: each card on its slot, all in one save; a slot the deck lacks is skipped.</summary>
+    public bool FillDeck(IReadOnlyList<(int SlotId, int CardId)> cards) =>
+        Act("filling the deck", () =>
+        {
+            var filled = false;
+            foreach (var (slotId, cardId) in cards)
+            {
+                if (cardId >= 0 && GameData.TryGetCardSlot(slotId, out var slot) && slot is not null)
+                {
+                    slot.cardId = cardId;
+                    filled = true;
+                }
+            }
+
+            return filled;
+        });
+
     /// <summary>Completes the tutorial stage the step names; a step that is not the current stage changes nothing.</summary>
     public bool FinishTutorialStage(TutorialStep step) => Act("finishing a tutorial stage", () => CompleteStage(step));
 
