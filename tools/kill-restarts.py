@@ -35,6 +35,7 @@ CARD_LEVELS = ["BradleyLevel", "CarLightLevel", "CarMediumLevel", "CarHeavyLevel
 MOMENTS = ["match", "tutorial", "battle", "save", "claim", "random"]
 RUN_LIMIT_SECONDS = 30.0
 FINISH_EVERY = 25
+TUTORIAL_MATCHES = 8
 
 
 def read_prefs(folder):
@@ -45,9 +46,9 @@ def read_prefs(folder):
         return json.load(file)
 
 
-def run_once(game, folder, seed, moment, finish):
+def run_once(game, folder, seed, moment, finish, finish_matches=2):
     """One start of the game; answers the match lines it printed, its error lines and how it ended."""
-    args = [game, "--headless", "--autoplay", "--matches", "2" if finish else "1000", "--seed", str(seed), "--data-dir", folder]
+    args = [game, "--headless", "--autoplay", "--matches", str(finish_matches) if finish else "1000", "--seed", str(seed), "--data-dir", folder]
     process = subprocess.Popen(args, stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True, bufsize=1)
     selector = selectors.DefaultSelector()
     selector.register(process.stdout, selectors.EVENT_READ)
@@ -179,14 +180,15 @@ def main():
         before = after or before
 
     # The last word: a start on the save the kills left plays on to the end of the tutorial and beyond.
-    matches, run_errors, ended, _ = run_once(game, folder, restarts + 1, "finish", True)
-    after = read_prefs(folder)
-    check(before, after, matches, faults, restarts + 1)
-    errors.extend(run_errors)
-    if len(matches) < 2 or ended != "exited 0":
-        faults.append("final run finished %d of 2 matches (%s)" % (len(matches), ended))
-    if after is None or after.get("IsTutorialComplete") != 1:
-        faults.append("the tutorial did not finish (saved stage %s)" % (after or {}).get("TutorialIndex"))
+    if restarts > 0:
+        matches, run_errors, ended, _ = run_once(game, folder, restarts + 1, "finish", True, TUTORIAL_MATCHES)
+        after = read_prefs(folder)
+        check(before, after, matches, faults, restarts + 1)
+        errors.extend(run_errors)
+        if len(matches) < TUTORIAL_MATCHES or ended != "exited 0":
+            faults.append("final run finished %d of %d matches (%s)" % (len(matches), TUTORIAL_MATCHES, ended))
+        if after is None or after.get("IsTutorialComplete") != 1:
+            faults.append("the tutorial did not finish (saved stage %s)" % (after or {}).get("TutorialIndex"))
 
     # New players killed in their tutorial: each must come out of it with the tutorial complete.
     tutorial_finished = 0
@@ -200,15 +202,17 @@ def main():
             check(previous, saved, played, faults, 1000 * player + attempt)
             errors.extend(run_errors)
             previous = saved or previous
-        played, run_errors, ended, _ = run_once(game, own, 1000 * player + 9, "finish", True)
+        # Enough matches to open the light tank, whose drag ends the tutorial.
+        played, run_errors, ended, _ = run_once(game, own, 1000 * player + 9, "finish", True, TUTORIAL_MATCHES)
         saved = read_prefs(own)
         check(previous, saved, played, faults, 1000 * player + 9)
         errors.extend(run_errors)
-        if saved is not None and saved.get("IsTutorialComplete") == 1 and len(played) == 2 and ended == "exited 0":
+        if saved is not None and saved.get("IsTutorialComplete") == 1 and len(played) == TUTORIAL_MATCHES and ended == "exited 0":
             tutorial_finished += 1
         else:
-            faults.append("new player %d: tutorial %s, %d of 2 matches after the kills (%s)" % (player, (saved or {}).get("TutorialIndex"), len(played), ended))
+            faults.append("new player %d: tutorial %s, %d of %d matches after the kills (%s)" % (player, (saved or {}).get("TutorialIndex"), len(played), TUTORIAL_MATCHES, ended))
 
+    after = read_prefs(folder) if restarts > 0 else None
     print("restarts: %d (kills by moment: %s; runs left to finish: %d)" % (restarts, ", ".join("%s %d" % kv for kv in figures.items()), finished_runs))
     print("run endings: %s; kills with the save's temporary file on disk: %d" % (", ".join("%s %d" % kv for kv in sorted(endings.items())), mid_save))
     print("matches finished: %d (%d victories); saved display level %d, experience %d" % (matches_total, victories_total, (after or {}).get("DisplayLevel", 1), (after or {}).get("PlayerXp", 0)))
