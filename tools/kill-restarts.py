@@ -23,6 +23,7 @@ Without GAME_EXECUTABLE the game is built and run from its output folder.
 import json
 import os
 import random
+import re
 import selectors
 import shutil
 import subprocess
@@ -223,8 +224,14 @@ def main():
     for line in sorted(set(errors))[:10]:
         print("  " + line)
     print("faults: %d" % len(faults))
-    for fault in faults[:40]:
-        print("  " + fault)
+    kinds = {}
+    for fault in faults:
+        kind = re.sub(r"-?\d+", "N", fault.split(": ", 1)[-1])
+        kinds[kind] = kinds.get(kind, 0) + 1
+    for kind, count in sorted(kinds.items(), key=lambda kv: -kv[1]):
+        print("  %5d x %s" % (count, kind))
+    for fault in faults[:10]:
+        print("  e.g. " + fault)
     return 1 if faults else 0
 
 
