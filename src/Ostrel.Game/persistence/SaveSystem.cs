@@ -9,8 +9,8 @@ namespace Ostrel.Core.Data;
 /// <summary>
 /// Keeps the player's progress in the preference store: loads everything once when created and
 /// writes everything on <see cref="Save"/>. Saving happens when the application goes to the
-/// background or quits, and also right after the moments a crash must not undo (claimed rewards,
-/// entering the lobby, a finished tutorial stage, upgrades and deck changes).
+/// background or quits, on entering the lobby, and at the end of every act of
+/// <see cref="PlayerProgress"/>, the only code that changes the progress it holds.
 /// </summary>
 public sealed class SaveSystem
 {
