@@ -114,6 +114,10 @@ public sealed class ProjectInstaller : Installer
     {
         Container.Bind<UIScreens>().AsSingle().NonLazy();
         Container.Resolve<UIScreens>();
+        Container.Bind<BackStack>().AsSingle().NonLazy();
+        Container.Resolve<BackStack>();
+        Container.Bind<CurtainCover>().AsSingle().NonLazy();
+        Container.Resolve<CurtainCover>();
         if (uiRootTemplate is null)
         {
             Log.Error("Project installer has no UI root template; the game has no screens.");
