@@ -72,17 +72,16 @@ public sealed class EnemyInventory3D : Inventory3D
         }
 
         var template = GetRandomItemFromDeck();
-        if (template is null)
+        if (template is null || !Purse.TrySpend(cost))
         {
             return false;
         }
 
-        SetResource(Resource - cost);
         var item = SpawnItem(template);
         item.gameObject.name = $"Card: {template.UnitType}";
         item.Owner = Owner.Enemy;
         TryAddItemToSlot(item, slot, false);
-        PurchasedItemsCounter++;
+        Purse.CountPurchase();
         RaiseItemBought();
         return true;
     }

@@ -1,3 +1,4 @@
+using Ostrel.Core.Data;
 using SourceCode;
 
 namespace Ostrel;
@@ -28,7 +29,7 @@ public partial class Inventory3D
     {
         var perRound = GameSettings?.energyPerRound ?? 0;
         var bonus = addBonusEnergy ? GameSettings?.roundLoseBonusEnergy ?? 0 : 0;
-        SetResource(Resource + perRound + bonus);
+        Purse.AddEnergy(BoundedCount.Add(perRound, bonus, "The round's energy refill"));
     }
 
     /// <summary>A deck entry drawn uniformly, or none when the deck is empty (then nothing can be bought).</summary>

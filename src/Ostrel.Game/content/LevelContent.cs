@@ -74,8 +74,8 @@ public static class LevelContent
         BuildWorld(index);
         Battlefield();
         var isTutorial = string.Equals(name, BattleManagerPvP.TutorialSceneName, StringComparison.Ordinal);
-        var prefs = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs;
-        var displayLevel = prefs?.DisplayLevel ?? 1;
+        var progress = ProgressToPlay();
+        var displayLevel = progress?.DisplayLevel ?? 1;
         var settings = LevelsSettings.Load();
         var (player, enemy) = BuildBoards(lockCells: !isTutorial, settings.BoardFor(displayLevel));
         if (isTutorial)
@@ -98,7 +98,7 @@ public static class LevelContent
 
         // The opponent grows stronger with the display level about to be played, whichever scene it is
         // drawn on, and eases off after a run of defeats.
-        var opponent = settings.OpponentFor(displayLevel, prefs?.DefeatsInARow ?? 0);
+        var opponent = settings.OpponentFor(displayLevel, progress?.DefeatsInARow ?? 0);
         battle.enemyUnitDamageFactor = opponent.damageFactor;
         battle.enemyUnitHealthFactor = opponent.healthFactor;
         enemy.damageFactor = opponent.damageFactor;
@@ -176,5 +176,25 @@ public static class LevelContent
         hearts.currentHealth = HeartsPerSide;
         hearts.maxHealth = HeartsPerSide;
         return hearts;
+    }
+
+    /// <summary>
+    /// The player's progress the level is built for; none for a level built outside a wired game (a
+    /// preview), and an error line when the game's container lacks it (then display level 1 is built).
+    /// </summary>
+    private static PlayerProgress? ProgressToPlay()
+    {
+        if (ProjectContext.Current is not { } container)
+        {
+            return null;
+        }
+
+        var progress = container.Resolve<PlayerProgress>();
+        if (progress is null)
+        {
+            Log.Error("The level's opponent has no player progress to read the display level from; it is built for display level 1.");
+        }
+
+        return progress;
     }
 }

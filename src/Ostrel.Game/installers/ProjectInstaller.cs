@@ -55,6 +55,7 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<DelaySystem>().AsSingle().NonLazy();
         Container.Bind<Delayed>().AsSingle().NonLazy();
         Container.Bind<SaveSystem>().AsSingle().NonLazy();
+        Container.Bind<PlayerProgress>().AsSingle().NonLazy();
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         if (popUpSystemTemplate is not null)
         {
@@ -114,6 +115,10 @@ public sealed class ProjectInstaller : Installer
     {
         Container.Bind<UIScreens>().AsSingle().NonLazy();
         Container.Resolve<UIScreens>();
+        Container.Bind<BackStack>().AsSingle().NonLazy();
+        Container.Resolve<BackStack>();
+        Container.Bind<CurtainCover>().AsSingle().NonLazy();
+        Container.Resolve<CurtainCover>();
         if (uiRootTemplate is null)
         {
             Log.Error("Project installer has no UI root template; the game has no screens.");

@@ -9,8 +9,8 @@ namespace Ostrel.Core.Data;
 /// <summary>
 /// Keeps the player's progress in the preference store: loads everything once when created and
 /// writes everything on <see cref="Save"/>. Saving happens when the application goes to the
-/// background or quits, and also right after the moments a crash must not undo (claimed rewards,
-/// entering the lobby, a finished tutorial stage, upgrades and deck changes).
+/// background or quits, on entering the lobby, and at the end of every act of
+/// <see cref="PlayerProgress"/>, the only code that changes the progress it holds.
 /// </summary>
 public sealed class SaveSystem
 {
@@ -90,57 +90,6 @@ public sealed class SaveSystem
         Log.Info("GameData saved.\n " + SavedPrefs.GameDataJson);
     }
 
-    /// <summary>
-    /// Starts the progress again, as on a first run, after putting the save as it stands beside it
-    /// ("prefs-before-reset-&lt;UTC time&gt;.json" next to the store's file), so a reset by mistake can
-    /// be undone by hand. The player's name, the sound and vibration switches, the battle speed and
-    /// the settings are kept. When the old save can't be kept aside, nothing is reset (an error line says why).
-    /// </summary>
-    public void ResetProgress()
-    {
-        Save();
-        string? keptAt = null;
-        if (Preferences.Store is FilePreferenceStore { Path: var path } && File.Exists(path))
-        {
-            keptAt = KeptSavePath(path);
-            try
-            {
-                File.Copy(path, keptAt, overwrite: false);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"The progress is not reset: the old save can't be kept at {keptAt} ({exception.Message}).");
-                return;
-            }
-        }
-
-        var fresh = new SavedPrefs();
-        string[] kept = [nameof(SavedPrefs.PlayerName), nameof(SavedPrefs.IsPlayerNameUpdated), nameof(SavedPrefs.EnableSounds), nameof(SavedPrefs.EnableVibrations), nameof(SavedPrefs.BattleSpeed), nameof(SavedPrefs.LastGeneratedId)];
-        foreach (var field in PrefsFields.Where(f => !kept.Contains(f.Name)))
-        {
-            field.SetValue(SavedPrefs, field.GetValue(fresh));
-        }
-
-        GameData = new GameData();
-        GameData.AddEmptyDeckSlots();
-        Save();
-        Log.Info(keptAt is null ? "Progress reset (the store has no file to keep aside)." : $"Progress reset; the old save is kept at {keptAt}.");
-    }
-
-    /// <summary>Beside the store's file, named by the time; a second reset in the same second gets a number after it, never the first one's file.</summary>
-    private static string KeptSavePath(string storePath)
-    {
-        var folder = System.IO.Path.GetDirectoryName(storePath) ?? ".";
-        var stem = $"prefs-before-reset-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        var candidate = System.IO.Path.Combine(folder, stem + ".json");
-        for (var n = 2; File.Exists(candidate); n++)
-        {
-            candidate = System.IO.Path.Combine(folder, $"{stem}-{n}.json");
-        }
-
-        return candidate;
-    }
-
     public int GetCardParts(VehicleUnitType cardType)
     {
         var field = PartsField(cardType);
@@ -153,9 +102,19 @@ public sealed class SaveSystem
         return (int)field.GetValue(SavedPrefs)!;
     }
 
+    /// <summary>
+    /// Books parts earned for one card type: into the shared pool, which upgrades pay from, and into
+    /// the type's own count of parts earned, which only grows. A negative amount is refused.
+    /// </summary>
     public void AddCardParts(VehicleUnitType cardType, int value)
     {
-        SavedPrefs.VehicleParts += value;
+        if (value < 0)
+        {
+            Log.Error($"Card parts of type {cardType} can't be added as a negative amount ({value}); upgrades pay from the shared pool.");
+            return;
+        }
+
+        SavedPrefs.VehicleParts = BoundedCount.Add(SavedPrefs.VehicleParts, value, nameof(SavedPrefs.VehicleParts));
         var field = PartsField(cardType);
         if (field is null)
         {
@@ -163,7 +122,7 @@ public sealed class SaveSystem
             return;
         }
 
-        field.SetValue(SavedPrefs, (int)field.GetValue(SavedPrefs)! + value);
+        field.SetValue(SavedPrefs, BoundedCount.Add((int)field.GetValue(SavedPrefs)!, value, field.Name));
     }
 
     public int GetCardLevel(VehicleUnitType cardType)
@@ -278,10 +237,20 @@ public sealed class SaveSystem
     /// A damaged or edited save can hold what play never produces: a negative purse, XP or pool of
     /// parts, a card or display level below 1. Each such value is taken as the nearest possible one
     /// (with an error line) instead of showing "-100" coins or scaling a card by a negative level.
-    /// A card type's own parts counter is left alone: upgrades paid from the shared pool take it below zero.
+    /// A card type's own parts count below zero was written by older builds, whose upgrades took parts
+    /// from it that rewards never put there; it is mended to 0 with a warning.
     /// </summary>
     private static void KeepCountsPossible(SavedPrefs prefs)
     {
+        foreach (var field in Enum.GetValues<VehicleUnitType>().Where(static t => t != VehicleUnitType.None).Select(PartsField))
+        {
+            if (field?.GetValue(prefs) is int parts && parts < 0)
+            {
+                Log.Warning($"Preference \"{field.Name}\" holds {parts}, left by an older build's upgrades; it is mended to 0.");
+                field.SetValue(prefs, 0);
+            }
+        }
+
         var counts = new[] { nameof(SavedPrefs.Coins), nameof(SavedPrefs.Crystals), nameof(SavedPrefs.Energy), nameof(SavedPrefs.VehicleParts), nameof(SavedPrefs.PlayerXp) }
             .Select(static name => typeof(SavedPrefs).GetField(name));
         var levels = new[] { typeof(SavedPrefs).GetField(nameof(SavedPrefs.DisplayLevel)) }

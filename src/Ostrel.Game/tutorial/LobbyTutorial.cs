@@ -56,6 +56,12 @@ public sealed class LobbyTutorial
 
     private bool IsMenuOpen => _lobbyScreen.cardMenu is { } menu && menu.IsOpen;
 
+    /// <summary>
+    /// The lobby's stages teach what a won tutorial level leads to: a tutorial level left through the
+    /// pause menu (or lost) is played again first. The level advance is saved with the victory's claim.
+    /// </summary>
+    private bool IsTutorialLevelWon => _saveSystem.SavedPrefs.DisplayLevel > 1;
+
     private bool IsLightTankUnlocked => _cardDataManager.IsCardUnlocked(VehicleUnitType.TankLight, _saveSystem.GetPlayerLevel());
 
     /// <summary>Subscribes to the lobby's events and shows the tutorial screen, or hides it at once when the tutorial is complete.</summary>
@@ -138,7 +144,11 @@ public sealed class LobbyTutorial
         switch (tab)
         {
             case LobbyTabType.Cards:
-                Complete(TutorialStageType.SelectCardsPageToUpgrade);
+                if (IsTutorialLevelWon)
+                {
+                    Complete(TutorialStageType.SelectCardsPageToUpgrade);
+                }
+
                 if (IsLightTankUnlocked)
                 {
                     Complete(TutorialStageType.SelectCardsPageToEquip);
@@ -182,7 +192,8 @@ public sealed class LobbyTutorial
 
     private void OnCardEquipped()
     {
-        if (!IsActive)
+        // The drop itself completes the stage, in its own save; the screen still has to go when it was the last one.
+        if (!_isAttached || (_tutorialScreen.IsTutorialComplete && !_tutorialScreen.gameObject.activeSelf))
         {
             return;
         }
@@ -228,8 +239,8 @@ public sealed class LobbyTutorial
         var menu = _lobbyScreen.cardMenu;
         switch (Current)
         {
-            case var board when LevelTutorial.IsBoardStage(board):
-                // Still before the first battle: the board's stages wait behind Play.
+            case var board when LevelTutorial.IsBoardStage(board) || (board == TutorialStageType.SelectCardsPageToUpgrade && !IsTutorialLevelWon):
+                // Still before the first won battle: the board's stages, or the lobby's, wait behind Play.
                 if (CurrentTab != LobbyTabType.World)
                 {
                     Lead(Tab(LobbyTabType.World), WorldLeadHint);

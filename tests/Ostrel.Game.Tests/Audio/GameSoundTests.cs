@@ -5,6 +5,7 @@ using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Audio;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Storage;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 using SourceCode;
@@ -153,9 +154,7 @@ public sealed class GameSoundTests
         store.SetFloat(GameOptions.MusicVolumeKey, 0f);
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
         var recording = SoundRecording.Attach(host);
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        var machine = GameStart.ToLobby(host).Machine;
         host.StepSeconds(1f);
         Assert.Equal(0f, recording.Peak(0f, recording.Now));
 
@@ -210,5 +209,29 @@ public sealed class GameSoundTests
         }
 
         return (float)Math.Sqrt(sum / samples.Count);
+    }
+
+    [Fact]
+    public void AWiredGameWithoutTheSoundSystemSaysOnceWhatIsMissingWhileALoneComponentStaysQuiet()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(Sounds.Play(SoundEffect.Buy));
+        Assert.Empty(host.LogSink.Errors);
+
+        var installer = GameObject.CreateTemplate("Installer without sounds");
+        installer.AddComponent<NoSoundsInstaller>();
+        ProjectContext.Install(installer);
+        host.ExpectError("No sound system in this runtime: Buy and every later sound are not played.");
+
+        Assert.False(Sounds.Play(SoundEffect.Buy));
+        Assert.False(Sounds.PlayShot(VehicleUnitType.CarLight));
+        Assert.Single(host.LogSink.Errors);
+    }
+
+    private sealed class NoSoundsInstaller : Installer
+    {
+        public override void InstallBindings()
+        {
+        }
     }
 }

@@ -1,5 +1,7 @@
+using Ostrel.Core.Data;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Engine.Injection;
 using Ostrel.Game.Tests.TestSupport;
 
 namespace Ostrel.Game.Tests.Battle;
@@ -55,10 +57,12 @@ public sealed class OpponentEasingTests : IDisposable
     {
         using (var f = new LevelFixture(2, 9))
         {
-            f.Machine.Enter<DefeatState>();
-            f.Machine.Enter<DefeatState>();
-            Assert.Equal(2, f.Save.SavedPrefs.DefeatsInARow);
-            f.Machine.Enter<VictoryState>();
+            // A run counts claimed matches: a defeat claims without a level to move on to, a victory with one.
+            var progress = ProjectContext.Current!.Resolve<PlayerProgress>()!;
+            Assert.True(progress.ClaimMatch(new MatchClaim(100, 350, 5, null)));
+            Assert.True(progress.ClaimMatch(new MatchClaim(100, 350, 5, null)));
+            Assert.Equal(2, progress.DefeatsInARow);
+            Assert.True(progress.ClaimMatch(new MatchClaim(250, 700, 15, new LevelAdvance(3, 10))));
             Assert.Equal(0, f.Save.SavedPrefs.DefeatsInARow);
         }
 

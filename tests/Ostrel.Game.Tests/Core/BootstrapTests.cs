@@ -1,3 +1,4 @@
+using Ostrel.Core;
 using Ostrel.Core.Data;
 using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
@@ -31,6 +32,19 @@ public sealed class BootstrapTests
         var messages = host.LogSink.Messages.ToList();
         Assert.Equal(messages.IndexOf("Ambertide init finished.") + 1, messages.IndexOf("Game started. Display level: 1"));
         Assert.Equal("Main", LevelManagerName(container));
+    }
+
+    /// <summary>The services behind the static facades are the container's, bound like every other service.</summary>
+    [Fact]
+    public void TheFacadesServicesAreTheContainersOwn()
+    {
+        using var host = new HeadlessHost();
+        var container = Launch(host);
+
+        Assert.Same(container.Resolve<Ostrel.UI.BackStack>(), Ostrel.UI.BackStack.Current);
+        Assert.Same(container.Resolve<Ostrel.UI.CurtainCover>(), RuntimeSlot<Ostrel.UI.CurtainCover>.Get());
+        Assert.Same(container.Resolve<Ostrel.Core.Audio.SoundSystem>(), RuntimeSlot<Ostrel.Core.Audio.SoundSystem>.Get());
+        Assert.Same(container.Resolve<SaveSystem>(), RuntimeSlot<SaveSystem>.Get());
     }
 
     [Fact]

@@ -2,8 +2,8 @@ using Ostrel.Core.Data;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Core.Systems;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
+using Ostrel.Game.Tests.TestSupport;
 
 namespace Ostrel.Game.Tests.Core;
 
@@ -11,12 +11,7 @@ public sealed class HapticsTests
 {
     private static (HapticsService Haptics, SavedPrefs Prefs, Transform View) EnterLevel(HeadlessHost host)
     {
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var container = ProjectContext.Current!;
-        var machine = container.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
-        machine.Enter<LoadCurrentLevelState>();
-        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        var container = GameStart.ToLevel(host).Container;
 
         // Let the camera settle on the gameplay rig.
         host.StepSeconds(2f);

@@ -3,6 +3,7 @@ using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Core.Systems;
 using Ostrel.Engine.Injection;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 
@@ -12,13 +13,8 @@ public sealed class OutcomeTests
 {
     private static (DiContainer Container, GameStateMachine Machine, LevelCompleteController Watcher) EnterLevel(HeadlessHost host)
     {
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var container = ProjectContext.Current!;
-        var machine = container.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
-        machine.Enter<LoadCurrentLevelState>();
-        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
-        return (container, machine, Object.FindObjectOfType<LevelCompleteController>()!);
+        var start = GameStart.ToLevel(host);
+        return (start.Container, start.Machine, Object.FindObjectOfType<LevelCompleteController>()!);
     }
 
     [Fact]
@@ -47,7 +43,8 @@ public sealed class OutcomeTests
 
         Assert.Equal(coins + 250, prefs.Coins);
         Assert.Equal(xp + 700, prefs.PlayerXp);
-        Assert.InRange(prefs.VehicleParts - parts, 10, 15);
+        var settings = container.Resolve<Ostrel.Settings.GameSettings>()!;
+        Assert.InRange(prefs.VehicleParts - parts, settings.minCardPartsPerVictory, settings.maxCardPartsPerVictory);
         host.StepSeconds(0.5f);
         Assert.InRange(int.Parse(screen.goldText.text), 1, 249);
 

@@ -1,8 +1,8 @@
 using Ostrel.Core.Data;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 
@@ -27,12 +27,8 @@ public sealed class PauseMenuSwitchesTests
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
         // As on a device with something that vibrates: a desktop shows no vibration switch.
         host.Runtime.CanVibrate = true;
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        var prefs = ProjectContext.Current!.Resolve<SaveSystem>()!.SavedPrefs;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
-        machine.Enter<LoadCurrentLevelState>();
-        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        var start = GameStart.ToLevel(host);
+        var (machine, prefs) = (start.Machine, start.Save.SavedPrefs);
         host.StepSeconds(0.6f);
         var screen = UIScreens.Get<GameScreen>()!;
         Tap(host, screen.pauseMenuButton!);

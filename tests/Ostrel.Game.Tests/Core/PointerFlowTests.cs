@@ -1,7 +1,7 @@
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -25,9 +25,7 @@ public sealed class PointerFlowTests
         var store = new Ostrel.Engine.Storage.MemoryPreferenceStore();
         store.SetInt("IsTutorialComplete", 1);
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        var machine = GameStart.ToLobby(host).Machine;
         host.StepSeconds(0.6f);
 
         Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Storage;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -17,10 +17,7 @@ public sealed class LobbyFlowTests
     private static (HeadlessHost Host, LobbyScreen Lobby, CardsPage Cards) Start(IPreferenceStore store)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
-        GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        // Until the loading curtain has lifted, it takes the presses.
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
+        var machine = GameStart.ToLobby(host, curtainLifted: true).Machine;
         var lobby = UIScreens.Get<LobbyScreen>()!;
         Assert.True(lobby.lobbyTabs!.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards));
         return (host, lobby, cards);

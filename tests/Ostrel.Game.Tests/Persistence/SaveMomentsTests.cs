@@ -3,6 +3,7 @@ using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Storage;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 
@@ -23,21 +24,17 @@ public sealed class SaveMomentsTests : IDisposable
         }
     }
 
-    private (SaveSystem Save, GameStateMachine Machine) Launch(HeadlessHost host)
+    private GameStart Launch(HeadlessHost host)
     {
         host.Runtime.Preferences = FilePreferenceStore.Open(PrefsPath);
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var container = ProjectContext.Current!;
-        var machine = container.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
-        return (container.Resolve<SaveSystem>()!, machine);
+        return GameStart.ToLobby(host);
     }
 
     [Fact]
     public void EnteringTheLobbyWritesTheWholeSave()
     {
         using var host = new HeadlessHost();
-        var (save, _) = Launch(host);
+        var save = Launch(host).Save;
 
         var onDisk = FilePreferenceStore.Open(PrefsPath);
         Assert.Equal(save.SavedPrefs.PlayerName, onDisk.GetString("PlayerName"));
@@ -51,9 +48,7 @@ public sealed class SaveMomentsTests : IDisposable
     public void ClaimedRewardsAreOnDiskTheMomentTheClaimIsPressed(bool victory)
     {
         using var host = new HeadlessHost();
-        var (save, machine) = Launch(host);
-        machine.Enter<LoadCurrentLevelState>();
-        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        var (save, machine) = (Launch(host).EnterLevel().Save, ProjectContext.Current!.Resolve<GameStateMachine>()!);
         var watcher = Object.FindObjectOfType<LevelCompleteController>()!;
         (victory ? watcher.enemyHealth! : watcher.playerHealth!).ChangeCurrentHealth(-3f, false);
         host.StepSeconds(1.1f);

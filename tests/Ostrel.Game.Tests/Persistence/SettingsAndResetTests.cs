@@ -104,7 +104,7 @@ public sealed class SettingsAndResetTests
                 host.StepSeconds(0.3f);
                 Assert.False(question.IsAsking);
                 Assert.Equal(4321, save.SavedPrefs.Coins);
-                Assert.Empty(Directory.GetFiles(dir.FullName, "prefs-before-reset-*.json"));
+                Assert.Empty(Directory.GetFiles(dir.FullName, "prefs.json.before-reset-*"));
             }
 
             Tap(host, settings.resetButton!);
@@ -114,7 +114,7 @@ public sealed class SettingsAndResetTests
             Tap(host, question.confirmButton!);
             Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !settings.gameObject.activeSelf, 600));
 
-            var kept = Assert.Single(Directory.GetFiles(dir.FullName, "prefs-before-reset-*.json"));
+            var kept = Assert.Single(Directory.GetFiles(dir.FullName, "prefs.json.before-reset-*"));
             var old = FilePreferenceStore.Open(kept);
             Assert.Equal((4321, 9), (old.GetInt(nameof(SavedPrefs.Coins)), old.GetInt(nameof(SavedPrefs.DisplayLevel))));
 
@@ -146,12 +146,13 @@ public sealed class SettingsAndResetTests
             using var host = new HeadlessHost(new HeadlessHostOptions { Preferences = store });
             GameLauncher.Launch(host.Runtime);
             var save = ProjectContext.Current!.Resolve<SaveSystem>()!;
+            var progress = ProjectContext.Current!.Resolve<PlayerProgress>()!;
 
-            save.ResetProgress();
-            save.SavedPrefs.Coins = 55;
-            save.ResetProgress();
+            progress.ResetProgress();
+            Assert.True(progress.Earn(coins: 55));
+            progress.ResetProgress();
 
-            var kept = Directory.GetFiles(dir.FullName, "prefs-before-reset-*.json").Select(f => FilePreferenceStore.Open(f).GetInt(nameof(SavedPrefs.Coins))).Order().ToArray();
+            var kept = Directory.GetFiles(dir.FullName, "prefs.json.before-reset-*").Select(f => FilePreferenceStore.Open(f).GetInt(nameof(SavedPrefs.Coins))).Order().ToArray();
             Assert.Equal([55, 700], kept);
             Assert.Equal(0, save.SavedPrefs.Coins);
         }

@@ -1,8 +1,8 @@
 using Ostrel.Core.SceneManagement;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.Physics;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 
@@ -14,12 +14,8 @@ public sealed class LevelExitTests
     public void ThePlayerReachingTheExitShowsTheVictoryScreenAndClaimingReloadsTheLevel()
     {
         using var host = new HeadlessHost();
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var container = ProjectContext.Current!;
-        var machine = container.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
-        machine.Enter<LoadCurrentLevelState>();
-        Assert.True(host.RunUntil(() => machine.CurrentState is LevelState, 600));
+        var start = GameStart.ToLevel(host);
+        var (container, machine) = (start.Container, start.Machine);
 
         var exitTemplate = GameObject.CreateTemplate("Exit");
         exitTemplate.AddComponent<BoxCollider>().isTrigger = true;

@@ -1,5 +1,4 @@
 using Ostrel.Core.Data;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Injection;
@@ -19,16 +18,15 @@ internal sealed class LevelFixture : IDisposable
     public LevelFixture(int levelIndex = 1, int displayLevel = 1, Action<SaveSystem>? beforeLevel = null)
     {
         Host = new HeadlessHost();
-        GameLauncher.Launch(Host.Runtime);
-        Container = ProjectContext.Current!;
-        Machine = Container.Resolve<GameStateMachine>()!;
-        Save = Container.Resolve<SaveSystem>()!;
-        Assert.True(Host.RunUntil(() => Machine.CurrentState is LobbyState, 600));
-        Save.SavedPrefs.LevelIndex = levelIndex;
-        Save.SavedPrefs.DisplayLevel = displayLevel;
-        beforeLevel?.Invoke(Save);
-        Machine.Enter<LoadCurrentLevelState>();
-        Assert.True(Host.RunUntil(() => Machine.CurrentState is LevelState, 600));
+        var start = GameStart.ToLevel(Host, save =>
+        {
+            save.SavedPrefs.LevelIndex = levelIndex;
+            save.SavedPrefs.DisplayLevel = displayLevel;
+            beforeLevel?.Invoke(save);
+        });
+        Container = start.Container;
+        Machine = start.Machine;
+        Save = start.Save;
         Battle = Object.FindObjectOfType<BattleManagerPvP>()!;
         Screen = UIScreens.Get<GameScreen>()!;
         Host.Step();

@@ -1,5 +1,4 @@
 using Ostrel.Core.Data;
-using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.Injection;
@@ -20,17 +19,16 @@ internal sealed class PlayerBoardFixture : IDisposable
     public PlayerBoardFixture(int levelIndex = 1, int displayLevel = 1, bool keepBlockers = false, Action<SaveSystem>? beforeLevel = null, int width = 1080, int height = 1920)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
-        GameLauncher.Launch(Host.Runtime);
-        Container = ProjectContext.Current!;
-        Machine = Container.Resolve<GameStateMachine>()!;
-        Save = Container.Resolve<SaveSystem>()!;
-        Assert.True(Host.RunUntil(() => Machine.CurrentState is LobbyState, 600));
-        Save.SavedPrefs.LevelIndex = levelIndex;
-        Save.SavedPrefs.DisplayLevel = displayLevel;
-        Save.SavedPrefs.IsTutorialComplete = true;
-        beforeLevel?.Invoke(Save);
-        Machine.Enter<LoadCurrentLevelState>();
-        Assert.True(Host.RunUntil(() => Machine.CurrentState is LevelState, 600));
+        var start = GameStart.ToLevel(Host, save =>
+        {
+            save.SavedPrefs.LevelIndex = levelIndex;
+            save.SavedPrefs.DisplayLevel = displayLevel;
+            save.SavedPrefs.IsTutorialComplete = true;
+            beforeLevel?.Invoke(save);
+        });
+        Container = start.Container;
+        Machine = start.Machine;
+        Save = start.Save;
         Board = Object.FindObjectsOfType<PlayerInventory3D>().Single();
         Enemy = Object.FindObjectsOfType<Inventory3D>().Single(b => b is not PlayerInventory3D);
         Screen = UIScreens.Get<GameScreen>()!;

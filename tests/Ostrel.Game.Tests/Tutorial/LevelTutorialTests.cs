@@ -1,7 +1,5 @@
-using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.Storage;
 using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
@@ -20,9 +18,7 @@ public sealed class LevelTutorialTests
     private static (HeadlessHost Host, GameStateMachine Machine) StartLevel(IPreferenceStore store)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
-        GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
+        var machine = GameStart.ToLobby(host, curtainLifted: true).Machine;
         Assert.Equal(TutorialGesture.Tap, HandFollower.Follow(host));
         Assert.True(host.RunUntil(() => machine.CurrentState is LevelState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
         return (host, machine);

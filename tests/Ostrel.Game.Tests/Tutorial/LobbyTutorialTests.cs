@@ -18,8 +18,9 @@ public sealed class LobbyTutorialTests
 {
     private const int TankXp = 2150;
 
-    private static LobbyKit Kit(int index, int xp = 0, int coins = 0) =>
-        new(stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = xp, ["Coins"] = coins });
+    /// <summary>A lobby at a stage of the tutorial; the lobby's stages come after the tutorial level was won (display level 2).</summary>
+    private static LobbyKit Kit(int index, int xp = 0, int coins = 0, int displayLevel = 2) =>
+        new(stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = xp, ["Coins"] = coins, ["DisplayLevel"] = displayLevel });
 
     private static TutorialScreen Tutorial => UIScreens.Get<TutorialScreen>()!;
 
@@ -45,6 +46,23 @@ public sealed class LobbyTutorialTests
         Assert.Equal(TutorialStageType.SelectCardToUpgrade, Tutorial.CurrentStageType);
         kit.Host.StepSeconds(0.6f);
         Assert.True(HandFollower.PointsAt(kit.Collection(VehicleUnitType.CarLight)));
+    }
+
+    [Fact]
+    public void AfterATutorialLevelThatWasNotWonTheLobbyLeadsBackToPlayAndTheCardsTabDoesNotMoveOn()
+    {
+        // The board's stages were done, then the level was left through the pause menu: still display level 1.
+        using var kit = Kit(5, displayLevel: 1);
+        kit.Enter();
+        kit.Host.StepSeconds(0.6f);
+        Assert.True(Tutorial.IsLeadShown);
+        Assert.Equal(LobbyTutorial.PlayLeadHint, Tutorial.leadHint!.text);
+
+        kit.Tabs.ActivateTab(LobbyTabType.Cards);
+        kit.Host.StepSeconds(0.6f);
+        Assert.Equal(TutorialStageType.SelectCardsPageToUpgrade, Tutorial.CurrentStageType);
+        Assert.True(Tutorial.IsLeadShown);
+        Assert.Equal(5, kit.Save.SavedPrefs.TutorialIndex);
     }
 
     [Fact]
@@ -116,6 +134,44 @@ public sealed class LobbyTutorialTests
         Assert.True(kit.Save.SavedPrefs.IsTutorialComplete);
         Assert.Contains(105, kit.DeckIds());
         Assert.Equal(1, kit.Host.Runtime.Preferences.GetInt("IsTutorialComplete"));
+    }
+
+    /// <summary>
+    /// Saves an older build wrote between an act and its stage: the light tank already in deck slot
+    /// 2 at the equip stage (which refused every drop for ever), the light car already upgraded at
+    /// the free upgrade. The stage is passed as the lobby is entered.
+    /// </summary>
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(7, false)]
+    public void AStageWhoseGoalASaveAlreadyHoldsIsPassedOnEntry(int index, bool equip)
+    {
+        using var kit = new LobbyKit(
+            stored: new Dictionary<string, int> { ["TutorialIndex"] = index, ["PlayerXp"] = TankXp, ["DisplayLevel"] = 5, ["CarLightLevel"] = equip ? 1 : 2 },
+            prepare: save => save.GameData.EquippedCards[2].cardId = equip ? 105 : 103);
+        kit.Enter();
+
+        var passed = equip ? TutorialStageType.EquipCard : TutorialStageType.SelectCardUpgradeButton;
+        Assert.True(kit.Host.LogSink.Contains($"Tutorial stage {passed} is passed: its goal is already met."));
+        Assert.Equal(equip ? (12, 1) : (8, 0), (kit.Host.Runtime.Preferences.GetInt("TutorialIndex"), kit.Host.Runtime.Preferences.GetInt("IsTutorialComplete")));
+        if (equip)
+        {
+            Assert.False(Tutorial.gameObject.activeSelf);
+            return;
+        }
+
+        // The rest of the tutorial still runs to its end from there.
+        for (var presses = 0; !Tutorial.IsTutorialComplete; presses++)
+        {
+            Assert.True(presses < 12, $"stuck at {Tutorial.CurrentStageType}");
+            Assert.NotEqual(TutorialGesture.None, HandFollower.Follow(kit.Host));
+            if (kit.Machine.CurrentState is not LobbyState)
+            {
+                Assert.True(kit.Host.RunUntil(() => kit.Machine.CurrentState is LevelState, 600));
+                kit.Machine.Enter<LobbyState>();
+                kit.Host.StepSeconds(0.6f);
+            }
+        }
     }
 
     [Theory]

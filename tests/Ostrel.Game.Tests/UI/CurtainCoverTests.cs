@@ -1,6 +1,6 @@
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Screens;
 
@@ -18,9 +18,7 @@ public sealed class CurtainCoverTests
     public void ASceneChangeCoversTheOldViewBeforeTheNewScreenShowsAndNeverCrossFades()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 600));
+        var machine = GameStart.ToLobby(host, curtainLifted: true).Machine;
         var lobby = UIScreens.Get<LobbyScreen>()!;
         var loading = UIScreens.Get<LoadingScreen>()!;
         var game = UIScreens.Get<GameScreen>()!;

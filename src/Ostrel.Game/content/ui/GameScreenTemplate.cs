@@ -68,7 +68,8 @@ internal static class GameScreenTemplate
         row.childAlignment = TextAnchor.MiddleLeft;
         screen.goldBar = UiKit.CurrencyPill("Gold Bar", currencies, GamePictures.Coin, "0", 204f, 76f);
         screen.crystalBar = UiKit.CurrencyPill("Crystal Bar", currencies, GamePictures.Crystal, "0", 204f, 76f);
-        screen.energyBar = UiKit.CurrencyPill("Energy Bar", currencies, GamePictures.Energy, "0", 204f, 76f);
+
+        // Energy has one counter, the energy box beside the buy button; a second one up here read differently while it counted.
         screen.nutsBar = UiKit.CurrencyPill("Nuts Bar", currencies, GamePictures.Parts, "0", 204f, 76f);
 
         var pause = UiKit.IconButton("Pause Menu Button", bar, GamePictures.Pause, UiPalette.SlateLight, UiPalette.Ink, 6f);

@@ -22,6 +22,9 @@ internal sealed class BackStack
         }
     }
 
+    /// <summary>The container's binding makes this the runtime's stack, as it does for the screen registry.</summary>
+    public void Construct() => RuntimeSlot<BackStack>.Set(this);
+
     public void Push(BackHandler handler)
     {
         _handlers.Remove(handler);

@@ -12,6 +12,9 @@ public sealed class CurtainCover
 {
     private UIPanel? _curtain;
 
+    /// <summary>The container's binding makes this the runtime's cover, as it does for the screen registry.</summary>
+    public void Construct() => RuntimeSlot<CurtainCover>.Set(this);
+
     /// <summary>The curtain of the current runtime, if one is up.</summary>
     public static UIPanel? Current
     {

@@ -6,7 +6,6 @@ namespace Ostrel.UI.Screens;
 public sealed class GameScreen : UIPanel
 {
     public GoldBar? goldBar;
-    public GoldBar? energyBar;
     public GoldBar? nutsBar;
     public GoldBar? crystalBar;
     public UIButton? restartButton;

@@ -34,16 +34,16 @@ public sealed class SettingsScreen : UIPanel
     public ClickButton? quitButton;
 
     private GameOptions? _options;
-    private SaveSystem? _saveSystem;
+    private PlayerProgress? _progress;
     private GameStateMachine? _stateMachine;
     private bool _inMatch;
 
     public event Action? OnClosed;
 
-    public void Construct(GameOptions options, SaveSystem saveSystem, GameStateMachine stateMachine)
+    public void Construct(GameOptions options, PlayerProgress progress, GameStateMachine stateMachine)
     {
         _options = options;
-        _saveSystem = saveSystem;
+        _progress = progress;
         _stateMachine = stateMachine;
     }
 
@@ -179,8 +179,8 @@ public sealed class SettingsScreen : UIPanel
 
     private void Reset()
     {
-        _saveSystem?.ResetProgress();
-        UIScreens.Get<TutorialScreen>()?.ReadSavedStage();
+        // The tutorial screen follows the progress, so it starts again from its first stage at once.
+        _progress?.ResetProgress();
         Close();
         _stateMachine?.Enter<LoadLobbyState>();
     }

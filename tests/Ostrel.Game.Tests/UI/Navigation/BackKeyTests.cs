@@ -1,7 +1,7 @@
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.Game.Tests.UI.Screens;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -21,9 +21,7 @@ public sealed class BackKeyTests
     public void InALevelBackOpensThePauseMenuAndClosesItAgain()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState, 600));
+        var machine = GameStart.ToLobby(host).Machine;
         host.StepSeconds(0.6f);
 
         // Nothing in the lobby answers the key yet: it changes nothing.

@@ -1,8 +1,7 @@
-using Ostrel.Core.EntryPoint;
 using Ostrel.Core.StateMachine;
 using Ostrel.Core.StateMachine.GameStates;
-using Ostrel.Engine.Injection;
 using Ostrel.Engine.UI;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -105,9 +104,7 @@ public sealed class ScreenStackingTests
     public void TappingPlayInTheLobbyStartsTheLevel()
     {
         using var host = ScreenKit.Host(540, 960);
-        GameLauncher.Launch(host.Runtime);
-        var machine = ProjectContext.Current!.Resolve<GameStateMachine>()!;
-        Assert.True(host.RunUntil(() => machine.CurrentState is LobbyState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 600));
+        var machine = GameStart.ToLobby(host, curtainLifted: true).Machine;
 
         Assert.True(UIScreens.Get<LobbyScreen>()!.lobbyTabs!.TryGetPage<WorldPage>(LobbyTabType.World, out var world));
         var play = (RectTransform)world.playButton!.transform;

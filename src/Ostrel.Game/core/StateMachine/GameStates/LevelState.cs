@@ -23,16 +23,18 @@ public sealed class LevelState : IState
     private readonly GameStateMachine _stateMachine;
     private readonly SaveSystem _saveSystem;
     private readonly GameOptions _options;
+    private readonly PlayerProgress _progress;
     private readonly List<Action> _unsubscribe = [];
     private GameScreen? _gameScreen;
     private bool _asking;
     private bool _stopped;
 
-    public LevelState(GameStateMachine stateMachine, SaveSystem saveSystem, GameOptions options)
+    public LevelState(GameStateMachine stateMachine, SaveSystem saveSystem, GameOptions options, PlayerProgress progress)
     {
         _stateMachine = stateMachine;
         _saveSystem = saveSystem;
         _options = options;
+        _progress = progress;
     }
 
     /// <summary>True while the match stands still for the pause menu or a question.</summary>
@@ -51,15 +53,11 @@ public sealed class LevelState : IState
         }
 
         var prefs = _saveSystem.SavedPrefs;
-        if (_gameScreen.goldBar is not null)
-        {
-            _gameScreen.goldBar.Value = prefs.Coins;
-        }
 
-        if (_gameScreen.crystalBar is not null)
-        {
-            _gameScreen.crystalBar.Value = prefs.Crystals;
-        }
+        // The counters show the progress from the first frame and follow it: a kill's coins and parts count up as they are earned.
+        ShowProgress(false);
+        _progress.Changed += FollowProgress;
+        _unsubscribe.Add(() => _progress.Changed -= FollowProgress);
 
         // A match may have ended with the menu open; a new one starts with it closed.
         _asking = false;
@@ -103,6 +101,28 @@ public sealed class LevelState : IState
 
         _unsubscribe.Clear();
         _gameScreen.Hide();
+    }
+
+    private void FollowProgress() => ShowProgress(true);
+
+    private void ShowProgress(bool counting)
+    {
+        foreach (var (bar, total) in new[] { (_gameScreen?.goldBar, _progress.Coins), (_gameScreen?.crystalBar, _progress.Crystals), (_gameScreen?.nutsBar, _progress.VehicleParts) })
+        {
+            if (bar is null)
+            {
+                continue;
+            }
+
+            if (counting)
+            {
+                bar.DisplayValue = total;
+            }
+            else
+            {
+                bar.Value = total;
+            }
+        }
     }
 
     private void Subscribe()

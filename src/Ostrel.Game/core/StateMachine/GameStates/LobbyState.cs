@@ -18,6 +18,7 @@ public sealed class LobbyState : IState
 {
     private readonly GameStateMachine _gameStateMachine;
     private readonly SaveSystem _saveSystem;
+    private readonly PlayerProgress _progress;
     private readonly CardDataManager _cardDataManager;
     private LobbyScreen? _lobbyScreen;
     private TutorialScreen? _tutorialScreen;
@@ -25,10 +26,11 @@ public sealed class LobbyState : IState
     private CardsPage? _cardsPage;
     private LobbyTutorial? _lobbyTutorial;
 
-    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager)
+    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager)
     {
         _gameStateMachine = gameStateMachine;
         _saveSystem = saveSystem;
+        _progress = progress;
         _cardDataManager = cardDataManager;
         _ = cameraService;
     }
@@ -135,6 +137,7 @@ public sealed class LobbyState : IState
             return;
         }
 
+        _tutorialScreen.PassMetStages(new TutorialGoals(_progress, _cardDataManager).IsMet);
         _lobbyTutorial = new LobbyTutorial(_tutorialScreen, _lobbyScreen, _cardsPage, _saveSystem, _cardDataManager);
         _lobbyTutorial.Attach();
     }
