@@ -60,24 +60,17 @@ public sealed class EnemyInventory3D : Inventory3D
             return false;
         }
 
-        var cost = GetItemCost();
-        if (Resource < cost)
-        {
-            return false;
-        }
-
         var template = GetRandomItemFromDeck();
-        if (template is null)
+        if (template is null || !Purse.TrySpend(GetItemCost()))
         {
             return false;
         }
 
-        SetResource(Resource - cost);
         var item = SpawnItem(template);
         item.gameObject.name = $"Card: {template.UnitType}";
         item.Owner = Owner.Enemy;
         TryAddItemToSlot(item, slot, false);
-        PurchasedItemsCounter++;
+        Purse.CountPurchase();
         RaiseItemBought();
         return true;
     }

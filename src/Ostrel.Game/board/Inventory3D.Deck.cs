@@ -27,7 +27,8 @@ public partial class Inventory3D
     {
         var perRound = GameSettings?.energyPerRound ?? 0;
         var bonus = addBonusEnergy ? GameSettings?.roundLoseBonusEnergy ?? 0 : 0;
-        SetResource(Resource + perRound + bonus);
+        Purse.AddEnergy(perRound);
+        Purse.AddEnergy(bonus);
     }
 
     /// <summary>A deck entry drawn uniformly, or none when the deck is empty (then nothing can be bought).</summary>

@@ -29,7 +29,11 @@ public partial class Inventory3D : Behaviour
 
     private GameScreen? _gameScreen;
 
-    private int _resource;
+    public Inventory3D()
+    {
+        Purse = new BoardPurse(GetType().Name);
+        Purse.Changed += () => OnResourceUpdated?.Invoke();
+    }
 
     public event Action<Inventory3dItem>? OnItemAdded;
 
@@ -64,7 +68,14 @@ public partial class Inventory3D : Behaviour
     /// <summary>The vehicle items on offer, one off-board instance per deck entry.</summary>
     public List<Inventory3dBlock> Deck { get; } = [];
 
-    public int PurchasedItemsCounter { get; set; }
+    /// <summary>The board's energy and purchases; the counters on the screen show what it holds.</summary>
+    public BoardPurse Purse { get; }
+
+    public int PurchasedItemsCounter
+    {
+        get => Purse.PurchasedItems;
+        set => Purse.SetPurchasedItems(value);
+    }
 
     public bool IsBindInventoryComplete { get; private set; }
 
@@ -75,7 +86,7 @@ public partial class Inventory3D : Behaviour
     public GameScreen? GameScreen => _gameScreen;
 
     /// <summary>The board's energy.</summary>
-    public virtual int Resource => _resource;
+    public int Resource => Purse.Energy;
 
     public void Construct(PopUpSystem popUpSystem, DiContainer container, SaveSystem saveSystem, CardDataManager cardDataManager, GameSettings gameSettings)
     {
@@ -86,14 +97,10 @@ public partial class Inventory3D : Behaviour
         GameSettings = gameSettings;
     }
 
-    public virtual void SetResource(int value)
-    {
-        _resource = value;
-        OnResourceUpdated?.Invoke();
-    }
+    public void SetResource(int value) => Purse.SetEnergy(value);
 
     /// <summary>The price of the next item: it rises by 25 with every item this board has bought.</summary>
-    public int GetItemCost() => itemCost + (25 * PurchasedItemsCounter);
+    public int GetItemCost() => Purse.Price(itemCost);
 
     /// <summary>Fills <see cref="Deck"/> for boards past the level-based decks; the base board offers nothing of its own.</summary>
     public virtual void LoadDeck()

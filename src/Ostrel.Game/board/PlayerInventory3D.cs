@@ -16,7 +16,7 @@ namespace Ostrel;
 /// The player's board: pointer presses become picking up, dragging and dropping items, with a
 /// preview of the cells a drop would take. It buys into the bench, keeps the buy button, price,
 /// energy and power texts up to date, and offers the switches the battle and the tutorial use.
-/// Its energy is the saved energy of the player.
+/// Its energy is also the player's saved energy.
 /// </summary>
 public class PlayerInventory3D : Inventory3D
 {
@@ -51,6 +51,18 @@ public class PlayerInventory3D : Inventory3D
     private DelayedCallback? _buyButtonRefresh;
     private UIButton? _subscribedBuyButton;
 
+    public PlayerInventory3D()
+    {
+        // The saved energy follows the purse, which alone changes it.
+        Purse.Changed += () =>
+        {
+            if (SaveSystem?.SavedPrefs is { } prefs)
+            {
+                prefs.Energy = Resource;
+            }
+        };
+    }
+
     public Inventory3dSlot? FirstInventorySlot => firstInventorySlot;
 
     public Inventory3dSlot? FirstMergeSlot => firstMergeSlot;
@@ -65,9 +77,6 @@ public class PlayerInventory3D : Inventory3D
 
     public float CurrentPower => _currentPower;
 
-    /// <summary>The player's energy is the saved one, so what the battle pays and the board spends is the same number.</summary>
-    public override int Resource => SaveSystem?.SavedPrefs is { } prefs ? prefs.Energy : base.Resource;
-
     /// <summary>The camera pointer rays are cast from: the main scene's rendering camera.</summary>
     public Camera? RayCamera => _cameraService?.DefaultCamera is { } camera && Exists(camera) ? camera : Camera.main;
 
@@ -75,16 +84,6 @@ public class PlayerInventory3D : Inventory3D
     {
         _cameraService = cameraService;
         Container = container;
-    }
-
-    public override void SetResource(int value)
-    {
-        if (SaveSystem?.SavedPrefs is { } prefs)
-        {
-            prefs.Energy = value;
-        }
-
-        base.SetResource(value);
     }
 
     /// <summary>
@@ -121,12 +120,17 @@ public class PlayerInventory3D : Inventory3D
             return;
         }
 
-        SetResource(Resource - GetItemCost());
+        if (!Purse.TrySpend(GetItemCost()))
+        {
+            Sounds.Play(SoundEffect.DropRefused);
+            return;
+        }
+
         var item = SpawnItem(template);
         item.gameObject.name = $"Card: {template.UnitType}";
         item.Owner = Owner.Player;
         TryAddItemToSlot(item, mergeSlot, false);
-        PurchasedItemsCounter++;
+        Purse.CountPurchase();
         UpdateBuyButton();
         Sounds.Play(SoundEffect.Buy);
         RaiseItemBought();
@@ -151,7 +155,15 @@ public class PlayerInventory3D : Inventory3D
 
     public void UpdateNewItemCostText() => SetText(GameScreen?.buyItemCostText, GetItemCost().ToString(CultureInfo.InvariantCulture));
 
-    public void UpdateTotalEnergyText() => SetText(GameScreen?.totalEnergyText, Resource.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Both energy counters of the screen show the purse's energy: one number, wherever it is read.</summary>
+    public void UpdateTotalEnergyText()
+    {
+        SetText(GameScreen?.totalEnergyText, Resource.ToString(CultureInfo.InvariantCulture));
+        if (GameScreen?.energyBar is { } bar && bar.DisplayValue != Resource)
+        {
+            bar.DisplayValue = Resource;
+        }
+    }
 
     public void CalculatePower(Inventory3dItem item) => CalculatePower();
 

@@ -55,6 +55,7 @@ public sealed class ProjectInstaller : Installer
         Container.Bind<DelaySystem>().AsSingle().NonLazy();
         Container.Bind<Delayed>().AsSingle().NonLazy();
         Container.Bind<SaveSystem>().AsSingle().NonLazy();
+        Container.Bind<PlayerProgress>().AsSingle().NonLazy();
         Container.Bind<SimpleId>().AsSingle().NonLazy();
         if (popUpSystemTemplate is not null)
         {

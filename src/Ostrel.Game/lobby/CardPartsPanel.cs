@@ -10,12 +10,12 @@ public sealed class CardPartsPanel : UIElement
     public Dictionary<VehicleUnitType, CardParts> cardPartsPrefabs = [];
     public CardParts? vehiclePartsPrefabs;
 
-    private SaveSystem? _saveSystem;
+    private PlayerProgress? _progress;
     private CardDataManager? _cardDataManager;
 
-    public void Construct(SaveSystem saveSystem, CardDataManager cardDataManager)
+    public void Construct(PlayerProgress progress, CardDataManager cardDataManager)
     {
-        _saveSystem = saveSystem;
+        _progress = progress;
         _cardDataManager = cardDataManager;
     }
 
@@ -46,7 +46,7 @@ public sealed class CardPartsPanel : UIElement
             entry.NameText = coreData.name ?? string.Empty;
         }
 
-        _saveSystem?.AddCardParts(cardType, value);
+        _progress?.EarnCardParts(cardType, value);
     }
 
     /// <summary>Adds an entry for generic parts; display only, the battle outcome books them itself.</summary>

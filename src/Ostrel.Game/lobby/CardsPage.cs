@@ -34,6 +34,7 @@ public sealed class CardsPage : LobbyPage
     private readonly Dictionary<InventoryCard, Action> _tapHandlers = [];
     private readonly List<InventoryCardSlot> _boundSlots = [];
     private SaveSystem? _saveSystem;
+    private PlayerProgress? _progress;
     private DiContainer? _container;
     private CardDataManager? _cardDataManager;
     private PopUpSystem? _popUpSystem;
@@ -64,9 +65,10 @@ public sealed class CardsPage : LobbyPage
 
     public CardMenu? Menu => _cardMenu;
 
-    public void Construct(SaveSystem saveSystem, DiContainer container, PopUpSystem popUpSystem, CardDataManager cardDataManager)
+    public void Construct(SaveSystem saveSystem, PlayerProgress progress, DiContainer container, PopUpSystem popUpSystem, CardDataManager cardDataManager)
     {
         _saveSystem = saveSystem;
+        _progress = progress;
         _container = container;
         _popUpSystem = popUpSystem;
         _cardDataManager = cardDataManager;
@@ -176,35 +178,38 @@ public sealed class CardsPage : LobbyPage
 
         var id = cardView.CardData.cardId;
         var hasSource = _saveSystem.GameData.TryGetCardSlotByCardId(id, out var source);
-        if (target.cardId != -1)
+        if (target.cardId != -1 && hasSource)
         {
-            if (hasSource && target.cardId == source!.cardId)
-            {
-                return;
-            }
-
-            if (hasSource)
+            if (target.cardId != source!.cardId)
             {
                 ShowMessage(CardAlreadyInDeckMessage);
-                return;
             }
 
-            target.cardId = -1;
-            RemoveDeckView(slotView);
+            return;
         }
-        else if (hasSource)
+
+        // The drop and the tutorial stage it completes are saved together: a kill can't leave the
+        // card in the deck with the tutorial still asking for it.
+        var replaced = target.cardId != -1 ? slotView : null;
+        var left = hasSource ? FindSlot(source!) : null;
+        var step = _tutorialScreen?.StepCompleting(TutorialStageType.EquipCard);
+        if (_progress is null || !_progress.EquipCard(target.slotId, id, step))
         {
-            source!.cardId = -1;
-            if (FindSlot(source) is { } oldSlot)
-            {
-                RemoveDeckView(oldSlot);
-            }
+            return;
         }
 
-        target.cardId = id;
+        if (replaced is not null)
+        {
+            RemoveDeckView(replaced);
+        }
+
+        if (left is not null)
+        {
+            RemoveDeckView(left);
+        }
+
         PlaceInSlot(slotView, cardView.CardData);
         UpdatePlayerCombatPower();
-        _saveSystem.Save();
         OnCardEquipped?.Invoke();
     }
 
@@ -399,20 +404,16 @@ public sealed class CardsPage : LobbyPage
         }
 
         var (coins, parts) = Price(type, level);
-        var prefs = _saveSystem.SavedPrefs;
-        if (prefs.Coins < coins || prefs.VehicleParts < parts)
+        var step = _tutorialScreen?.StepCompleting(TutorialStageType.SelectCardUpgradeButton);
+        if (_progress is null || !_progress.TryUpgradeCard(type, coins, parts, ladder.cardUpgrades.Count + 1, step))
         {
             return false;
         }
 
-        prefs.Coins -= coins;
-        _saveSystem.AddCardParts(type, -parts);
-        _saveSystem.SetCardLevel(type, level + 1);
         card.UpdateTexts();
 
         // A stronger deck card makes a stronger deck: the label must not wait for the next drop to say so.
         UpdatePlayerCombatPower();
-        _saveSystem.Save();
         return true;
     }
 

@@ -102,9 +102,19 @@ public sealed class SaveSystem
         return (int)field.GetValue(SavedPrefs)!;
     }
 
+    /// <summary>
+    /// Books parts earned for one card type: into the shared pool, which upgrades pay from, and into
+    /// the type's own count of parts earned, which only grows. A negative amount is refused.
+    /// </summary>
     public void AddCardParts(VehicleUnitType cardType, int value)
     {
-        SavedPrefs.VehicleParts += value;
+        if (value < 0)
+        {
+            Log.Error($"Card parts of type {cardType} can't be added as a negative amount ({value}); upgrades pay from the shared pool.");
+            return;
+        }
+
+        SavedPrefs.VehicleParts = BoundedCount.Add(SavedPrefs.VehicleParts, value, nameof(SavedPrefs.VehicleParts));
         var field = PartsField(cardType);
         if (field is null)
         {
@@ -112,7 +122,7 @@ public sealed class SaveSystem
             return;
         }
 
-        field.SetValue(SavedPrefs, (int)field.GetValue(SavedPrefs)! + value);
+        field.SetValue(SavedPrefs, BoundedCount.Add((int)field.GetValue(SavedPrefs)!, value, field.Name));
     }
 
     public int GetCardLevel(VehicleUnitType cardType)
@@ -227,10 +237,20 @@ public sealed class SaveSystem
     /// A damaged or edited save can hold what play never produces: a negative purse, XP or pool of
     /// parts, a card or display level below 1. Each such value is taken as the nearest possible one
     /// (with an error line) instead of showing "-100" coins or scaling a card by a negative level.
-    /// A card type's own parts counter is left alone: upgrades paid from the shared pool take it below zero.
+    /// A card type's own parts count below zero was written by older builds, whose upgrades took parts
+    /// from it that rewards never put there; it is mended to 0 with a warning.
     /// </summary>
     private static void KeepCountsPossible(SavedPrefs prefs)
     {
+        foreach (var field in Enum.GetValues<VehicleUnitType>().Where(static t => t != VehicleUnitType.None).Select(PartsField))
+        {
+            if (field?.GetValue(prefs) is int parts && parts < 0)
+            {
+                Log.Warning($"Preference \"{field.Name}\" holds {parts}, left by an older build's upgrades; it is mended to 0.");
+                field.SetValue(prefs, 0);
+            }
+        }
+
         var counts = new[] { nameof(SavedPrefs.Coins), nameof(SavedPrefs.Crystals), nameof(SavedPrefs.Energy), nameof(SavedPrefs.VehicleParts), nameof(SavedPrefs.PlayerXp) }
             .Select(static name => typeof(SavedPrefs).GetField(name));
         var levels = new[] { typeof(SavedPrefs).GetField(nameof(SavedPrefs.DisplayLevel)) }

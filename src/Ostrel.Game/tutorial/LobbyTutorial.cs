@@ -182,7 +182,8 @@ public sealed class LobbyTutorial
 
     private void OnCardEquipped()
     {
-        if (!IsActive)
+        // The drop itself completes the stage, in its own save; the screen still has to go when it was the last one.
+        if (!_isAttached || (_tutorialScreen.IsTutorialComplete && !_tutorialScreen.gameObject.activeSelf))
         {
             return;
         }

@@ -26,7 +26,7 @@ public sealed class CrashTests
         var prefs = Prefs(folder);
         Assert.Equal(250, prefs["Coins"].GetInt32());
         Assert.Equal(700, prefs["PlayerXp"].GetInt32());
-        Assert.InRange(prefs["VehicleParts"].GetInt32(), 10, 15);
+        Assert.InRange(prefs["VehicleParts"].GetInt32(), 15, 20);
         Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
     }
 

@@ -6,8 +6,11 @@ namespace Ostrel.Game.Tests.Battle;
 
 public sealed class UnitRewardTests
 {
-    private static (VehicleUnit Unit, SaveSystem Save) Rewarding(Owner owner, GameSettings settings)
+    private static (VehicleUnit Unit, SaveSystem Save, PlayerInventory3D Board) Rewarding(HeadlessHost host, Owner owner, GameSettings settings)
     {
+        // A bare board, without card data, to take the energy.
+        host.ExpectError("Can't find card with type CarLight");
+        var board = new GameObject("Player Board").AddComponent<PlayerInventory3D>();
         var unit = VehicleFixture.Unit(owner, new Vector3(1f, 0f, 2f), agentOn: false);
         unit.goldReward = 7;
         unit.energyReward = 40;
@@ -16,8 +19,8 @@ public sealed class UnitRewardTests
         reward.unit = unit;
         reward.health = unit.health;
         var save = new SaveSystem();
-        reward.Construct(save, settings);
-        return (unit, save);
+        reward.Construct(new PlayerProgress(save), settings);
+        return (unit, save, board);
     }
 
     [Fact]
@@ -26,14 +29,14 @@ public sealed class UnitRewardTests
         using var host = new HeadlessHost();
         FloatingNumberFixture.Register("Energy", "+");
         FloatingNumberFixture.Register("Parts", "+");
-        var (unit, save) = Rewarding(Owner.Enemy, new GameSettings { energyIncome = "Energy", nutsIncome = "Parts" });
-        var before = (save.SavedPrefs.Coins, save.SavedPrefs.Energy, save.SavedPrefs.VehicleParts);
+        var (unit, save, board) = Rewarding(host, Owner.Enemy, new GameSettings { energyIncome = "Energy", nutsIncome = "Parts" });
+        var before = (save.SavedPrefs.Coins, board.Resource, save.SavedPrefs.VehicleParts);
         host.Step();
 
         unit.TakeDamage(500f, SourceCode.VehicleUnitType.TankHeavy);
         host.Step();
 
-        Assert.Equal((before.Coins + 7, before.Energy + 40, before.VehicleParts + 3), (save.SavedPrefs.Coins, save.SavedPrefs.Energy, save.SavedPrefs.VehicleParts));
+        Assert.Equal((before.Coins + 7, before.Resource + 40, before.VehicleParts + 3), (save.SavedPrefs.Coins, board.Resource, save.SavedPrefs.VehicleParts));
         Assert.Equal(["+3", "+40"], FloatingNumberFixture.Live(host).Select(n => n.DisplayedText).Order());
     }
 
@@ -44,7 +47,7 @@ public sealed class UnitRewardTests
     {
         using var host = new HeadlessHost();
         FloatingNumberFixture.Register("Energy");
-        var (unit, save) = Rewarding(owner, new GameSettings { energyIncome = "Energy", showEnergyIncome = false });
+        var (unit, save, _) = Rewarding(host, owner, new GameSettings { energyIncome = "Energy", showEnergyIncome = false });
         var coins = save.SavedPrefs.Coins;
         host.Step();
 

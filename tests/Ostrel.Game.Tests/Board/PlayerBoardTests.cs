@@ -245,19 +245,19 @@ public sealed class PlayerBoardTests
     }
 
     [Fact]
-    public void TheBuyButtonWakesWithinAQuarterSecondOfEnergyArrivingUnannounced()
+    public void EnergyFromAKillWakesTheBuyButtonAndBothCountersShowTheSameNumber()
     {
         using var f = new PlayerBoardFixture();
         f.TapBuy();
         f.TapBuy();
         Assert.False(f.Screen.buyItemButton!.Interactable);
 
-        // A kill reward writes the saved energy directly, without an event.
-        f.Save.SavedPrefs.Energy += 150;
-        f.Host.StepSeconds(0.26f);
-
+        f.Board.Purse.AddEnergy(150);
+        f.Host.Step();
         Assert.True(f.Screen.buyItemButton.Interactable);
-        Assert.Equal("150", f.Screen.totalEnergyText!.text);
+        f.Host.StepSeconds(2.1f);
+
+        Assert.Equal(("150", "150", 150), (f.Screen.totalEnergyText!.text, f.Screen.energyBar!.text!.text, f.Save.SavedPrefs.Energy));
     }
 
     [Fact]
@@ -284,7 +284,7 @@ public sealed class PlayerBoardTests
         var seen = new HashSet<VehicleUnitType>();
         for (var i = 0; i < 40; i++)
         {
-            f.Save.SavedPrefs.Energy = 10_000;
+            f.Board.SetResource(10_000);
             f.TapBuy();
             var item = (Inventory3dBlock)f.Bench(0).Item!;
             seen.Add(item.UnitType);

@@ -47,7 +47,8 @@ public sealed class OutcomeTests
 
         Assert.Equal(coins + 250, prefs.Coins);
         Assert.Equal(xp + 700, prefs.PlayerXp);
-        Assert.InRange(prefs.VehicleParts - parts, 10, 15);
+        var settings = container.Resolve<Ostrel.Settings.GameSettings>()!;
+        Assert.InRange(prefs.VehicleParts - parts, settings.minCardPartsPerVictory, settings.maxCardPartsPerVictory);
         host.StepSeconds(0.5f);
         Assert.InRange(int.Parse(screen.goldText.text), 1, 249);
 

@@ -58,7 +58,8 @@ public sealed class CardMenuTests
         kit.Tap(kit.Menu.upgradeButton!);
 
         var prefs = kit.Save.SavedPrefs;
-        Assert.Equal((2, 0, 0, 0), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), prefs.Coins, prefs.VehicleParts, prefs.CarLightParts));
+        // The pool pays; the car's own count of parts earned for it stays.
+        Assert.Equal((2, 0, 0, 25), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), prefs.Coins, prefs.VehicleParts, prefs.CarLightParts));
         Assert.Equal(30, kit.Save.GetCardPartsToUpgrade(VehicleUnitType.CarLight));
         Assert.Equal(1, upgraded);
         Assert.Equal("Level 2", kit.Menu.cardLevel!.text);

@@ -205,7 +205,7 @@ public sealed class CardsPageTests
         using var host = folder.Host();
         var (save, cards) = Services();
         var page = new GameObject("Cards Page").AddComponent<CardsPage>();
-        page.Construct(save, new DiContainer(), new GameObject("Pop-ups").AddComponent<Ostrel.UI.PopUpSystem>(), cards);
+        page.Construct(save, new PlayerProgress(save), new DiContainer(), new GameObject("Pop-ups").AddComponent<Ostrel.UI.PopUpSystem>(), cards);
 
         Assert.Equal(0, page.GetPlayerCombatPower());
         save.GameData.EquippedCards[0].cardId = 1;

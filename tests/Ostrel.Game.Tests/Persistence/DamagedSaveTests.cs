@@ -64,9 +64,10 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal((0, 0, 0, 0), (prefs.Coins, prefs.Crystals, prefs.VehicleParts, prefs.PlayerXp));
         Assert.Equal((1, 1, 1), (prefs.DisplayLevel, prefs.CarLightLevel, prefs.TankHeavyLevel));
 
-        // What play itself can produce stays: a type's own parts counter runs below zero as the shared pool pays.
-        Assert.Equal((2, 4, -1), (prefs.LevelIndex, prefs.BradleyLevel, prefs.CarLightParts));
+        // Older builds' upgrades took a type's own parts below zero: mended with a warning, not an error.
+        Assert.Equal((2, 4, 0), (prefs.LevelIndex, prefs.BradleyLevel, prefs.CarLightParts));
         Assert.Equal(7, host.LogSink.Errors.Count());
+        Assert.Contains(host.LogSink.Warnings, line => line.StartsWith("Preference \"CarLightParts\" holds -1, left by an older build's upgrades; it is mended to 0.", StringComparison.Ordinal));
     }
 
     [Fact]

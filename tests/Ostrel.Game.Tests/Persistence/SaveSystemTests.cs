@@ -178,11 +178,11 @@ public sealed class SaveSystemTests
         Assert.Equal(3, save.SavedPrefs.TankLightLevel);
         Assert.Equal(35, save.GetCardPartsToUpgrade(VehicleUnitType.TankLight));
 
+        // A type's own count is of parts earned for it: it only grows, and upgrades pay from the pool.
         save.AddCardParts(VehicleUnitType.Leopard, 10);
+        host.ExpectError("Card parts of type Leopard can't be added as a negative amount (-4)");
         save.AddCardParts(VehicleUnitType.Leopard, -4);
-        Assert.Equal(6, save.GetCardParts(VehicleUnitType.Leopard));
-        Assert.Equal(6, save.SavedPrefs.VehicleParts);
-        Assert.Empty(host.LogSink.Errors);
+        Assert.Equal((10, 10), (save.GetCardParts(VehicleUnitType.Leopard), save.SavedPrefs.VehicleParts));
     }
 
     [Fact]

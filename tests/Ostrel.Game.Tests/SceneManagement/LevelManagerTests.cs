@@ -37,7 +37,7 @@ public sealed class LevelManagerTests : IDisposable
         var loader = new SceneLoader(runner);
         var save = new SaveSystem();
         save.Construct(new Ostrel.Settings.GameSettings());
-        return (new LevelManager(loader, save), loader, save);
+        return (new LevelManager(loader, new PlayerProgress(save)), loader, save);
     }
 
     [Fact]

@@ -1,13 +1,12 @@
 using Ostrel.Core.Data;
 using Ostrel.Settings;
 using Ostrel.UI;
-using Ostrel.UI.Screens;
 
 namespace Ostrel;
 
 /// <summary>
-/// Pays the player for an enemy vehicle's death: its coins, energy and vehicle parts go into the
-/// progress and the game screen's counters, with floating numbers for the energy and the parts.
+/// Pays the player for an enemy vehicle's death: its coins and vehicle parts go into the progress,
+/// its energy into the player's board, with floating numbers for the energy and the parts.
 /// The player's own vehicles pay nothing.
 /// </summary>
 public sealed class UnitReward : Behaviour
@@ -15,14 +14,14 @@ public sealed class UnitReward : Behaviour
     public VehicleUnit? unit;
     public Health? health;
 
-    private SaveSystem? _saveSystem;
+    private PlayerProgress? _progress;
     private GameSettings? _gameSettings;
-    private GameScreen? _gameScreen;
+    private PlayerInventory3D? _playerBoard;
     private Health? _subscribed;
 
-    public void Construct(SaveSystem saveSystem, GameSettings gameSettings)
+    public void Construct(PlayerProgress progress, GameSettings gameSettings)
     {
-        _saveSystem = saveSystem;
+        _progress = progress;
         _gameSettings = gameSettings;
     }
 
@@ -33,31 +32,21 @@ public sealed class UnitReward : Behaviour
             return;
         }
 
-        if (_saveSystem is null)
+        if (_progress is null)
         {
-            Log.Error($"Unit reward on \"{name}\" has no save system; the reward is lost.");
+            Log.Error($"Unit reward on \"{name}\" has no player progress; the reward is lost.");
             return;
         }
 
-        var prefs = _saveSystem.SavedPrefs;
+        // The counters of the game screen follow the progress and the board's purse; nothing here writes them.
         var position = transform.position;
-        prefs.Coins += unit.GoldReward;
-        Count(_gameScreen?.goldBar, prefs.Coins);
-
-        prefs.Energy += unit.EnergyReward;
-        Count(_gameScreen?.energyBar, prefs.Energy);
-        if (_gameScreen?.totalEnergyText is { } energyText)
-        {
-            energyText.text = prefs.Energy.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
+        _progress.Earn(coins: unit.GoldReward, vehicleParts: unit.NutsReward);
+        _playerBoard?.Purse.AddEnergy(unit.EnergyReward);
         if (_gameSettings is { showEnergyIncome: true, energyIncome: { Length: > 0 } energyTemplate })
         {
             FloatingNumbers.Spawn(energyTemplate, position, unit.EnergyReward);
         }
 
-        prefs.VehicleParts += unit.NutsReward;
-        Count(_gameScreen?.nutsBar, prefs.VehicleParts);
         if (_gameSettings is { showNutsIncome: true, nutsIncome: { Length: > 0 } nutsTemplate })
         {
             FloatingNumbers.Spawn(nutsTemplate, position, unit.NutsReward);
@@ -66,8 +55,8 @@ public sealed class UnitReward : Behaviour
 
     protected override void Start()
     {
-        // Quietly: a vehicle fighting outside a level (a preview) has no game screen to count on.
-        _gameScreen = UIScreens.Find(typeof(GameScreen)) as GameScreen;
+        // Quietly: a vehicle fighting outside a level (a preview) has no player board to pay energy to.
+        _playerBoard = Object.FindObjectOfType<PlayerInventory3D>();
         if (health is null)
         {
             Log.Error($"Unit reward on \"{name}\" has no health to watch.");
@@ -84,15 +73,6 @@ public sealed class UnitReward : Behaviour
         {
             _subscribed.OnDeath -= AddReward;
             _subscribed = null;
-        }
-    }
-
-    /// <summary>The counter counts to the new total; a total that did not change leaves it alone.</summary>
-    private static void Count(GoldBar? bar, int total)
-    {
-        if (bar is not null)
-        {
-            bar.DisplayValue = total;
         }
     }
 }

@@ -10,12 +10,12 @@ public sealed class LevelManager
 
     private readonly LevelsSettings _levelsSettings;
     private readonly SceneLoader _sceneLoader;
-    private readonly SaveSystem _saveSystem;
+    private readonly PlayerProgress _progress;
 
-    public LevelManager(SceneLoader sceneLoader, SaveSystem saveSystem)
+    public LevelManager(SceneLoader sceneLoader, PlayerProgress progress)
     {
         _sceneLoader = sceneLoader;
-        _saveSystem = saveSystem;
+        _progress = progress;
         _levelsSettings = LevelsSettings.Load();
         var scenes = EngineRuntime.Current?.Scenes;
         foreach (var level in _levelsSettings.levels.Where(level => scenes is not null && !scenes.IsRegistered(level)))
@@ -140,22 +140,27 @@ public sealed class LevelManager
     /// <summary>Advances the saved progress to the next level and answers its scene (empty when there is none).</summary>
     public string SwitchLevel()
     {
-        var prefs = _saveSystem.SavedPrefs;
-        var old = prefs.LevelIndex;
-        prefs.DisplayLevel++;
-        prefs.LevelIndex = old + 1 < LevelsCount ? old + 1 : 0;
-        if (prefs.DisplayLevel > LevelsCount && RandomLevelsCount > 0)
-        {
-            if (!TryGetRandomLevel(out var randomLevel))
-            {
-                return string.Empty;
-            }
+        var next = NextLevel();
+        _progress.MoveToLevel(next);
+        return TryGetLevel(next.LevelIndex, out var levelName) ? levelName : string.Empty;
+    }
 
-            prefs.LevelIndex = GetLevelIndex(randomLevel);
-            return randomLevel;
+    /// <summary>
+    /// The level after the player's current one: the next display level, and the next index of the
+    /// list, or a drawn random level once the list is played through. It changes nothing; a won
+    /// match's claim saves it together with the rewards.
+    /// </summary>
+    public LevelAdvance NextLevel()
+    {
+        var display = _progress.DisplayLevel == int.MaxValue ? int.MaxValue : _progress.DisplayLevel + 1;
+        var old = _progress.LevelIndex;
+        var index = old + 1 < LevelsCount ? old + 1 : 0;
+        if (display > LevelsCount && RandomLevelsCount > 0 && TryGetRandomLevel(out var randomLevel) && GetLevelIndex(randomLevel) is >= 0 and var drawn)
+        {
+            index = drawn;
         }
 
-        return TryGetLevel(prefs.LevelIndex, out var levelName) ? levelName : string.Empty;
+        return new LevelAdvance(index, display);
     }
 
     public LevelManager UnloadCurrentAndLoadLevel(int levelIndex)

@@ -6,7 +6,7 @@ namespace Ostrel.UI.Screens;
 
 /// <summary>
 /// The tutorial overlay above the lobby and game screens, and the sequencer of its stages. It keeps
-/// the position in the authored stage list (saved as <see cref="SavedPrefs.TutorialIndex"/>), shows
+/// the position in the authored stage list (kept by the player's progress), shows
 /// and hides the current stage on request and moves on one stage at a time; what starts and
 /// completes each stage is decided by the board and the lobby. It never advances on its own and
 /// never goes back. The panel itself takes no hits: only a shown stage's overlay does.
@@ -31,21 +31,11 @@ public class TutorialScreen : UIPanel
 
     public Text? leadDragHint;
 
-    private int _tutorialIndex;
     private TutorialStage? _currentStage;
-    private SaveSystem? _saveSystem;
+    private PlayerProgress? _progress;
 
-    public bool IsTutorialComplete
-    {
-        get => _saveSystem?.SavedPrefs.IsTutorialComplete ?? false;
-        set
-        {
-            if (_saveSystem is not null)
-            {
-                _saveSystem.SavedPrefs.IsTutorialComplete = value;
-            }
-        }
-    }
+    /// <summary>Whether the tutorial is done for good; the player's progress keeps it.</summary>
+    public bool IsTutorialComplete => _progress?.IsTutorialComplete ?? false;
 
     /// <summary>The stage at the current position; none when the saved position lies outside the list.</summary>
     public TutorialStage? CurrentStage => _currentStage;
@@ -54,41 +44,58 @@ public class TutorialScreen : UIPanel
     public TutorialStageType CurrentStageType => _currentStage?.Stage ?? TutorialStageType.None;
 
     /// <summary>The position in the stage list; it stays on the last stage once the tutorial is complete.</summary>
-    public int TutorialIndex => _tutorialIndex;
+    public int TutorialIndex => _progress?.TutorialIndex ?? 0;
 
-    public void Construct(SaveSystem saveSystem) => _saveSystem = saveSystem;
+    public void Construct(PlayerProgress progress)
+    {
+        if (_progress is not null)
+        {
+            _progress.Changed -= FollowProgress;
+        }
+
+        _progress = progress;
+        _progress.Changed += FollowProgress;
+    }
 
     /// <summary>
     /// Completes the current stage: hides it and makes the next one current, or, after the last
     /// one, completes the tutorial for good (the last stage stays current and the saved index stays
-    /// on it). The whole save is written at once, so a finished stage survives a crash.
+    /// on it). The player's progress saves it at once, so a finished stage survives a crash.
     /// </summary>
     public void NextTutorialStage()
     {
-        if (IsTutorialComplete)
+        if (IsTutorialComplete || _progress is null)
         {
             return;
         }
 
         HideCurrentStage();
         HideLead();
-        var next = _tutorialIndex + 1;
-        if (IsWithinList(next))
+        _progress.FinishTutorialStage(new TutorialStep(TutorialIndex, tutorialStages.Count));
+    }
+
+    /// <summary>
+    /// The completion of <paramref name="stage"/> while it is the current one, for an act of the
+    /// player that completes it in the same save (a drop on the deck, the free upgrade); none otherwise.
+    /// </summary>
+    public TutorialStep? StepCompleting(TutorialStageType stage) =>
+        !IsTutorialComplete && CurrentStageType == stage ? new TutorialStep(TutorialIndex, tutorialStages.Count) : null;
+
+    /// <summary>
+    /// Passes every stage, from the current one on, whose goal the progress already holds (a save
+    /// of an older build can stand on a stage whose act was saved without it), each with an info line.
+    /// </summary>
+    public void PassMetStages(Func<TutorialStageType, bool> isGoalMet)
+    {
+        while (_progress is not null && !IsTutorialComplete && _currentStage is { } stage && isGoalMet(stage.Stage))
         {
-            _tutorialIndex = next;
-            _currentStage = tutorialStages[next];
-            if (_saveSystem is not null)
+            Log.Info($"Tutorial stage {stage.Stage} is passed: its goal is already met.");
+            HideCurrentStage();
+            if (!_progress.FinishTutorialStage(new TutorialStep(TutorialIndex, tutorialStages.Count)))
             {
-                _saveSystem.SavedPrefs.TutorialIndex = next;
+                return;
             }
         }
-        else
-        {
-            IsTutorialComplete = true;
-            Log.Info("Tutorial complete.");
-        }
-
-        _saveSystem?.Save();
     }
 
     /// <summary>Shows the current stage, unless the tutorial is complete; its hint stays off <paramref name="clearOf"/>.</summary>
@@ -233,13 +240,34 @@ public class TutorialScreen : UIPanel
             }
         }
 
-        _tutorialIndex = _saveSystem?.SavedPrefs.TutorialIndex ?? 0;
-        _currentStage = IsWithinList(_tutorialIndex) ? tutorialStages[_tutorialIndex] : null;
+        _currentStage = StageAt(TutorialIndex);
         if (_currentStage is null && !IsTutorialComplete)
         {
-            Log.Warning($"Tutorial index {_tutorialIndex} is outside the {tutorialStages.Count} tutorial stages; no tutorial stage will be shown.");
+            Log.Warning($"Tutorial index {TutorialIndex} is outside the {tutorialStages.Count} tutorial stages; no tutorial stage will be shown.");
         }
     }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_progress is not null)
+        {
+            _progress.Changed -= FollowProgress;
+        }
+    }
+
+    /// <summary>The current stage is the progress's: one that an act moved past is hidden.</summary>
+    private void FollowProgress()
+    {
+        var current = StageAt(TutorialIndex);
+        if (current != _currentStage)
+        {
+            HideCurrentStage();
+            _currentStage = current;
+        }
+    }
+
+    private TutorialStage? StageAt(int index) => IsWithinList(index) ? tutorialStages[index] : null;
 
     private bool IsWithinList(int index) => index >= 0 && index < tutorialStages.Count;
 }

@@ -60,22 +60,22 @@ internal sealed class BattleRewardClaim
     }
 
     /// <summary>
-    /// Grants the rewards once and saves at once, so a crash before the lobby can't take them back;
-    /// false when they were already claimed.
+    /// Grants the rewards once, with the level advance of a victory, in one save before the shown
+    /// numbers start counting down; false when they were already claimed or couldn't be granted.
     /// </summary>
-    public bool TryClaim(SaveSystem saveSystem)
+    public bool TryClaim(PlayerProgress progress, LevelAdvance? advance)
     {
         if (IsClaimed)
         {
             return false;
         }
 
+        if (!progress.ClaimMatch(new MatchClaim(Gold, Xp, VehicleParts, advance)))
+        {
+            return false;
+        }
+
         IsClaimed = true;
-        var prefs = saveSystem.SavedPrefs;
-        prefs.Coins += Gold;
-        prefs.PlayerXp += Xp;
-        prefs.VehicleParts += VehicleParts;
-        saveSystem.Save();
         Tweens.To(() => Gold, v => { Gold = v; Write(_goldText, v); }, 0, CountdownSeconds);
         Tweens.To(() => Xp, v => { Xp = v; Write(_xpText, v); }, 0, CountdownSeconds);
         return true;

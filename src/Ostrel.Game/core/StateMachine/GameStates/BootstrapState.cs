@@ -10,14 +10,16 @@ public sealed class BootstrapState : IState
     private readonly GameStateMachine _stateMachine;
     private readonly SceneLoader _sceneLoader;
     private readonly SaveSystem _saveSystem;
+    private readonly PlayerProgress _progress;
     private readonly LevelManager _levelManager;
     private readonly AnalyticsService _analytics;
 
-    public BootstrapState(GameStateMachine stateMachine, SceneLoader sceneLoader, SaveSystem saveSystem, LevelManager levelManager, AnalyticsService analytics)
+    public BootstrapState(GameStateMachine stateMachine, SceneLoader sceneLoader, SaveSystem saveSystem, PlayerProgress progress, LevelManager levelManager, AnalyticsService analytics)
     {
         _stateMachine = stateMachine;
         _sceneLoader = sceneLoader;
         _saveSystem = saveSystem;
+        _progress = progress;
         _levelManager = levelManager;
         _analytics = analytics;
     }
@@ -54,7 +56,10 @@ public sealed class BootstrapState : IState
             var picked = _levelManager.PickLevelIndex(displayLevel);
             var pickedName = picked >= 0 && _levelManager.TryGetLevel(picked, out var name) ? name : "none";
             Log.Warning($"Saved level index {levelIndex} has no level; continuing with level {picked} (\"{pickedName}\") for display level {displayLevel}.");
-            _saveSystem.SavedPrefs.LevelIndex = picked;
+            if (picked >= 0)
+            {
+                _progress.MoveToLevel(new LevelAdvance(picked, displayLevel));
+            }
         }
 
         _analytics.WhenInitialized((_, _) =>

@@ -13,16 +13,18 @@ public sealed class DefeatState : IState
 {
     private readonly GameStateMachine _stateMachine;
     private readonly SaveSystem _saveSystem;
+    private readonly PlayerProgress _progress;
     private readonly GameSettings _gameSettings;
     private readonly AnalyticsService _analytics;
     private readonly BattleRewardClaim _reward = new();
     private DefeatScreen? _defeatScreen;
     private DelayedCallback? _leave;
 
-    public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
+    public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, PlayerProgress progress, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
         _stateMachine = stateMachine;
         _saveSystem = saveSystem;
+        _progress = progress;
         _gameSettings = gameSettings;
         _analytics = analytics;
         _ = cardDataManager;
@@ -37,7 +39,7 @@ public sealed class DefeatState : IState
         }
 
         var screen = _defeatScreen;
-        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, Random.Range(5, 11), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, PartsReward.ForDefeat(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
 
         _defeatScreen.Show();
         Sounds.Play(SoundEffect.Defeat);
@@ -53,7 +55,7 @@ public sealed class DefeatState : IState
 
     private void OnClaim()
     {
-        if (_reward.TryClaim(_saveSystem))
+        if (_reward.TryClaim(_progress, null))
         {
             _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
         }

@@ -9,11 +9,12 @@ using SourceCode;
 
 namespace Ostrel.Core.StateMachine.GameStates;
 
-/// <summary>A won battle: shows the rewards, grants them on claim, advances the level and returns to the lobby.</summary>
+/// <summary>A won battle: shows the rewards, grants them with the next level on claim and returns to the lobby.</summary>
 public sealed class VictoryState : IState
 {
     private readonly GameStateMachine _stateMachine;
     private readonly SaveSystem _saveSystem;
+    private readonly PlayerProgress _progress;
     private readonly LevelManager _levelManager;
     private readonly GameSettings _gameSettings;
     private readonly AnalyticsService _analytics;
@@ -22,10 +23,11 @@ public sealed class VictoryState : IState
     private GameScreen? _gameScreen;
     private DelayedCallback? _leave;
 
-    public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
+    public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, PlayerProgress progress, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
         _stateMachine = stateMachine;
         _saveSystem = saveSystem;
+        _progress = progress;
         _levelManager = levelManager;
         _gameSettings = gameSettings;
         _analytics = analytics;
@@ -42,7 +44,7 @@ public sealed class VictoryState : IState
         }
 
         var screen = _victoryScreen;
-        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, Random.Range(10, 16), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, PartsReward.ForVictory(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
         screen.upgradeAvailablePanel?.SetActive(false);
         screen.buttonClaim?.Show();
 
@@ -60,7 +62,8 @@ public sealed class VictoryState : IState
 
     private void OnClaim()
     {
-        if (!_reward.TryClaim(_saveSystem))
+        // The next level is saved with the rewards: a kill during the count-down can't make the player pay for this level again.
+        if (!_reward.TryClaim(_progress, _levelManager.NextLevel()))
         {
             return;
         }
@@ -68,13 +71,9 @@ public sealed class VictoryState : IState
         // The coins counter counts up to the new total; the crystals counter keeps showing crystals.
         if (_gameScreen?.goldBar is not null)
         {
-            _gameScreen.goldBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
+            _gameScreen.goldBar.DisplayValue = _progress.Coins;
         }
 
-        _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
-        {
-            _levelManager.SwitchLevel();
-            _stateMachine.Enter<LoadLobbyState>();
-        });
+        _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
     }
 }
