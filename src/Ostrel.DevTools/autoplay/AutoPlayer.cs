@@ -224,7 +224,7 @@ public sealed class AutoPlayer
                 _claimed = false;
                 break;
             case LoadLobbyState when previous is VictoryState or DefeatState && _pending is { Result.Length: > 0 } && _claimed:
-                Finish(_pending with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds });
+                Finish(_pending with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds, Purse = PurseFigures.Read() });
                 break;
         }
     }

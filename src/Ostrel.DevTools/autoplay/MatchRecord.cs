@@ -5,9 +5,19 @@ namespace Ostrel.Autoplay;
 /// <summary>One finished match of the scripted player, claimed and written as one line of JSON.</summary>
 public sealed record MatchRecord(int Match, int Level, int DisplayLevel, string Result, int Rounds, double SimSeconds, double WallSeconds)
 {
-    public string ToJson() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}}}");
+    /// <summary>What the player held after the match; none when it couldn't be read.</summary>
+    public PurseFigures? Purse { get; init; }
+
+    public string ToJson()
+    {
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}");
+        var purse = Purse is { } p
+            ? string.Create(CultureInfo.InvariantCulture, $",\"coins\":{p.Coins},\"parts\":{p.Parts},\"crystals\":{p.Crystals},\"playerLevel\":{p.PlayerLevel},\"unlocked\":{p.Unlocked}")
+            : string.Empty;
+        return line + purse + "}";
+    }
 
     /// <summary>The closing line of a run: how many matches, won and lost, and the time they took.</summary>
     public static string SummaryJson(IReadOnlyList<MatchRecord> matches, double wallSeconds)

@@ -4,6 +4,7 @@ using Ostrel.Core.SceneManagement;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Scenes;
+using Ostrel.Settings;
 using Ostrel.UI.Tutorial;
 
 namespace Ostrel.Content;
@@ -92,6 +93,10 @@ public static class LevelContent
         battle.playerHealth = watcher.playerHealth;
         battle.enemyHealth = watcher.enemyHealth;
         battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
+        if (!isTutorial)
+        {
+            battle.gameObject.AddComponent<BattleSuppliesDelivery>().playerInventory = player;
+        }
 
         // The opponent grows stronger with the display level about to be played, whichever scene it is drawn on.
         var displayLevel = ProjectContext.Current?.Resolve<SaveSystem>()?.SavedPrefs.DisplayLevel ?? 1;
@@ -115,19 +120,31 @@ public static class LevelContent
             .FirstOrDefault(slot => slot.coordinate == new Vector3Int(1, 0, 0));
         if (lockCells)
         {
-            LockCells(player);
-            LockCells(enemy);
+            LockCells(player, BlockerTemplate.LevelBlockersAmount - BoughtCells());
+            LockCells(enemy, BlockerTemplate.LevelBlockersAmount);
         }
 
         return (player, enemy);
     }
 
     /// <summary>Each board starts with a few locked cells (the tutorial's board, in its own scene, skips them) and opens one a round.</summary>
-    private static void LockCells(Inventory3D board)
+    private static void LockCells(Inventory3D board, int amount)
     {
         board.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.Build());
-        board.blockersAmount = BlockerTemplate.LevelBlockersAmount;
+        board.blockersAmount = Math.Max(0, amount);
         board.unlockBlockersPerRound = BlockerTemplate.LevelUnlockBlockersPerRound;
+    }
+
+    /// <summary>The paid cells the player bought: each one is a cell the player's board no longer starts locked.</summary>
+    private static int BoughtCells()
+    {
+        var context = ProjectContext.Current;
+        if (context?.Resolve<PlayerProgress>() is not { } progress || context.Resolve<EconomySettings>() is not { } economy)
+        {
+            return 0;
+        }
+
+        return economy.paidCells.Count(cell => progress.IsCellBought(cell.name));
     }
 
     /// <summary>

@@ -62,4 +62,10 @@ public sealed class SavedPrefs
 
     /// <summary>The battle speed the player chose last (1 or 2); the battle phase starts at it.</summary>
     public int BattleSpeed = 1;
+
+    /// <summary>The highest player level whose crystals were paid; a level reached later pays when the progress next looks.</summary>
+    public int RewardedPlayerLevel = 1;
+
+    /// <summary>Energy bought for the next battle's first round, waiting until that battle starts.</summary>
+    public int BattleSupplies;
 }

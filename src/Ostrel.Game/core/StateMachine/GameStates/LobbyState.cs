@@ -1,5 +1,6 @@
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
+using Ostrel.Settings;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -18,14 +19,19 @@ public sealed class LobbyState : IState
     private readonly GameStateMachine _gameStateMachine;
     private readonly SaveSystem _saveSystem;
     private readonly CardDataManager _cardDataManager;
+    private readonly PlayerProgress _progress;
+    private readonly EconomySettings _economy;
     private LobbyScreen? _lobbyScreen;
     private TutorialScreen? _tutorialScreen;
     private WorldPage? _worldPage;
     private CardsPage? _cardsPage;
+    private ShopPage? _shopPage;
     private LobbyTutorial? _lobbyTutorial;
 
-    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager)
+    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, CameraService cameraService, CardDataManager cardDataManager, PlayerProgress progress, EconomySettings economy)
     {
+        _progress = progress;
+        _economy = economy;
         _gameStateMachine = gameStateMachine;
         _saveSystem = saveSystem;
         _cardDataManager = cardDataManager;
@@ -36,6 +42,9 @@ public sealed class LobbyState : IState
     {
         // Whatever the last match or menu changed reaches the disk before the player does anything else.
         _saveSystem.Save();
+
+        // Levels the last match reached pay their crystals now; a claim a crash cut short is paid on the next entry.
+        _progress.ClaimLevelRewards(_economy);
         _lobbyScreen = UIScreens.Get<LobbyScreen>();
         _tutorialScreen = UIScreens.Get<TutorialScreen>();
         if (_lobbyScreen is null)
@@ -92,6 +101,11 @@ public sealed class LobbyState : IState
         }
 
         _cardsPage?.Load();
+        if (tabs is not null && tabs.TryGetPage<ShopPage>(LobbyTabType.Shop, out var shopPage))
+        {
+            _shopPage = shopPage;
+            shopPage.OnPurchased += ShowPurse;
+        }
 
         _lobbyScreen.ActivateTab(LobbyTabType.World);
     }
@@ -105,10 +119,32 @@ public sealed class LobbyState : IState
         }
 
         _lobbyTutorial?.Detach();
+        if (_shopPage is not null)
+        {
+            _shopPage.OnPurchased -= ShowPurse;
+            _shopPage = null;
+        }
 
         _lobbyScreen?.Hide();
         _worldPage = null;
         _cardsPage = null;
+    }
+
+    /// <summary>A purchase changed the purse: the counters count to it, and the cards page shows the parts left.</summary>
+    private void ShowPurse()
+    {
+        var prefs = _saveSystem.SavedPrefs;
+        if (_lobbyScreen?.goldBar is { } coins)
+        {
+            coins.DisplayValue = prefs.Coins;
+        }
+
+        if (_lobbyScreen?.crystalBar is { } crystals)
+        {
+            crystals.DisplayValue = prefs.Crystals;
+        }
+
+        _cardsPage?.Load();
     }
 
     private void ClickPlay() => _gameStateMachine.Enter<LoadCurrentLevelState>();

@@ -1,0 +1,66 @@
+using Ostrel.Core.Data;
+using Ostrel.Settings;
+using Ostrel.UI.Lobby;
+using SourceCode;
+
+namespace Ostrel.Autoplay;
+
+/// <summary>
+/// What a sensible player buys in the shop once the deck is as good as the purse allows: spare
+/// parts (beyond what the deck's next upgrade needs) are dismantled into coins; crystals buy the
+/// next board cell, or a parts crate while parts are what holds an upgrade back; coins beyond the
+/// deck's cheapest next upgrade buy the next board cell and then battle supplies.
+/// </summary>
+internal static class ShopPlanner
+{
+    /// <summary>The button to press: a row of the shop page, its first or second price.</summary>
+    public readonly record struct Purchase(int Row, bool First, string What);
+
+    public static Purchase? Plan(ShopPage shop, SaveSystem save, CardDataManager data, EconomySettings economy, IReadOnlyList<(VehicleUnitType Type, int Level)> deck)
+    {
+        var prefs = save.SavedPrefs;
+        var level = save.GetPlayerLevel();
+        var pending = deck.Where(card => data.TryGetCardUpgrade(card.Type, card.Level - 1, out _)).ToList();
+        var coinReserve = pending.Count == 0 ? 0 : pending.Min(card => data.TryGetCardUpgrade(card.Type, card.Level - 1, out var step) ? step.cost : 0);
+        var partsReserve = pending.Count == 0 ? 0 : pending.Max(card => save.GetCardPartsToUpgrade(card.Type));
+        var partsShort = pending.Any(card => data.TryGetCardUpgrade(card.Type, card.Level - 1, out var step) && prefs.Coins >= step.cost && prefs.VehicleParts < save.GetCardPartsToUpgrade(card.Type));
+
+        if (shop.NextCell is { } cell && level >= cell.unlockLevel)
+        {
+            if (cell.crystals > 0 && prefs.Crystals >= cell.crystals)
+            {
+                return new Purchase(0, First: false, "board cell for crystals");
+            }
+
+            if (prefs.Coins >= cell.coins + coinReserve)
+            {
+                return new Purchase(0, First: true, "board cell for coins");
+            }
+        }
+
+        if (level >= data.GameLevelToUnlockDismantle && prefs.VehicleParts >= partsReserve + economy.dismantlePartsCost)
+        {
+            return new Purchase(1, First: true, "dismantle");
+        }
+
+        // Offers: dearest first, so late coins go into the bigger supplies.
+        var offers = economy.offers.Select((offer, index) => (offer, index)).Where(o => level >= o.offer.unlockLevel).OrderByDescending(o => o.offer.priceCoins + o.offer.priceCrystals);
+        foreach (var (offer, index) in offers)
+        {
+            var row = index + 2;
+            if (offer.IsBattleSupplies)
+            {
+                if (prefs.BattleSupplies == 0 && offer.priceCrystals == 0 && prefs.Coins >= offer.priceCoins + coinReserve)
+                {
+                    return new Purchase(row, First: true, offer.name);
+                }
+            }
+            else if (offer.vehicleParts > 0 && partsShort && offer.priceCoins == 0 && prefs.Crystals >= offer.priceCrystals)
+            {
+                return new Purchase(row, First: true, offer.name);
+            }
+        }
+
+        return null;
+    }
+}
