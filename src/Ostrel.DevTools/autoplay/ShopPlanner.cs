@@ -8,8 +8,9 @@ namespace Ostrel.Autoplay;
 /// <summary>
 /// What a sensible player buys in the shop once the deck is as good as the purse allows: spare
 /// parts (beyond what the deck's next upgrade needs) are dismantled into coins; crystals buy the
-/// next board cell, or a parts crate while parts are what holds an upgrade back; coins beyond the
-/// deck's cheapest next upgrade buy the next board cell and then battle supplies.
+/// next board cell, a parts crate while parts hold an upgrade back, or a coin chest that closes the
+/// gap to one; coins beyond the deck's cheapest next upgrade buy the next board cell and then the
+/// biggest battle supplies the purse allows.
 /// </summary>
 internal static class ShopPlanner
 {
@@ -43,19 +44,23 @@ internal static class ShopPlanner
             return new Purchase(1, First: true, "dismantle");
         }
 
-        // Offers: dearest first, so late coins go into the bigger supplies.
-        var offers = economy.offers.Select((offer, index) => (offer, index)).Where(o => level >= o.offer.unlockLevel).OrderByDescending(o => o.offer.priceCoins + o.offer.priceCrystals);
+        // Crystals wait for a board cell on sale; what is beyond its price is free to spend.
+        var crystalReserve = shop.NextCell is { } saving && level >= saving.unlockLevel ? saving.crystals : 0;
+        var shortOfCoins = pending.Where(card => data.TryGetCardUpgrade(card.Type, card.Level - 1, out var step) && prefs.Coins < step.cost && prefs.VehicleParts >= save.GetCardPartsToUpgrade(card.Type))
+            .Select(card => data.TryGetCardUpgrade(card.Type, card.Level - 1, out var step) ? step.cost : 0).DefaultIfEmpty(int.MaxValue).Min();
+
+        // Offers: the dearest first, so late coins go into the bigger supplies.
+        var offers = economy.offers.Select((offer, index) => (offer, index)).Where(o => level >= o.offer.unlockLevel)
+            .OrderByDescending(o => o.offer.priceCoins).ThenByDescending(o => o.offer.priceCrystals);
         foreach (var (offer, index) in offers)
         {
             var row = index + 2;
-            if (offer.IsBattleSupplies)
-            {
-                if (prefs.BattleSupplies == 0 && offer.priceCrystals == 0 && prefs.Coins >= offer.priceCoins + coinReserve)
-                {
-                    return new Purchase(row, First: true, offer.name);
-                }
-            }
-            else if (offer.vehicleParts > 0 && partsShort && offer.priceCoins == 0 && prefs.Crystals >= offer.priceCrystals)
+            var affordable = prefs.Coins >= offer.priceCoins + (offer.priceCoins > 0 ? coinReserve : 0)
+                && prefs.Crystals >= offer.priceCrystals + (offer.priceCrystals > 0 ? crystalReserve : 0);
+            var useful = offer.IsBattleSupplies ? prefs.BattleSupplies == 0
+                : offer.vehicleParts > 0 ? partsShort
+                : offer.coins > 0 && shortOfCoins != int.MaxValue && prefs.Coins + offer.coins >= shortOfCoins;
+            if (affordable && useful)
             {
                 return new Purchase(row, First: true, offer.name);
             }

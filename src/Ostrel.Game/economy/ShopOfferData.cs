@@ -2,7 +2,7 @@ namespace Ostrel.Settings;
 
 /// <summary>
 /// One offer of the shop, bought again and again: what it costs (coins or crystals) and what it
-/// gives (parts to the shared pool, crystals, or energy for the next battle's first round).
+/// gives (parts to the shared pool, coins, crystals, or energy for the next battle's first round).
 /// </summary>
 public sealed class ShopOfferData
 {
@@ -12,6 +12,7 @@ public sealed class ShopOfferData
     public int priceCoins;
     public int priceCrystals;
     public int vehicleParts;
+    public int coins;
     public int crystals;
     public int battleEnergy;
 

@@ -16,9 +16,13 @@ public sealed class ShopPage : LobbyPage
 {
     public const string CoinPicture = "icon_coin";
     public const string CrystalPicture = "icon_crystal";
+    public const string EnergyPicture = "icon_energy";
 
     /// <summary>The rows, top to bottom: the cell, the scrapyard, then one per offer; rows past the offers stay hidden.</summary>
     public List<ShopRow> rows = [];
+
+    /// <summary>What the next player level pays, so the next thing to reach is always in view.</summary>
+    public Text? nextLevelReward;
 
     private PlayerProgress? _progress;
     private EconomySettings? _economy;
@@ -107,9 +111,25 @@ public sealed class ShopPage : LobbyPage
         {
             rows[index].gameObject.SetActive(false);
         }
+
+        SetText(nextLevelReward, NextLevelRewardText(level));
     }
 
     protected override void OnDestroy() => Unsubscribe();
+
+    /// <summary>"Level 14: +2 crystals", with the next milestone ("level 15: +12") when it is not that level.</summary>
+    public string NextLevelRewardText(int level)
+    {
+        var next = level + 1;
+        var text = $"Level {next}: +{_economy!.CrystalsForLevel(next)} crystals";
+        if (_economy.milestoneEveryLevels > 0 && next % _economy.milestoneEveryLevels != 0)
+        {
+            var milestone = ((next / _economy.milestoneEveryLevels) + 1) * _economy.milestoneEveryLevels;
+            text += $", level {milestone}: +{_economy.CrystalsForLevel(milestone)}";
+        }
+
+        return text;
+    }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -124,7 +144,7 @@ public sealed class ShopPage : LobbyPage
 
         var bought = _economy!.paidCells.Count(cell => _progress!.IsCellBought(cell.name));
         var total = _economy.paidCells.Count;
-        Show(row, "Board Cell", $"Your board starts each battle with one locked cell fewer ({bought}/{total} bought)");
+        Show(row, "Board Cell", $"Opens a lock for good ({bought}/{total})");
         if (NextCell is not { } cell)
         {
             Status(row, total == 0 ? "None on offer" : "All bought");
@@ -152,20 +172,27 @@ public sealed class ShopPage : LobbyPage
         var unlock = _cardData!.GameLevelToUnlockDismantle;
         if (level < unlock || BestDismantle() is not { } best)
         {
-            Show(row, "Dismantle", $"Turn {parts} spare parts into coins");
+            Show(row, "Dismantle", $"Scrap {parts} spare parts for coins");
             Status(row, $"Unlocks at level {unlock}");
             return;
         }
 
-        var crystals = _economy.dismantleCrystals > 0 ? $" and {_economy.dismantleCrystals} crystal{(_economy.dismantleCrystals == 1 ? string.Empty : "s")}" : string.Empty;
-        Show(row, "Dismantle", $"{parts} parts into {best.Coins} coins{crystals} ({_cardData.GetCardName(best.Type)})");
+        var crystals = _economy.dismantleCrystals > 0 ? $", {_economy.dismantleCrystals} crystal{(_economy.dismantleCrystals == 1 ? string.Empty : "s")}" : string.Empty;
+        Show(row, "Dismantle", $"{parts} parts: {best.Coins} coins{crystals}");
         Price(row, first: true, parts, GamePictureOfParts, _progress!.VehicleParts >= parts, () => Dismantle());
         Hide(row.secondButton);
     }
 
     private void FillOffer(ShopRow row, ShopOfferData offer, int level)
     {
-        Show(row, offer.name, offer.detail);
+        // An offer priced in both shows the coins on its button and the crystals it also takes here.
+        var both = offer.priceCoins > 0 && offer.priceCrystals > 0;
+        Show(row, offer.name, both ? $"{offer.detail} +{offer.priceCrystals} crystals" : offer.detail);
+        if (row.icon is not null)
+        {
+            row.icon.sprite = new Sprite(offer.IsBattleSupplies ? EnergyPicture : offer.vehicleParts > 0 ? GamePictureOfParts : offer.coins > 0 ? CoinPicture : CrystalPicture);
+        }
+
         if (level < offer.unlockLevel)
         {
             Status(row, $"Unlocks at level {offer.unlockLevel}");

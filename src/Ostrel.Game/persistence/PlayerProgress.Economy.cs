@@ -86,7 +86,7 @@ public sealed partial class PlayerProgress
     public bool TryBuyOffer(ShopOfferData offer) =>
         Act("buying a shop offer", () =>
         {
-            if (!AllNonNegative("bought", (nameof(Coins), offer.priceCoins), (nameof(Crystals), offer.priceCrystals), (nameof(VehicleParts), offer.vehicleParts), ("crystals given", offer.crystals), (nameof(BattleSupplies), offer.battleEnergy)))
+            if (!AllNonNegative("bought", (nameof(Coins), offer.priceCoins), (nameof(Crystals), offer.priceCrystals), (nameof(VehicleParts), offer.vehicleParts), ("coins given", offer.coins), ("crystals given", offer.crystals), (nameof(BattleSupplies), offer.battleEnergy)))
             {
                 return false;
             }
@@ -97,6 +97,7 @@ public sealed partial class PlayerProgress
             }
 
             Prefs.VehicleParts = BoundedCount.Add(Prefs.VehicleParts, offer.vehicleParts, nameof(VehicleParts));
+            Prefs.Coins = BoundedCount.Add(Prefs.Coins, offer.coins, nameof(Coins));
             Prefs.Crystals = BoundedCount.Add(Prefs.Crystals, offer.crystals, nameof(Crystals));
             Prefs.BattleSupplies = BoundedCount.Add(Prefs.BattleSupplies, offer.battleEnergy, nameof(BattleSupplies));
             return true;

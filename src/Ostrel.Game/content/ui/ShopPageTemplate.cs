@@ -10,14 +10,14 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class ShopPageTemplate
 {
-    public const int RowCount = 5;
-    public const float RowHeight = 236f;
-    public const float RowGap = 22f;
-    public static readonly Vector2 PriceButtonSize = new(250f, 112f);
+    public const int RowCount = 6;
+    public const float RowHeight = 222f;
+    public const float RowGap = 10f;
+    public static readonly Vector2 PriceButtonSize = new(250f, 88f);
 
     private const float SmallText = LobbyScreenTemplate.SmallText;
 
-    private static readonly string[] RowIcons = [LobbyPictures.Lock, GamePictures.Parts, GamePictures.Parts, GamePictures.Energy, GamePictures.Energy];
+    private static readonly string[] RowIcons = [LobbyPictures.Lock, GamePictures.Parts, GamePictures.Parts, GamePictures.Energy, GamePictures.Coin, GamePictures.Energy];
 
     public static ShopPage Build(Transform pages)
     {
@@ -38,6 +38,14 @@ internal static class ShopPageTemplate
             page.rows.Add(Row(rect, i, top + (i * (RowHeight + RowGap))));
         }
 
+        var reward = UiKit.Panel("Level Reward", rect, UiPalette.Slate, 30f, UiPalette.SlateEdge, 3f);
+        reward.rectTransform.Place(UIAnchors.Top, new Vector2(0f, top + (RowCount * (RowHeight + RowGap))), new Vector2(980f, 72f));
+        var icon = UiKit.Icon("Crystal", reward.transform, GamePictures.Crystal);
+        icon.rectTransform.Place(UIAnchors.Left, new Vector2(18f, 0f), new Vector2(60f, 60f));
+        page.nextLevelReward = UiKit.FittingLabel("Text", reward.transform, string.Empty, 40f, SmallText, UiPalette.Text, TextAnchor.MiddleLeft);
+        page.nextLevelReward.bold = false;
+        UiKit.Inset(page.nextLevelReward.rectTransform, 84f, 0f, 12f, 0f);
+
         return page;
     }
 
@@ -49,21 +57,21 @@ internal static class ShopPageTemplate
         var body = panel.transform;
 
         var plate = UiKit.Panel("Icon Plate", body, new Color(0f, 0f, 0f, 0.25f), 28f);
-        plate.rectTransform.Place(UIAnchors.Left, new Vector2(24f, 0f), new Vector2(172f, 172f));
+        plate.rectTransform.Place(UIAnchors.Left, new Vector2(24f, 0f), new Vector2(164f, 164f));
         row.icon = UiKit.Icon("Icon", plate.transform, RowIcons[index % RowIcons.Length]);
         UiKit.Inset(row.icon.rectTransform, 22f, 22f, 22f, 22f);
 
         row.title = UiKit.FittingLabel("Title", body, "Offer", 56f, SmallText, UiPalette.Yellow, TextAnchor.MiddleLeft);
-        row.title.rectTransform.Place(UIAnchors.TopLeft, new Vector2(220f, 20f), new Vector2(720f, 70f));
-        row.detail = UiKit.FittingLabel("Detail", body, string.Empty, 38f, SmallText, UiPalette.TextMuted, TextAnchor.MiddleLeft);
+        row.title.rectTransform.Place(UIAnchors.TopLeft, new Vector2(212f, 10f), new Vector2(730f, 58f));
+        row.detail = UiKit.FittingLabel("Detail", body, string.Empty, 36f, SmallText, UiPalette.TextMuted, TextAnchor.MiddleLeft);
         row.detail.bold = false;
-        row.detail.rectTransform.Place(UIAnchors.TopLeft, new Vector2(220f, 88f), new Vector2(730f, 56f));
+        row.detail.rectTransform.Place(UIAnchors.TopLeft, new Vector2(212f, 70f), new Vector2(740f, 46f));
 
         row.status = UiKit.FittingLabel("Status", body, string.Empty, 42f, SmallText, UiPalette.Text, TextAnchor.MiddleRight);
-        row.status.rectTransform.Place(UIAnchors.BottomRight, new Vector2(-32f, -18f), new Vector2(560f, 70f));
+        row.status.rectTransform.Place(UIAnchors.BottomRight, new Vector2(-32f, -16f), new Vector2(560f, 80f));
 
-        (row.firstButton, row.firstPrice, row.firstCurrency) = PriceButton(body, "Buy Button", new Vector2(-28f - PriceButtonSize.X - 20f, -14f), UiPalette.Green, UiPalette.GreenDark);
-        (row.secondButton, row.secondPrice, row.secondCurrency) = PriceButton(body, "Crystal Button", new Vector2(-28f, -14f), UiPalette.Blue, UiPalette.BlueDark);
+        (row.firstButton, row.firstPrice, row.firstCurrency) = PriceButton(body, "Buy Button", new Vector2(-28f, -14f), UiPalette.Green, UiPalette.GreenDark);
+        (row.secondButton, row.secondPrice, row.secondCurrency) = PriceButton(body, "Crystal Button", new Vector2(-28f - PriceButtonSize.X - 20f, -14f), UiPalette.Blue, UiPalette.BlueDark);
         return row;
     }
 
