@@ -96,6 +96,7 @@ public static class LevelContent
         if (!isTutorial)
         {
             battle.gameObject.AddComponent<BattleSuppliesDelivery>().playerInventory = player;
+            battle.gameObject.AddComponent<PaidCellLocks>().playerInventory = player;
         }
 
         // The opponent grows stronger with the display level about to be played, whichever scene it is drawn on.
@@ -122,6 +123,9 @@ public static class LevelContent
         {
             LockCells(player, BlockerTemplate.LevelBlockersAmount - BoughtCells());
             LockCells(enemy, BlockerTemplate.LevelBlockersAmount);
+
+            // The player's locks are the board cells still for sale.
+            player.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.BuildPaid());
         }
 
         return (player, enemy);

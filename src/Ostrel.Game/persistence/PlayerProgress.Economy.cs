@@ -18,6 +18,9 @@ public sealed partial class PlayerProgress
 
     public bool IsCellBought(string cellName) => _saveSystem.IsBlockerUnlocked(cellName);
 
+    /// <summary>The saved status of a paid cell, for a lock on the board to bind; only buying the cell changes it.</summary>
+    public BlockerStatusData CellStatus(string cellName) => _saveSystem.GetBlockerStatusData(cellName);
+
     /// <summary>
     /// Buys a locked cell of the player's board for good, with coins or crystals: refused when the
     /// player's level is below the cell's, when it is already bought, or when the purse is short.
