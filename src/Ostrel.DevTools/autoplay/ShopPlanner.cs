@@ -64,6 +64,12 @@ internal static class ShopPlanner
             {
                 return new Purchase(row, First: true, offer.name);
             }
+
+            // Short of coins, the crystal price instead: crystals beyond the next cell's have no better use.
+            if (useful && offer.orCrystals > 0 && prefs.Coins < offer.priceCoins && prefs.Crystals >= offer.orCrystals + crystalReserve)
+            {
+                return new Purchase(row, First: false, offer.name + " for crystals");
+            }
         }
 
         return null;

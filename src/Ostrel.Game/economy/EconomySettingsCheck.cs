@@ -50,6 +50,7 @@ internal static class EconomySettingsCheck
             offer.priceCoins = AtLeast(offer.priceCoins, 0, what + " priceCoins", 0);
             offer.priceCrystals = AtLeast(offer.priceCrystals, 0, what + " priceCrystals", 0);
             offer.vehicleParts = AtLeast(offer.vehicleParts, 0, what + " vehicleParts", 0);
+            offer.orCrystals = AtLeast(offer.orCrystals, 0, what + " orCrystals", 0);
             offer.coins = AtLeast(offer.coins, 0, what + " coins", 0);
             offer.crystals = AtLeast(offer.crystals, 0, what + " crystals", 0);
             offer.battleEnergy = AtLeast(offer.battleEnergy, 0, what + " battleEnergy", 0);

@@ -11,6 +11,9 @@ public sealed class ShopOfferData
     public int unlockLevel = 1;
     public int priceCoins;
     public int priceCrystals;
+
+    /// <summary>Crystals that buy the offer instead of its coin price (none when 0): a second button.</summary>
+    public int orCrystals;
     public int vehicleParts;
     public int coins;
     public int crystals;

@@ -83,7 +83,7 @@ public sealed class ShopPage : LobbyPage
         _progress is not null && _economy is not null && _cardData is not null && _progress.PlayerLevel >= _cardData.GameLevelToUnlockDismantle
         && BestDismantle() is { } best && Purchased(_progress.TryDismantle(best.Type, _economy.dismantlePartsCost, best.Coins, _economy.dismantleCrystals));
 
-    public bool Buy(ShopOfferData offer) => _progress is not null && Purchased(_progress.TryBuyOffer(offer));
+    public bool Buy(ShopOfferData offer, PaidCellCurrency currency = PaidCellCurrency.Coins) => _progress is not null && Purchased(_progress.TryBuyOffer(offer, currency));
 
     /// <summary>Fills every row from the settings and the purse as they stand.</summary>
     public void Refresh()
@@ -209,7 +209,14 @@ public sealed class ShopPage : LobbyPage
         var price = coins ? offer.priceCoins : offer.priceCrystals;
         var affordable = coins ? _progress!.Coins >= offer.priceCoins && _progress.Crystals >= offer.priceCrystals : _progress!.Crystals >= price;
         Price(row, first: true, price, coins ? CoinPicture : CrystalPicture, affordable, () => Buy(offer));
-        Hide(row.secondButton);
+        if (offer.orCrystals > 0)
+        {
+            Price(row, first: false, offer.orCrystals, CrystalPicture, _progress.Crystals >= offer.orCrystals, () => Buy(offer, PaidCellCurrency.Crystals));
+        }
+        else
+        {
+            Hide(row.secondButton);
+        }
     }
 
     private const string GamePictureOfParts = "icon_parts";

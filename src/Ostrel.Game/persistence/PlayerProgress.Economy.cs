@@ -46,6 +46,7 @@ public sealed partial class PlayerProgress
 
             status = _saveSystem.GetBlockerStatusData(cell.name);
             status.unlocked = true;
+            Log.Info($"{cell.name} bought for {(crystals > 0 ? $"{crystals} crystals" : $"{coins} coins")}.");
             return true;
         });
 
@@ -83,18 +84,26 @@ public sealed partial class PlayerProgress
         });
 
     /// <summary>
-    /// Buys one lot of a shop offer: refused below its level, when the purse is short, or for battle
-    /// supplies while a lot already waits for the next battle.
+    /// Buys one lot of a shop offer at its price, or with crystals at its crystal alternative:
+    /// refused below its level, when the purse is short, when it has no crystal alternative to pay,
+    /// or for battle supplies while a lot already waits for the next battle.
     /// </summary>
-    public bool TryBuyOffer(ShopOfferData offer) =>
+    public bool TryBuyOffer(ShopOfferData offer, PaidCellCurrency currency = PaidCellCurrency.Coins) =>
         Act("buying a shop offer", () =>
         {
-            if (!AllNonNegative("bought", (nameof(Coins), offer.priceCoins), (nameof(Crystals), offer.priceCrystals), (nameof(VehicleParts), offer.vehicleParts), ("coins given", offer.coins), ("crystals given", offer.crystals), (nameof(BattleSupplies), offer.battleEnergy)))
+            var alternative = currency == PaidCellCurrency.Crystals;
+            var (coins, crystals) = alternative ? (0, offer.orCrystals) : (offer.priceCoins, offer.priceCrystals);
+            if (alternative && offer.orCrystals <= 0)
             {
                 return false;
             }
 
-            if (PlayerLevel < offer.unlockLevel || (offer.IsBattleSupplies && Prefs.BattleSupplies > 0) || !PayCoinsAndCrystals(offer.priceCoins, offer.priceCrystals))
+            if (!AllNonNegative("bought", (nameof(Coins), coins), (nameof(Crystals), crystals), (nameof(VehicleParts), offer.vehicleParts), ("coins given", offer.coins), ("crystals given", offer.crystals), (nameof(BattleSupplies), offer.battleEnergy)))
+            {
+                return false;
+            }
+
+            if (PlayerLevel < offer.unlockLevel || (offer.IsBattleSupplies && Prefs.BattleSupplies > 0) || !PayCoinsAndCrystals(coins, crystals))
             {
                 return false;
             }
@@ -103,6 +112,7 @@ public sealed partial class PlayerProgress
             Prefs.Coins = BoundedCount.Add(Prefs.Coins, offer.coins, nameof(Coins));
             Prefs.Crystals = BoundedCount.Add(Prefs.Crystals, offer.crystals, nameof(Crystals));
             Prefs.BattleSupplies = BoundedCount.Add(Prefs.BattleSupplies, offer.battleEnergy, nameof(BattleSupplies));
+            Log.Info($"{offer.name} bought for {(crystals > 0 ? $"{crystals} crystals" : $"{coins} coins")}.");
             return true;
         });
 

@@ -166,6 +166,23 @@ public sealed class SpendingActsTests : IDisposable
         Assert.Equal(0, OnDisk().GetInt("BattleSupplies"));
     }
 
+    [Theory]
+    [InlineData(PaidCellCurrency.Coins, 1000, 20, 0, 20, true)]
+    [InlineData(PaidCellCurrency.Crystals, 1000, 20, 1000, 5, true)]
+    [InlineData(PaidCellCurrency.Crystals, 1000, 14, 1000, 14, false)]
+    public void SuppliesWithACrystalAlternativeArePaidInTheCurrencyChosenAndOnlyThat(PaidCellCurrency currency, int coins, int crystals, int coinsLeft, int crystalsLeft, bool bought)
+    {
+        using var host = new HeadlessHost();
+        var heavy = new ShopOfferData { name = "Heavy Supplies", unlockLevel = 1, priceCoins = 1000, orCrystals = 15, battleEnergy = 10 };
+        var (progress, save) = Player(host, coins: coins, crystals: crystals);
+
+        Assert.Equal(bought, progress.TryBuyOffer(heavy, currency));
+        Assert.Equal((coinsLeft, crystalsLeft, bought ? 10 : 0), (save.SavedPrefs.Coins, save.SavedPrefs.Crystals, save.SavedPrefs.BattleSupplies));
+
+        // An offer without a crystal price can't be had for crystals.
+        Assert.False(progress.TryBuyOffer(new ShopOfferData { name = "Parts Crate", unlockLevel = 1, priceCoins = 10, vehicleParts = 5 }, PaidCellCurrency.Crystals));
+    }
+
     [Fact]
     public void EachLevelReachedPaysItsCrystalsOnceWithTheMilestonesOnTop()
     {

@@ -29,10 +29,10 @@ public static class BlockerTemplate
     {
         var blocker = Build<Inventory3dPaidBlocker>("Paid Blocker", out var canvas);
         var padlock = (RectTransform)canvas.transform.Find("Padlock")!;
-        padlock.SetLayout(new Vector2(0.2f, 0.38f), new Vector2(0.8f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var price = UiKit.Label("Price", canvas.transform, string.Empty, 17f, UiPalette.Yellow);
+        padlock.SetLayout(new Vector2(0.25f, 0.42f), new Vector2(0.75f, 0.98f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var price = UiKit.Label("Price", canvas.transform, string.Empty, 21f, UiPalette.Yellow);
         price.raycastTarget = false;
-        price.rectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0.4f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        price.rectTransform.SetLayout(new Vector2(-0.1f, 0f), new Vector2(1.1f, 0.44f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         blocker.costText = price;
         var collider = blocker.gameObject.AddComponent<BoxCollider>();
         collider.size = new Vector3(BoardTemplate.CellSize, 0.3f, BoardTemplate.CellSize);
