@@ -17,6 +17,7 @@ public sealed class ShopPage : LobbyPage
     public const string CoinPicture = "icon_coin";
     public const string CrystalPicture = "icon_crystal";
     public const string EnergyPicture = "icon_energy";
+    public const string PartsPicture = "icon_parts";
 
     /// <summary>The rows, top to bottom: the cell, the scrapyard, then one per offer; rows past the offers stay hidden.</summary>
     public List<ShopRow> rows = [];
@@ -60,13 +61,13 @@ public sealed class ShopPage : LobbyPage
         foreach (var core in _cardData.Data.cardCoreData)
         {
             var type = core.cardType;
-            if (!_cardData.IsCardUnlocked(type, _progress.PlayerLevel) || !_cardData.TryGetCardDismantleData(type, out var dismantle))
+            if (!_cardData.IsCardUnlocked(type, _progress.PlayerLevel) || !_cardData.TryGetCardDismantleData(type, out _))
             {
                 continue;
             }
 
             var damage = _cardData.GetCardTotalDamage(core.basePresetSO.CardDataPreset, Math.Max(1, _progress.GetCardLevel(type)));
-            var coins = Mathf.RoundToInt(dismantle.dismantleMultiplier * damage);
+            var coins = DismantleReward.Of(_cardData, type, damage);
             if (best is null || coins > best.Value.Item2)
             {
                 best = (type, coins);
@@ -179,7 +180,7 @@ public sealed class ShopPage : LobbyPage
 
         var crystals = _economy.dismantleCrystals > 0 ? $", {_economy.dismantleCrystals} crystal{(_economy.dismantleCrystals == 1 ? string.Empty : "s")}" : string.Empty;
         Show(row, "Dismantle", $"{parts} parts: {best.Coins} coins{crystals}");
-        Price(row, first: true, parts, GamePictureOfParts, _progress!.VehicleParts >= parts, () => Dismantle());
+        Price(row, first: true, parts, PartsPicture, _progress!.VehicleParts >= parts, () => Dismantle());
         Hide(row.secondButton);
     }
 
@@ -190,7 +191,7 @@ public sealed class ShopPage : LobbyPage
         Show(row, offer.name, both ? $"{offer.detail} +{offer.priceCrystals} crystals" : offer.detail);
         if (row.icon is not null)
         {
-            row.icon.sprite = new Sprite(offer.IsBattleSupplies ? EnergyPicture : offer.vehicleParts > 0 ? GamePictureOfParts : offer.coins > 0 ? CoinPicture : CrystalPicture);
+            row.icon.sprite = new Sprite(offer.IsBattleSupplies ? EnergyPicture : offer.vehicleParts > 0 ? PartsPicture : offer.coins > 0 ? CoinPicture : CrystalPicture);
         }
 
         if (level < offer.unlockLevel)
@@ -218,8 +219,6 @@ public sealed class ShopPage : LobbyPage
             Hide(row.secondButton);
         }
     }
-
-    private const string GamePictureOfParts = "icon_parts";
 
     private static void Show(ShopRow row, string title, string detail)
     {
