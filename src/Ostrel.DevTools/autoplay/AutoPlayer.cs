@@ -231,7 +231,7 @@ public sealed class AutoPlayer
                 _claimed = false;
                 break;
             case LoadLobbyState when previous is VictoryState or DefeatState && _pending is { Result.Length: > 0 } && _claimed:
-                Finish(_tally.Fill(_pending) with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds });
+                Finish(_tally.Fill(_pending) with { SimSeconds = Time.time - _matchStart, WallSeconds = _matchWatch.Elapsed.TotalSeconds, Purse = PurseFigures.Read() });
                 break;
         }
     }

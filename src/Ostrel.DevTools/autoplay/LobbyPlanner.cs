@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ostrel.Core.Data;
 using Ostrel.Engine.UI;
+using Ostrel.Settings;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -79,11 +80,18 @@ internal sealed class LobbyPlanner
             return true;
         }
 
-        // Nothing (more) to do in the cards tab: the menu closes before the player goes back to the world.
+        // Nothing (more) to do in the cards tab: the menu closes before the player goes to the shop or back to the world.
         if (menuOpen && IsPressable(menu!.closeButton))
         {
             _before = now;
             move = LobbyMove.Tap(Centre(menu.closeButton!));
+            return true;
+        }
+
+        if (!_done && TryPlanShop(tabs, cards, save, data, out move))
+        {
+            _moves++;
+            _before = now;
             return true;
         }
 
@@ -129,6 +137,33 @@ internal sealed class LobbyPlanner
         }
 
         return target.Slot.CardView is { } view && view.gameObject.activeInHierarchy && Press(view, out move);
+    }
+
+    /// <summary>A purchase of the shop, once the cards tab has nothing left: the Shop tab first, then the row's button.</summary>
+    private static bool TryPlanShop(LobbyTabs tabs, CardsPage cards, SaveSystem save, CardDataManager data, out LobbyMove move)
+    {
+        move = default;
+        var context = Engine.Injection.ProjectContext.Current;
+        if (context?.Resolve<EconomySettings>() is not { } economy || !tabs.TryGetPage<ShopPage>(LobbyTabType.Shop, out var shop))
+        {
+            return false;
+        }
+
+        var deck = DeckSlots(cards, save, data).Where(s => !s.IsLocked && s.CardType != VehicleUnitType.None).Select(s => (s.CardType, s.Level)).ToList();
+        if (ShopPlanner.Plan(shop, save, data, economy, deck) is not { } purchase)
+        {
+            return false;
+        }
+
+        if (tabs.CurrentTabType != LobbyTabType.Shop)
+        {
+            return tabs.lobbyTabs.FirstOrDefault(t => t is not null && t.tabType == LobbyTabType.Shop)?.button is { } shopTab && IsPressable(shopTab)
+                && Press(shopTab, out move);
+        }
+
+        var row = purchase.Row < shop.rows.Count ? shop.rows[purchase.Row] : null;
+        var button = purchase.First ? row?.firstButton : row?.secondButton;
+        return IsPressable(button) && Press(button!, out move);
     }
 
     /// <summary>The best unlocked card outside the deck when it beats the deck's weakest slot (an empty or locked slot loses to any card).</summary>
@@ -269,7 +304,7 @@ internal sealed class LobbyPlanner
         var levels = cards.CardsCollection.Sum(c => Math.Max(0, save.GetCardLevel(c.CardType)));
         var scroll = cards.inventoryCardsDropArea?.scrollRect is { } list ? list.verticalNormalizedPosition : 0f;
         var menu = cards.Menu is { IsOpen: true } ? cards.CurrentInventoryCard?.CardType.ToString() ?? "?" : "-";
-        return string.Create(CultureInfo.InvariantCulture, $"{tabs.CurrentTabType}/{menu}/{deck}/{levels}/{prefs.Coins}/{prefs.VehicleParts}/{scroll:0.00}");
+        return string.Create(CultureInfo.InvariantCulture, $"{tabs.CurrentTabType}/{menu}/{deck}/{levels}/{prefs.Coins}/{prefs.VehicleParts}/{prefs.Crystals}/{prefs.BattleSupplies}/{scroll:0.00}");
     }
 
     private static bool Press(Component target, out LobbyMove move)

@@ -35,9 +35,19 @@ public sealed record MatchRecord(int Match, int Level, int DisplayLevel, string 
 
     public int PowerRoundsWonByHigher { get; init; }
 
-    public string ToJson() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"roundsWon\":{RoundsWon},\"roundsLost\":{RoundsLost},\"playerBought\":{PlayerBought},\"enemyBought\":{EnemyBought},\"playerTurnsWithoutBuy\":{PlayerTurnsWithoutBuy},\"enemyTurnsWithoutBuy\":{EnemyTurnsWithoutBuy},\"benchLosses\":{BenchLosses},\"sameBattle\":{(SameBattle ? "true" : "false")},\"playerVehicles\":{PlayerVehicles},\"enemyVehicles\":{EnemyVehicles},\"powerRounds\":{PowerRounds},\"powerRoundsWonByHigher\":{PowerRoundsWonByHigher},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}}}");
+    /// <summary>What the player held after the match; none when it couldn't be read.</summary>
+    public PurseFigures? Purse { get; init; }
+
+    public string ToJson()
+    {
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"match\":{Match},\"level\":{Level},\"displayLevel\":{DisplayLevel},\"result\":\"{Result}\",\"rounds\":{Rounds},\"roundsWon\":{RoundsWon},\"roundsLost\":{RoundsLost},\"playerBought\":{PlayerBought},\"enemyBought\":{EnemyBought},\"playerTurnsWithoutBuy\":{PlayerTurnsWithoutBuy},\"enemyTurnsWithoutBuy\":{EnemyTurnsWithoutBuy},\"benchLosses\":{BenchLosses},\"sameBattle\":{(SameBattle ? "true" : "false")},\"playerVehicles\":{PlayerVehicles},\"enemyVehicles\":{EnemyVehicles},\"powerRounds\":{PowerRounds},\"powerRoundsWonByHigher\":{PowerRoundsWonByHigher},\"simSeconds\":{SimSeconds:0.0},\"wallSeconds\":{WallSeconds:0.00}");
+        var purse = Purse is { } p
+            ? string.Create(CultureInfo.InvariantCulture, $",\"coins\":{p.Coins},\"parts\":{p.Parts},\"crystals\":{p.Crystals},\"playerLevel\":{p.PlayerLevel},\"unlocked\":{p.Unlocked}")
+            : string.Empty;
+        return line + purse + "}";
+    }
 
     /// <summary>The closing line of a run: how many matches, won and lost, and the time they took.</summary>
     public static string SummaryJson(IReadOnlyList<MatchRecord> matches, double wallSeconds)

@@ -41,6 +41,21 @@ public partial class Inventory3D
         }
     }
 
+    /// <summary>Opens one locked cell now (a paid one the player bought): false when it is not one of this board's.</summary>
+    public bool RemoveInventoryBlocker(Inventory3dBaseBlocker blocker)
+    {
+        var index = Blockers.IndexOf(blocker);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        blocker.Hide();
+        TryRemoveItemFromSlot(blocker, blocker.StartSlot);
+        Blockers.RemoveAt(index);
+        return true;
+    }
+
     /// <summary>The last step of the board's creation.</summary>
     protected void AddInventoryBlockers()
     {

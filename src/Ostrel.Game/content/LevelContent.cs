@@ -4,6 +4,7 @@ using Ostrel.Core.SceneManagement;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Scenes;
+using Ostrel.Settings;
 using Ostrel.UI.Tutorial;
 
 namespace Ostrel.Content;
@@ -95,6 +96,11 @@ public static class LevelContent
         battle.playerHealth = watcher.playerHealth;
         battle.enemyHealth = watcher.enemyHealth;
         battle.gameObject.AddComponent<BattleSpeedSwitch>().battle = battle;
+        if (!isTutorial)
+        {
+            battle.gameObject.AddComponent<BattleSuppliesDelivery>().playerInventory = player;
+            battle.gameObject.AddComponent<PaidCellLocks>().playerInventory = player;
+        }
 
         // The opponent grows stronger with the display level about to be played, whichever scene it is
         // drawn on, and eases off after a run of defeats.
@@ -125,8 +131,11 @@ public static class LevelContent
         enemy.itemCost = values.itemCost;
         if (lockCells)
         {
-            LockCells(player, values);
-            LockCells(enemy, values);
+            LockCells(player, values, values.lockedCells - BoughtCells());
+            LockCells(enemy, values, values.lockedCells);
+
+            // The player's locks are the board cells still for sale.
+            player.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.BuildPaid());
         }
 
         return (player, enemy);
@@ -136,12 +145,24 @@ public static class LevelContent
     /// Each board starts with a few locked cells (the tutorial's board, in its own scene, skips them)
     /// and opens some each round; they never take the room the largest vehicle shape needs.
     /// </summary>
-    private static void LockCells(Inventory3D board, LevelBoard values)
+    private static void LockCells(Inventory3D board, LevelBoard values, int amount)
     {
         board.blockerPrefab = EngineRuntime.Require().GetService(static _ => BlockerTemplate.Build());
-        board.blockersAmount = values.lockedCells;
+        board.blockersAmount = Math.Max(0, amount);
         board.unlockBlockersPerRound = values.cellsOpenedPerRound;
         board.roomKeptFor = [.. ItemTemplates.Types.Select(type => ItemShapes.Of(ItemTemplates.ShapeOf(type)))];
+    }
+
+    /// <summary>The paid cells the player bought: each one is a cell the player's board no longer starts locked.</summary>
+    private static int BoughtCells()
+    {
+        var context = ProjectContext.Current;
+        if (context?.Resolve<PlayerProgress>() is not { } progress || context.Resolve<EconomySettings>() is not { } economy)
+        {
+            return 0;
+        }
+
+        return economy.paidCells.Count(cell => progress.IsCellBought(cell.name));
     }
 
     /// <summary>

@@ -29,6 +29,8 @@ public sealed class ProjectInstaller : Installer
 
     public GameSettings? gameSettings;
 
+    public EconomySettings? economySettings;
+
     private GameStateMachine? _stateMachine;
 
     public override void InstallBindings()
@@ -46,7 +48,11 @@ public sealed class ProjectInstaller : Installer
         InstallBootstrapper();
     }
 
-    private void InstallSettings() => Container.Bind<GameSettings>().FromInstance(gameSettings ?? GameSettings.Load()).AsSingle();
+    private void InstallSettings()
+    {
+        Container.Bind<GameSettings>().FromInstance(gameSettings ?? GameSettings.Load()).AsSingle();
+        Container.Bind<EconomySettings>().FromInstance(economySettings ?? EconomySettings.Load()).AsSingle();
+    }
 
     private void InstallCameraService() => Container.Bind<CameraService>().AsSingle().NonLazy();
 

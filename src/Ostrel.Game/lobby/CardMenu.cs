@@ -4,8 +4,8 @@ namespace Ostrel.UI.Lobby;
 
 /// <summary>
 /// The card menu's parts: picture, name, level, the parts bar, the statistics and the upgrade
-/// button with its price. The cards page fills and drives it. Dismantling is not offered, so the
-/// menu carries no dismantle button.
+/// button with its price. The cards page fills and drives it. Dismantling scraps parts of the shared
+/// pool, not a card, so it is offered in the shop and the menu carries no dismantle button.
 /// </summary>
 public sealed class CardMenu : UIElement
 {

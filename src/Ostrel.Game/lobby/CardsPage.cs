@@ -460,9 +460,7 @@ public sealed class CardsPage : LobbyPage
 
     /// <summary>What dismantling a card would pay: its type's factor times its total damage, rounded half to even.</summary>
     public int GetDismantleReward(VehicleUnitType cardType, float cardTotalDamage) =>
-        _cardDataManager is not null && _cardDataManager.TryGetCardDismantleData(cardType, out var dismantle)
-            ? Mathf.RoundToInt(dismantle.dismantleMultiplier * cardTotalDamage)
-            : 0;
+        _cardDataManager is not null ? DismantleReward.Of(_cardDataManager, cardType, cardTotalDamage) : 0;
 
     protected override void Start() => EnsureStarted();
 

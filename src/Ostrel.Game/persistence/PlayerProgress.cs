@@ -15,7 +15,7 @@ namespace Ostrel.Core.Data;
 /// adds to; a card type's own parts field counts the parts earned for that type and only grows.
 /// </para>
 /// </summary>
-public sealed class PlayerProgress
+public sealed partial class PlayerProgress
 {
     private readonly SaveSystem _saveSystem;
 

@@ -65,4 +65,10 @@ public sealed class SavedPrefs
 
     /// <summary>Matches lost since the last victory; the next opponent eases off after a run of them.</summary>
     public int DefeatsInARow;
+
+    /// <summary>The highest player level whose crystals were paid; a level reached later pays when the progress next looks.</summary>
+    public int RewardedPlayerLevel = 1;
+
+    /// <summary>Energy bought for the next battle's first round, waiting until that battle starts.</summary>
+    public int BattleSupplies;
 }

@@ -29,7 +29,7 @@ public sealed partial class AutoplayRunTests
         Assert.Equal(4, lines.Length);
         for (var i = 0; i < 3; i++)
         {
-            Assert.Matches($"^\\{{\"match\":{i + 1},\"level\":\\d+,\"displayLevel\":\\d+,\"result\":\"(Victory|Defeat)\",\"rounds\":\\d,\"roundsWon\":[0-3],\"roundsLost\":[0-3],\"playerBought\":\\d+,\"enemyBought\":\\d+,\"playerTurnsWithoutBuy\":\\d,\"enemyTurnsWithoutBuy\":\\d,\"benchLosses\":\\d,\"sameBattle\":(true|false),\"playerVehicles\":\\d+,\"enemyVehicles\":\\d+,\"powerRounds\":\\d,\"powerRoundsWonByHigher\":\\d,\"simSeconds\":\\d+\\.\\d,\"wallSeconds\":_}}$", lines[i]);
+            Assert.Matches($"^\\{{\"match\":{i + 1},\"level\":\\d+,\"displayLevel\":\\d+,\"result\":\"(Victory|Defeat)\",\"rounds\":\\d,\"roundsWon\":[0-3],\"roundsLost\":[0-3],\"playerBought\":\\d+,\"enemyBought\":\\d+,\"playerTurnsWithoutBuy\":\\d,\"enemyTurnsWithoutBuy\":\\d,\"benchLosses\":\\d,\"sameBattle\":(true|false),\"playerVehicles\":\\d+,\"enemyVehicles\":\\d+,\"powerRounds\":\\d,\"powerRoundsWonByHigher\":\\d,\"simSeconds\":\\d+\\.\\d,\"wallSeconds\":_,\"coins\":\\d+,\"parts\":\\d+,\"crystals\":\\d+,\"playerLevel\":\\d+,\"unlocked\":\\d+}}$", lines[i]);
         }
 
         Assert.StartsWith("{\"summary\":true,\"matches\":3,", lines[3], StringComparison.Ordinal);

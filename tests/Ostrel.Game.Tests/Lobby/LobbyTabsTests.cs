@@ -16,22 +16,15 @@ public sealed class LobbyTabsTests
     }
 
     [Fact]
-    public void ThePagesWithNothingYetEachCoverTheWindowWithABackdropOfTheirOwn()
+    public void TheShopCoversTheWindowWithABackdropOfItsOwn()
     {
         using var kit = new LobbyKit(540, 960).Enter();
-        var backdrops = new List<string>();
-        foreach (var type in new[] { LobbyTabType.Shop, LobbyTabType.Upgrades, LobbyTabType.HeroUpgrades })
-        {
-            kit.Tabs.ActivateTab(type);
-            kit.Host.Step(2);
-            var page = kit.Tabs.lobbyPages.Single(p => p.tabType == type);
-            var backdrop = page.GetComponentsInChildren<Image>().Single(i => i.name == "Backdrop");
-            var rect = backdrop.rectTransform.GetScreenRect();
-            Assert.True(rect.xMin <= 0f && rect.yMin <= 0f && rect.xMax >= 540f && rect.yMax >= 960f, $"{type}'s backdrop {rect} leaves the window bare");
-            backdrops.Add(backdrop.sprite!.name);
-        }
-
-        Assert.Equal(3, backdrops.Distinct().Count());
+        kit.Tabs.ActivateTab(LobbyTabType.Shop);
+        kit.Host.Step(2);
+        var page = kit.Tabs.lobbyPages.Single(p => p.tabType == LobbyTabType.Shop);
+        var backdrop = page.GetComponentsInChildren<Image>().Single(i => i.name == "Backdrop");
+        var rect = backdrop.rectTransform.GetScreenRect();
+        Assert.True(rect.xMin <= 0f && rect.yMin <= 0f && rect.xMax >= 540f && rect.yMax >= 960f, $"the shop's backdrop {rect} leaves the window bare");
     }
 
     [Fact]
@@ -79,19 +72,11 @@ public sealed class LobbyTabsTests
     }
 
     [Fact]
-    public void TheEmptyPagesSayTheyAreComingSoon()
+    public void OnlyTabsWithSomethingToOfferAreShownAndNothingSaysComingSoon()
     {
         using var kit = new LobbyKit().Enter();
-        foreach (var type in new[] { LobbyTabType.Shop, LobbyTabType.Upgrades, LobbyTabType.HeroUpgrades })
-        {
-            Assert.True(kit.Tabs.TryGetPage<LobbyPage>(type, out var page));
-            Assert.Contains(page.GetComponentsInChildren<Text>(includeInactive: true), t => t.text == "Coming soon");
-        }
-
-        Assert.True(kit.Tabs.TryGetPage<HeroUpgradesPage>(LobbyTabType.HeroUpgrades, out var heroes));
-        Assert.NotNull(heroes.CreateUpgradeNode());
-        Assert.Equal(1, heroes.Content!.childCount);
-        heroes.Clear();
+        Assert.Equal([LobbyTabType.Cards, LobbyTabType.World, LobbyTabType.Shop], kit.Tabs.lobbyTabs.Select(t => t.tabType));
+        Assert.DoesNotContain(kit.Screen.GetComponentsInChildren<Text>(includeInactive: true), t => t.text.Contains("Coming soon", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

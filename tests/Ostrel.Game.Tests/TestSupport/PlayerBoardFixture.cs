@@ -16,7 +16,7 @@ namespace Ostrel.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class PlayerBoardFixture : IDisposable
 {
-    public PlayerBoardFixture(int levelIndex = 1, int displayLevel = 1, bool keepBlockers = false, Action<SaveSystem>? beforeLevel = null, int width = 1080, int height = 1920)
+    public PlayerBoardFixture(int levelIndex = 1, int displayLevel = 1, bool keepBlockers = false, Action<SaveSystem>? beforeLevel = null, int width = 1080, int height = 1920, bool keepLevelFigures = false)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
         var start = GameStart.ToLevel(Host, save =>
@@ -34,8 +34,9 @@ internal sealed class PlayerBoardFixture : IDisposable
         Screen = UIScreens.Get<GameScreen>()!;
         Host.Step();
 
-        // The rules' own figures (225 energy, a first price of 100), whatever a level authors.
-        foreach (var board in new[] { Board, Enemy })
+        // The rules' own figures (225 energy, a first price of 100), whatever a level authors,
+        // unless the test is about what the level itself hands out.
+        foreach (var board in keepLevelFigures ? [] : new[] { Board, Enemy })
         {
             board.itemCost = DefaultItemCost;
             board.SetResource(DefaultStartResource);

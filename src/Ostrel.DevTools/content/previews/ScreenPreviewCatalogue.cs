@@ -17,6 +17,7 @@ public static class ScreenPreviewCatalogue
         ScreenPreviews.Of<LobbyScreen>(
             ("PreviewLobby", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.World, openCardMenu: false)),
             ("PreviewLobbyCards", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.Cards, openCardMenu: false)),
+            ("PreviewLobbyShop", PreviewWorld.Garage, ScreenPreviewFills.Shop),
             ("PreviewCardMenu", PreviewWorld.Garage, s => ScreenPreviewFills.Lobby(s, LobbyTabType.Cards, openCardMenu: true))),
         ScreenPreviews.Of<GameScreen>(
             ("PreviewGame", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: true)),

@@ -90,6 +90,28 @@ internal static class ScreenPreviewFills
         confirm.Ask(LevelState.RestartTitle, LevelState.RestartMessage, "Restart", static () => { });
     }
 
+    /// <summary>The shop of a player some forty matches in: one board cell bought, the next on sale, some offers still to unlock.</summary>
+    public static void Shop(LobbyScreen lobby)
+    {
+        if (Engine.Injection.ProjectContext.Current?.Resolve<Core.Data.SaveSystem>() is { } save)
+        {
+            var prefs = save.SavedPrefs;
+            (prefs.PlayerXp, prefs.Coins, prefs.Crystals, prefs.VehicleParts) = (21_000, 4_200, 58, 90);
+            save.GetBlockerStatusData("Board Cell 1").unlocked = true;
+        }
+
+        Lobby(lobby, LobbyTabType.Shop, openCardMenu: false);
+        if (lobby.goldBar is not null)
+        {
+            lobby.goldBar.Value = 4_200;
+        }
+
+        if (lobby.crystalBar is not null)
+        {
+            lobby.crystalBar.Value = 58;
+        }
+    }
+
     public static void Result(GameObject? upgradeBadge, CardPartsPanel? parts)
     {
         parts?.Clear();

@@ -19,14 +19,12 @@ internal static class LobbyScreenTemplate
     public const float TopBarTop = 28f;
     public const float TabRowHeight = 210f;
 
-    /// <summary>Tabs left to right: the home tab in the middle, where the thumb rests.</summary>
+    /// <summary>Tabs left to right: the home tab in the middle, where the thumb rests. The game has no unit or hero upgrades, so those tabs are not shown.</summary>
     public static readonly (LobbyTabType Type, string Caption, string Icon)[] Tabs =
     [
-        (LobbyTabType.Shop, "Shop", LobbyPictures.Shop),
         (LobbyTabType.Cards, "Cards", LobbyPictures.Cards),
         (LobbyTabType.World, "World", LobbyPictures.World),
-        (LobbyTabType.Upgrades, "Units", LobbyPictures.Units),
-        (LobbyTabType.HeroUpgrades, "Heroes", LobbyPictures.Heroes),
+        (LobbyTabType.Shop, "Shop", LobbyPictures.Shop),
     ];
 
     public static LobbyScreen Build(LobbyScreen screen)
@@ -39,9 +37,7 @@ internal static class LobbyScreenTemplate
         screen.lobbyTabs = tabs;
         tabs.lobbyPages.Add(WorldPage(pages));
         tabs.lobbyPages.Add(CardsPageTemplate.Build(pages));
-        tabs.lobbyPages.Add(ComingSoon<ShopPage>(pages, LobbyTabType.Shop, "Shop", "New offers are on their way.", GamePictures.ShopGradient, LobbyPictures.Shop));
-        tabs.lobbyPages.Add(ComingSoon<UpgradesPage>(pages, LobbyTabType.Upgrades, "Unit Upgrades", "Unit upgrades are on their way.", GamePictures.UnitsGradient, LobbyPictures.Units));
-        tabs.lobbyPages.Add(HeroUpgradesPage(pages));
+        tabs.lobbyPages.Add(ShopPageTemplate.Build(pages));
 
         BuildTopBar(screen, root);
         BuildTabRow(tabs, root);
@@ -74,7 +70,7 @@ internal static class LobbyScreenTemplate
         screen.goldBar = coins;
     }
 
-    /// <summary>Five tabs sharing the bottom row; the selected one is lifted on a yellow plate.</summary>
+    /// <summary>The tabs sharing the bottom row; the selected one is lifted on a yellow plate.</summary>
     private static void BuildTabRow(LobbyTabs tabs, Transform root)
     {
         // The band runs the whole window's width (a landscape window shows the screens in a column); the tabs stay in the column.
@@ -150,50 +146,6 @@ internal static class LobbyScreenTemplate
         var levelLabel = UiKit.Label("Level Label", levelPlate.transform, "Level 1", 48f, UiPalette.Yellow);
         levelLabel.rectTransform.Stretch();
         page.levelLabel = levelLabel;
-        return page;
-    }
-
-    private static HeroUpgradesPage HeroUpgradesPage(Transform pages)
-    {
-        var page = ComingSoon<HeroUpgradesPage>(pages, LobbyTabType.HeroUpgrades, "Heroes", "Hero upgrades will unlock here.", GamePictures.HeroesGradient, LobbyPictures.Heroes);
-        var list = UIFactory.CreateScrollView("Hero Upgrades List", page.transform);
-        UiKit.Inset((RectTransform)list.transform, 40f, TopBarTop + TopBarHeight + 40f, 40f, TabRowHeight + 40f);
-        list.GetComponent<Image>()!.raycastTarget = false;
-        page.scrollRect = list;
-        var node = UIFactory.CreateTemplate("Hero Upgrade Node");
-        node.sizeDelta = new Vector2(900f, 160f);
-        UiKit.Panel("Background", node, UiPalette.SlateLight, 30f).rectTransform.Stretch();
-        page.upgradeNodeTemplate = node.gameObject;
-        return page;
-    }
-
-    /// <summary>
-    /// A page with nothing to offer yet, which says so instead of showing an empty screen: over a
-    /// backdrop of its own colour with its tab's picture faintly behind the card.
-    /// </summary>
-    private static T ComingSoon<T>(Transform pages, LobbyTabType type, string title, string line, string backdrop, string icon)
-        where T : LobbyPage, new()
-    {
-        var rect = UiKit.Element(type + " Page", pages);
-        rect.Stretch();
-        var page = rect.gameObject.AddComponent<T>();
-        page.tabType = type;
-
-        var back = UiKit.Backdrop("Backdrop", rect, backdrop);
-        UiKit.FillWindow(back);
-        var watermark = UiKit.Icon("Watermark", rect, icon, Color.white.WithAlpha(0.14f));
-        watermark.raycastTarget = false;
-        watermark.rectTransform.Place(UIAnchors.Center, new Vector2(0f, -40f), new Vector2(820f, 820f));
-
-        var card = UiKit.Panel("Coming Soon", rect, UiPalette.Slate, 48f, UiPalette.SlateEdge, 4f);
-        card.rectTransform.Place(UIAnchors.Center, new Vector2(0f, -40f), new Vector2(900f, 460f));
-        var heading = UiKit.Label("Title", card.transform, title, 64f, UiPalette.Yellow);
-        heading.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 50f), new Vector2(820f, 90f));
-        var soon = UiKit.Outlined(UiKit.Label("Coming Soon Label", card.transform, "Coming soon", 84f, UiPalette.Text), 5f);
-        soon.rectTransform.Place(UIAnchors.Center, new Vector2(0f, 10f), new Vector2(820f, 120f));
-        var detail = UiKit.FittingLabel("Detail", card.transform, line, 40f, SmallText, UiPalette.TextMuted, TextAnchor.MiddleCenter);
-        detail.bold = false;
-        detail.rectTransform.Place(UIAnchors.Bottom, new Vector2(0f, -50f), new Vector2(840f, 70f));
         return page;
     }
 

@@ -1,6 +1,7 @@
 using Ostrel.Core.Audio;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
+using Ostrel.Settings;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
@@ -20,17 +21,20 @@ public sealed class LobbyState : IState
     private readonly SaveSystem _saveSystem;
     private readonly PlayerProgress _progress;
     private readonly CardDataManager _cardDataManager;
+    private readonly EconomySettings _economy;
     private LobbyScreen? _lobbyScreen;
     private TutorialScreen? _tutorialScreen;
     private WorldPage? _worldPage;
     private CardsPage? _cardsPage;
+    private ShopPage? _shopPage;
     private LobbyTutorial? _lobbyTutorial;
 
-    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager)
+    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager, EconomySettings economy)
     {
+        _progress = progress;
+        _economy = economy;
         _gameStateMachine = gameStateMachine;
         _saveSystem = saveSystem;
-        _progress = progress;
         _cardDataManager = cardDataManager;
         _ = cameraService;
     }
@@ -39,6 +43,9 @@ public sealed class LobbyState : IState
     {
         // Whatever the last match or menu changed reaches the disk before the player does anything else.
         _saveSystem.Save();
+
+        // Levels the last match reached pay their crystals now; a claim a crash cut short is paid on the next entry.
+        _progress.ClaimLevelRewards(_economy);
         _lobbyScreen = UIScreens.Get<LobbyScreen>();
         _tutorialScreen = UIScreens.Get<TutorialScreen>();
         if (_lobbyScreen is null)
@@ -101,6 +108,11 @@ public sealed class LobbyState : IState
         }
 
         _cardsPage?.Load();
+        if (tabs is not null && tabs.TryGetPage<ShopPage>(LobbyTabType.Shop, out var shopPage))
+        {
+            _shopPage = shopPage;
+            shopPage.OnPurchased += ShowPurse;
+        }
 
         _lobbyScreen.ActivateTab(LobbyTabType.World);
     }
@@ -119,6 +131,11 @@ public sealed class LobbyState : IState
         }
 
         _lobbyTutorial?.Detach();
+        if (_shopPage is not null)
+        {
+            _shopPage.OnPurchased -= ShowPurse;
+            _shopPage = null;
+        }
 
         _lobbyScreen?.Hide();
         _worldPage = null;
@@ -126,6 +143,23 @@ public sealed class LobbyState : IState
     }
 
     private static void OpenSettings() => UIScreens.Get<SettingsScreen>()?.Open(inMatch: false);
+
+    /// <summary>A purchase changed the purse: the counters count to it, and the cards page shows the parts left.</summary>
+    private void ShowPurse()
+    {
+        var prefs = _saveSystem.SavedPrefs;
+        if (_lobbyScreen?.goldBar is { } coins)
+        {
+            coins.DisplayValue = prefs.Coins;
+        }
+
+        if (_lobbyScreen?.crystalBar is { } crystals)
+        {
+            crystals.DisplayValue = prefs.Crystals;
+        }
+
+        _cardsPage?.Load();
+    }
 
     private void ClickPlay() => _gameStateMachine.Enter<LoadCurrentLevelState>();
 
