@@ -26,8 +26,17 @@ public static class ScreenCatalogue
             ScreenTemplates.GameScreen,
             ("PreviewGame", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: true)),
             ("PreviewGameClosed", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: false))),
-        ScreenEntry.Of<VictoryScreen>(ScreenCanvasKind.Ui, ScreenTemplates.VictoryScreen, ("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
+        ScreenEntry.Of<VictoryScreen>(
+            ScreenCanvasKind.Ui,
+            ScreenTemplates.VictoryScreen,
+            ("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel)),
+            ("PreviewClaimedVictory", PreviewWorld.Battlefield, ScreenPreviewFills.Claimed)),
         ScreenEntry.Of<DefeatScreen>(ScreenCanvasKind.Ui, ScreenTemplates.DefeatScreen, ("PreviewDefeat", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
+        ScreenEntry.Of<LevelUpScreen>(
+            ScreenCanvasKind.Ui,
+            ScreenTemplates.LevelUpScreen,
+            ("PreviewLevelUp", PreviewWorld.Battlefield, s => ScreenPreviewFills.LevelUp(s, cards: 1)),
+            ("PreviewLevelUpNothing", PreviewWorld.Battlefield, s => ScreenPreviewFills.LevelUp(s, cards: 0))),
         ScreenEntry.Of<TutorialScreen>(
             ScreenCanvasKind.Hud,
             ScreenTemplates.TutorialScreen,

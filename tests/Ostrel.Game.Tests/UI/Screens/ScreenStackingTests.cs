@@ -33,7 +33,7 @@ public sealed class ScreenStackingTests
         string[] expected =
         [
             "Probe " + nameof(LobbyScreen), "Probe " + nameof(GameScreen), "Probe " + nameof(TutorialScreen),
-            "Probe " + nameof(VictoryScreen), "Probe " + nameof(DefeatScreen),
+            "Probe " + nameof(VictoryScreen), "Probe " + nameof(DefeatScreen), "Probe " + nameof(LevelUpScreen),
             "Probe " + nameof(LoadingScreen), "Probe " + nameof(MatchmakingScreen),
         ];
         Assert.Equal(expected, order);

@@ -17,10 +17,12 @@ public sealed class VictoryState : IState
     private readonly LevelManager _levelManager;
     private readonly GameSettings _gameSettings;
     private readonly AnalyticsService _analytics;
+    private readonly CardDataManager _cardDataManager;
     private readonly BattleRewardClaim _reward = new();
+    private readonly RewardMoments _moments = new();
+    private FlyingItemsSystem? _flyingItems;
     private VictoryScreen? _victoryScreen;
     private GameScreen? _gameScreen;
-    private DelayedCallback? _leave;
 
     public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -29,8 +31,10 @@ public sealed class VictoryState : IState
         _levelManager = levelManager;
         _gameSettings = gameSettings;
         _analytics = analytics;
-        _ = cardDataManager;
+        _cardDataManager = cardDataManager;
     }
+
+    public void Construct(FlyingItemsSystem flyingItems) => _flyingItems = flyingItems;
 
     public void Enter()
     {
@@ -43,6 +47,7 @@ public sealed class VictoryState : IState
 
         var screen = _victoryScreen;
         _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, Random.Range(10, 16), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
         screen.upgradeAvailablePanel?.SetActive(false);
         screen.buttonClaim?.Show();
 
@@ -53,7 +58,7 @@ public sealed class VictoryState : IState
 
     public void Exit()
     {
-        _leave?.Cancel();
+        _moments.Release();
         _reward.Release();
         _victoryScreen?.Hide();
     }
@@ -71,7 +76,8 @@ public sealed class VictoryState : IState
             _gameScreen.goldBar.DisplayValue = _saveSystem.SavedPrefs.Coins;
         }
 
-        _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () =>
+        var screen = _victoryScreen!;
+        _moments.Play(_flyingItems, _cardDataManager, _saveSystem, screen.transform, (screen.goldRewardIcon, screen.goldBar), (screen.cardPartsPanel?.transform, screen.partsBar), () =>
         {
             _levelManager.SwitchLevel();
             _stateMachine.Enter<LoadLobbyState>();
