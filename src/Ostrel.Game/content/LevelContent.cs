@@ -2,6 +2,7 @@ using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Scenes;
 using Ostrel.UI.Tutorial;
@@ -153,6 +154,11 @@ public static class LevelContent
         var middle = (EnemyBoardPosition.Z + PlayerBoardPosition.Z) * 0.5f;
         Shapes.Add("Field", PrimitiveMesh.Box, new Vector3(0f, -0.015f, middle), new Vector3(width, 0.04f, depth), UiPalette.Battlefield, field.transform);
         Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.01f, middle), new Vector3(width, 0.01f, 0.1f), UiPalette.BattlefieldLine, field.transform);
+
+        // The fighting copies drive on this ground only: none leaves its edge, however they push.
+        var ground = new GameObject("Battlefield Bounds", field.transform);
+        ground.transform.localPosition = new Vector3(0f, 0f, middle);
+        ground.AddComponent<NavField>().size = new Vector2(width, depth);
     }
 
     /// <summary>The lives of one side in the match.</summary>
