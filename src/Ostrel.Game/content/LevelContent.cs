@@ -56,15 +56,9 @@ public static class LevelContent
         sun.AddComponent<Light>().intensity = 1.05f;
 
         // Far wider than any camera sees, so no window shape shows the ground's edge.
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), UiPalette.LevelGrounds[index % UiPalette.LevelGrounds.Length]);
-        var random = new RandomSource(1000 + index);
-        for (var i = 0; i < 10; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var position = new Vector3(side * random.Range(6.5f, 11f), 0.3f, random.Range(-12f, 12f));
-            var size = random.Range(0.6f, 1.6f);
-            Shapes.Add("Rock", PrimitiveMesh.Sphere, position, new Vector3(size, size * 0.7f, size), UiPalette.Rock);
-        }
+        var ground = UiPalette.LevelGrounds[index % UiPalette.LevelGrounds.Length];
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), ground);
+        SideScenery.Build(index, ground);
 
         CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, GameplayCameraPosition, GameplayCameraTarget, isDefault: true, shake: true);
         CameraRigs.Virtual("Battle Camera", CameraType.Battle, BattleCameraPosition, BattleCameraTarget, isDefault: false, shake: true);
