@@ -78,6 +78,26 @@ public sealed class BlockerTests
         Assert.Empty(tutorial.Board.Items);
     }
 
+    /// <summary>
+    /// The padlock is drawn with the scene's depth, as the vehicles are: no picture of a canvas over
+    /// the scene, which would show through a vehicle standing in front of the cell; and it stays
+    /// under the lowest vehicle's roof.
+    /// </summary>
+    [Fact]
+    public void ALockedCellsPadlockIsSceneGeometryUnderTheVehiclesHeight()
+    {
+        using var host = new HeadlessHost();
+        var blocker = BlockerTemplate.Build();
+
+        Assert.Empty(blocker.GetComponentsInChildren<Ostrel.Engine.UI.Canvas>(includeInactive: true));
+        Assert.Empty(blocker.GetComponentsInChildren<Ostrel.Engine.UI.Graphic>(includeInactive: true));
+        var padlock = blocker.transform.Find("Padlock")!.GetComponentsInChildren<Ostrel.Engine.Rendering.MeshRenderer>();
+        Assert.True(padlock.Length >= 3);
+        var top = padlock.Max(r => r.transform.position.Y + (r.size.Y * 0.5f));
+        var lowest = VehicleModels.Types.ToArray().Min(t => VehicleModels.Build(t, null, Color.white).Height * ItemTemplates.GridScaleOf(t));
+        Assert.True(top < BoardTemplate.CellTop + lowest * 0.6f, $"padlock top {top:F2}, lowest vehicle {lowest:F2}");
+    }
+
     [Fact]
     public void APaidLockShowsItsPriceAndReportsAClickOnItself()
     {
