@@ -111,6 +111,15 @@ public class TutorialScreen : UIPanel
 
     public void HideCurrentStage() => _currentStage?.gameObject.SetActive(false);
 
+    /// <summary>Screen areas (pixels) the current stage's hint keeps off as well, such as the board's grid, which no element covers.</summary>
+    public void KeepHintClearOfAreas(params Rect[] areas)
+    {
+        if (_currentStage?.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOfAreas = areas;
+        }
+    }
+
     /// <summary>Whether the current stage's object is shown.</summary>
     public bool IsCurrentStageShown => _currentStage is not null && _currentStage.gameObject.activeSelf;
 
@@ -179,6 +188,11 @@ public class TutorialScreen : UIPanel
         if (stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
         {
             hint.ClearOf = parts;
+        }
+
+        if (stage.TryGetHand<TutorialHandTouch>(out var hand))
+        {
+            hand.KeepClearOf(parts);
         }
     }
 
