@@ -42,7 +42,8 @@ public static class ScreenCatalogue
             ScreenTemplates.TutorialScreen,
             ("PreviewTutorialTap", PreviewWorld.Battlefield, TutorialPreviewFills.Tap),
             ("PreviewTutorialDrag", PreviewWorld.Battlefield, TutorialPreviewFills.Drag),
-            ("PreviewTutorialLobby", PreviewWorld.Garage, TutorialPreviewFills.Lobby)),
+            ("PreviewTutorialLobby", PreviewWorld.Garage, TutorialPreviewFills.Lobby),
+            ("PreviewTutorialComplete", PreviewWorld.Garage, TutorialPreviewFills.Complete)),
     ];
 
     /// <summary>A new template of every screen, for the project installer.</summary>

@@ -104,6 +104,17 @@ internal static class TutorialPreviewFills
         hand.KeepClearOf(parts);
     }
 
+    /// <summary>The lobby's cards page the moment the last stage is done: the message that the tutorial is over.</summary>
+    public static void Complete(TutorialScreen tutorial)
+    {
+        if (ShowUnder<LobbyScreen>(tutorial) is { } lobby)
+        {
+            ScreenPreviewFills.Lobby(lobby, LobbyTabType.Cards, openCardMenu: false);
+        }
+
+        tutorial.completeMessage?.SetActive(true);
+    }
+
     private static TScreen? ShowUnder<TScreen>(TutorialScreen tutorial)
         where TScreen : UI.UIPanel
     {

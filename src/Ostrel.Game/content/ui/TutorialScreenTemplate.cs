@@ -57,7 +57,24 @@ internal static class TutorialScreenTemplate
         screen.leadDragStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadDragHint, dragging: true);
         screen.leadDragStage.gameObject.name = "Lead Drag";
         screen.leadDragHint = leadDragHint;
+        screen.completeMessage = CompleteMessage(screen.transform);
         return screen;
+    }
+
+    /// <summary>The banner that says the tutorial is over, in the upper middle, over what the player will do next.</summary>
+    private static GameObject CompleteMessage(Transform parent)
+    {
+        var banner = UiKit.Panel("Tutorial Complete", parent, UiPalette.Slate, 44f, UiPalette.Yellow, 5f);
+        banner.raycastTarget = false;
+        banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 560f), new Vector2(900f, 250f));
+        var star = UiKit.Icon("Star", banner.transform, GamePictures.Star);
+        star.rectTransform.Place(UIAnchors.Left, new Vector2(30f, 0f), new Vector2(170f, 170f));
+        var title = UiKit.Label("Title", banner.transform, "Tutorial complete!", 64f, UiPalette.Yellow, TextAnchor.MiddleLeft);
+        title.rectTransform.Place(UIAnchors.TopLeft, new Vector2(225f, 40f), new Vector2(650f, 90f));
+        var line = UiKit.FittingLabel("Line", banner.transform, "Win battles to open new vehicles", 42f, UiKit.SmallestFontSize, UiPalette.Text, TextAnchor.MiddleLeft);
+        line.rectTransform.Place(UIAnchors.TopLeft, new Vector2(225f, 135f), new Vector2(650f, 70f));
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
     }
 
     private static TutorialStage Stage(Transform parent, TutorialStageType type, string hint, out Text hintLabel, bool dragging)

@@ -1,4 +1,6 @@
 using Ostrel.Core.Data;
+using Ostrel.Core.Systems;
+using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
 using Ostrel.UI.Tutorial;
 
@@ -30,6 +32,11 @@ public class TutorialScreen : UIPanel
     public TutorialStage? leadDragStage;
 
     public Text? leadDragHint;
+
+    /// <summary>The message that says the tutorial is over, shown for <see cref="CompleteMessageSeconds"/> when the last stage completes; it takes no hits.</summary>
+    public GameObject? completeMessage;
+
+    public const float CompleteMessageSeconds = 3.5f;
 
     private int _tutorialIndex;
     private TutorialStage? _currentStage;
@@ -86,6 +93,7 @@ public class TutorialScreen : UIPanel
         {
             IsTutorialComplete = true;
             Log.Info("Tutorial complete.");
+            ShowCompleteMessage();
         }
 
         _saveSystem?.Save();
@@ -110,6 +118,9 @@ public class TutorialScreen : UIPanel
     }
 
     public void HideCurrentStage() => _currentStage?.gameObject.SetActive(false);
+
+    /// <summary>Whether the message that the tutorial is over shows now.</summary>
+    public bool IsCompleteMessageShown => completeMessage is not null && completeMessage.activeInHierarchy;
 
     /// <summary>Screen areas (pixels) the current stage's hint keeps off as well, such as the board's grid, which no element covers.</summary>
     public void KeepHintClearOfAreas(params Rect[] areas)
@@ -181,6 +192,26 @@ public class TutorialScreen : UIPanel
     {
         leadStage?.gameObject.SetActive(false);
         leadDragStage?.gameObject.SetActive(false);
+    }
+
+    private void ShowCompleteMessage()
+    {
+        if (completeMessage is null)
+        {
+            return;
+        }
+
+        completeMessage.SetActive(true);
+        var banner = completeMessage.transform;
+        banner.localScale = new Vector3(0.6f);
+        banner.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetLink(completeMessage);
+        Delayed.Call(CompleteMessageSeconds, () =>
+        {
+            if (Exists(completeMessage))
+            {
+                completeMessage.SetActive(false);
+            }
+        }, this);
     }
 
     private static void KeepHintClearOf(TutorialStage stage, RectTransform?[] parts)
