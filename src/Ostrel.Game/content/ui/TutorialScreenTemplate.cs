@@ -66,13 +66,13 @@ internal static class TutorialScreenTemplate
     {
         var banner = UiKit.Panel("Tutorial Complete", parent, UiPalette.Slate, 44f, UiPalette.Yellow, 5f);
         banner.raycastTarget = false;
-        banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 560f), new Vector2(900f, 250f));
+        banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 560f), new Vector2(1000f, 250f));
         var star = UiKit.Icon("Star", banner.transform, GamePictures.Star);
-        star.rectTransform.Place(UIAnchors.Left, new Vector2(30f, 0f), new Vector2(170f, 170f));
-        var title = UiKit.Label("Title", banner.transform, "Tutorial complete!", 64f, UiPalette.Yellow, TextAnchor.MiddleLeft);
-        title.rectTransform.Place(UIAnchors.TopLeft, new Vector2(225f, 40f), new Vector2(650f, 90f));
-        var line = UiKit.FittingLabel("Line", banner.transform, "Win battles to open new vehicles", 42f, UiKit.SmallestFontSize, UiPalette.Text, TextAnchor.MiddleLeft);
-        line.rectTransform.Place(UIAnchors.TopLeft, new Vector2(225f, 135f), new Vector2(650f, 70f));
+        star.rectTransform.Place(UIAnchors.Left, new Vector2(30f, 0f), new Vector2(160f, 160f));
+        var title = UiKit.FittingLabel("Title", banner.transform, "Tutorial complete!", 56f, UiKit.SmallestFontSize, UiPalette.Yellow);
+        title.rectTransform.Place(UIAnchors.TopLeft, new Vector2(210f, 40f), new Vector2(770f, 90f));
+        var line = UiKit.FittingLabel("Line", banner.transform, "Keep winning to open cards", 42f, UiKit.SmallestFontSize, UiPalette.Text);
+        line.rectTransform.Place(UIAnchors.TopLeft, new Vector2(210f, 135f), new Vector2(770f, 70f));
         banner.gameObject.SetActive(false);
         return banner.gameObject;
     }

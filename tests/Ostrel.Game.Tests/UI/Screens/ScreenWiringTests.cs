@@ -126,7 +126,7 @@ public sealed class ScreenWiringTests
         string[] expected = scene switch
         {
             "PreviewTutorialTap" or "PreviewTutorialDrag" => [nameof(GameScreen), screen],
-            "PreviewTutorialLobby" => [nameof(LobbyScreen), screen],
+            "PreviewTutorialLobby" or "PreviewTutorialComplete" => [nameof(LobbyScreen), screen],
             _ => [screen],
         };
         var shown = ScreenKit.ScreenNames.Where(n => ScreenKit.Screen(n).gameObject.activeSelf).ToList();
