@@ -24,6 +24,20 @@ public sealed class RewardMomentsTests
     private static int Icons(Transform screen, string name) =>
         screen.GetComponentsInChildren<Transform>(includeInactive: false).Count(t => t.gameObject.name.StartsWith(name, StringComparison.Ordinal) && !t.gameObject.IsPendingDestroy);
 
+    /// <summary>The service is made when the game starts, so its settings are read (and their faults said) before any reward flies.</summary>
+    [Fact]
+    public void TheFlyingItemsAreMadeAtStartWithEveryKindOfIconTheSettingsName()
+    {
+        using var host = new HeadlessHost();
+        Ostrel.Core.EntryPoint.GameLauncher.Launch(host.Runtime);
+        host.Step();
+
+        var flying = Object.FindObjectOfType<FlyingItemsSystem>();
+        Assert.NotNull(flying);
+        Assert.Equal(Enum.GetValues<FlyingItemType>().Order(), flying.Settings.flyingItemData.Select(d => d.flyingItemType).Order());
+        Assert.All(flying.Settings.flyingItemData, d => Assert.True(FlyingItemTemplates.Of(host.Runtime).TryGet(d.template, out _), d.template));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
