@@ -40,11 +40,12 @@ public static class BlockerTemplate
     private static void Padlock(Transform parent, float top)
     {
         var padlock = new GameObject("Padlock", parent).transform;
-        padlock.localPosition = new Vector3(0f, top, -0.06f);
-        Shapes.Add("Body", PrimitiveMesh.Box, new Vector3(0f, 0.035f, 0f), new Vector3(0.42f, 0.07f, 0.32f), LockColor, padlock);
-        Shapes.Add("Keyhole", PrimitiveMesh.Cylinder, new Vector3(0f, 0.075f, -0.02f), new Vector3(0.08f, 0.012f, 0.08f), RimColor, padlock);
-        Shapes.Add("Shackle L", PrimitiveMesh.Box, new Vector3(-0.14f, 0.035f, 0.25f), new Vector3(0.07f, 0.06f, 0.2f), ShackleColor, padlock);
-        Shapes.Add("Shackle R", PrimitiveMesh.Box, new Vector3(0.14f, 0.035f, 0.25f), new Vector3(0.07f, 0.06f, 0.2f), ShackleColor, padlock);
-        Shapes.Add("Shackle Top", PrimitiveMesh.Box, new Vector3(0f, 0.035f, 0.36f), new Vector3(0.35f, 0.06f, 0.07f), ShackleColor, padlock);
+        padlock.localPosition = new Vector3(0f, top, 0f);
+        padlock.gameObject.AddComponent<WorldYaw>();
+        Shapes.Add("Body", PrimitiveMesh.Box, new Vector3(0f, 0.035f, -0.06f), new Vector3(0.42f, 0.07f, 0.32f), LockColor, padlock);
+        Shapes.Add("Keyhole", PrimitiveMesh.Cylinder, new Vector3(0f, 0.075f, -0.08f), new Vector3(0.08f, 0.012f, 0.08f), RimColor, padlock);
+        Shapes.Add("Shackle L", PrimitiveMesh.Box, new Vector3(-0.14f, 0.035f, 0.19f), new Vector3(0.07f, 0.06f, 0.2f), ShackleColor, padlock);
+        Shapes.Add("Shackle R", PrimitiveMesh.Box, new Vector3(0.14f, 0.035f, 0.19f), new Vector3(0.07f, 0.06f, 0.2f), ShackleColor, padlock);
+        Shapes.Add("Shackle Top", PrimitiveMesh.Box, new Vector3(0f, 0.035f, 0.3f), new Vector3(0.35f, 0.06f, 0.07f), ShackleColor, padlock);
     }
 }
