@@ -24,7 +24,7 @@ public static class SideScenery
         var random = new RandomSource(1000 + index);
         var leaves = Color.Lerp(ground, Leaves, 0.65f);
 
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 6; i++)
         {
             var size = random.Range(2.5f, 5f);
             var tone = i % 2 == 0 ? ground.Shaded(0.94f) : Color.Lerp(ground, Color.white, 0.04f);
@@ -36,7 +36,7 @@ public static class SideScenery
             Rock(root, Place(random, i, 0f), random.Range(0.5f, 1.5f), random);
         }
 
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 12; i++)
         {
             Bush(root, Place(random, i, 0f), random.Range(0.6f, 1.1f), leaves, random);
         }

@@ -19,7 +19,7 @@ public sealed class SideSceneryTests
         LevelContent.BuildWorld(level);
         var scenery = Object.FindObjectsOfType<MeshRenderer>().Where(r => r.transform.root.name == "Side Scenery").ToList();
 
-        Assert.True(scenery.Count >= 40, $"only {scenery.Count} pieces");
+        Assert.True(scenery.Count >= 30, $"only {scenery.Count} pieces");
         Assert.Contains(scenery, r => r.transform.position.X < -SideScenery.InnerEdge);
         Assert.Contains(scenery, r => r.transform.position.X > SideScenery.InnerEdge);
         var clear = (BoardTemplate.GridWidth * 0.5f) + 1.7f;
