@@ -119,6 +119,9 @@ public sealed class AutoPlayer
             case LevelState:
                 PlayTurn();
                 break;
+            case VictoryState or DefeatState when UIScreens.Get<LevelUpScreen>() is { } levelUp && IsShown(levelUp):
+                GoOn(levelUp.continueButton);
+                break;
             case VictoryState:
                 Claim(UIScreens.Get<VictoryScreen>()?.buttonClaim);
                 break;
@@ -282,6 +285,18 @@ public sealed class AutoPlayer
         {
             Tap(Centre(play));
         }
+    }
+
+    /// <summary>Reads the level-up panel a moment, then goes on.</summary>
+    private void GoOn(UIButton? button)
+    {
+        if (button is null || !IsPressable(button, button.Interactable))
+        {
+            return;
+        }
+
+        Tap(Centre(button));
+        _nextActionTime = Time.time + 1f;
     }
 
     private void Claim(UIButton? claim)

@@ -93,6 +93,45 @@ public class PlayerInventory3D : Inventory3D
     /// pick up what stands there or to drop onto it. False when there is no camera or the slot is
     /// behind it.
     /// </summary>
+    /// <summary>
+    /// Where the grid shows on the screen (pixels, origin top left), half a cell beyond its outer
+    /// cells' middles: what a hint over the board keeps off. Empty without a camera.
+    /// </summary>
+    public Rect GridScreenArea()
+    {
+        var points = new List<Vector2>();
+        foreach (var cell in AllInventorySlots)
+        {
+            if (TryGetScreenPoint(cell, out var point))
+            {
+                points.Add(point);
+            }
+        }
+
+        if (points.Count == 0)
+        {
+            return Rect.zero;
+        }
+
+        var (min, max) = (points[0], points[0]);
+        var step = float.MaxValue;
+        foreach (var a in points)
+        {
+            (min, max) = (Vector2.Min(min, a), Vector2.Max(max, a));
+            foreach (var b in points)
+            {
+                var apart = Vector2.Distance(a, b);
+                if (apart > 1f && apart < step)
+                {
+                    step = apart;
+                }
+            }
+        }
+
+        var half = step < float.MaxValue ? step / 2f : 0f;
+        return Rect.MinMaxRect(min.X - half, min.Y - half, max.X + half, max.Y + half);
+    }
+
     public bool TryGetScreenPoint(Inventory3dSlot slot, out Vector2 screenPoint)
     {
         screenPoint = default;

@@ -99,13 +99,17 @@ public static class FeedbackTemplates
         return roundBar;
     }
 
-    /// <summary>A bold white number edged in red that pops, rises over the vehicle and fades.</summary>
+    /// <summary>
+    /// A bold white number edged in near black that pops, rises over the vehicle and fades: dark on
+    /// light and light on dark, it reads over the sand, either board's red or blue and the vehicles.
+    /// </summary>
     private static GameObject DamageNumber()
     {
         var number = Root(FloatingDamage, new Vector2(260f, 90f));
-        var label = Label(number, 56f, Color.white, Color.FromBytes(214, 38, 32), Vector2.Zero, TextAnchor.MiddleCenter);
-        label.shadowOffset = new Vector2(0f, 4f);
-        label.shadowColor = Color.FromBytes(90, 10, 8, 170);
+        var label = Label(number, 56f, Color.white, Ink, Vector2.Zero, TextAnchor.MiddleCenter);
+        label.outlineWidth = 6f;
+        label.shadowOffset = new Vector2(0f, 5f);
+        label.shadowColor = new Color(0f, 0f, 0f, 0.55f);
         number.spawnOffset = new Vector3(0f, 2.1f, 0f);
         number.spread = 0.12f;
         number.stackStep = 0.55f;

@@ -2,6 +2,7 @@ using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Engine.Injection;
+using Ostrel.Engine.Navigation;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.Scenes;
 using Ostrel.Settings;
@@ -56,15 +57,9 @@ public static class LevelContent
         sun.AddComponent<Light>().intensity = 1.05f;
 
         // Far wider than any camera sees, so no window shape shows the ground's edge.
-        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), UiPalette.LevelGrounds[index % UiPalette.LevelGrounds.Length]);
-        var random = new RandomSource(1000 + index);
-        for (var i = 0; i < 10; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var position = new Vector3(side * random.Range(6.5f, 11f), 0.3f, random.Range(-12f, 12f));
-            var size = random.Range(0.6f, 1.6f);
-            Shapes.Add("Rock", PrimitiveMesh.Sphere, position, new Vector3(size, size * 0.7f, size), UiPalette.Rock);
-        }
+        var ground = UiPalette.LevelGrounds[index % UiPalette.LevelGrounds.Length];
+        Shapes.Add("Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), ground);
+        SideScenery.Build(index, ground);
 
         CameraRigs.Virtual("Gameplay Camera", CameraType.Gameplay, GameplayCameraPosition, GameplayCameraTarget, isDefault: true, shake: true);
         CameraRigs.Virtual("Battle Camera", CameraType.Battle, BattleCameraPosition, BattleCameraTarget, isDefault: false, shake: true);
@@ -188,6 +183,11 @@ public static class LevelContent
         var middle = (EnemyBoardPosition.Z + PlayerBoardPosition.Z) * 0.5f;
         Shapes.Add("Field", PrimitiveMesh.Box, new Vector3(0f, -0.015f, middle), new Vector3(width, 0.04f, depth), UiPalette.Battlefield, field.transform);
         Shapes.Add("Centre Line", PrimitiveMesh.Box, new Vector3(0f, 0.01f, middle), new Vector3(width, 0.01f, 0.1f), UiPalette.BattlefieldLine, field.transform);
+
+        // The fighting copies drive on this ground only: none leaves its edge, however they push.
+        var ground = new GameObject("Battlefield Bounds", field.transform);
+        ground.transform.localPosition = new Vector3(0f, 0f, middle);
+        ground.AddComponent<NavField>().size = new Vector2(width, depth);
     }
 
     /// <summary>The lives of one side in the match.</summary>

@@ -61,7 +61,6 @@ public static class LobbyContent
         var showcase = new GameObject("Showcase Vehicle", turntable.transform).AddComponent<ShowcaseVehicle>();
         showcase.transform.localPosition = new Vector3(0f, 0.3f, 0f);
         showcase.transform.localScale = new Vector3(2.6f);
-        showcase.paint = UiPalette.PlayerVehicle;
         for (var i = 0; i < 21; i++)
         {
             var x = -36f + (i * 3.6f);

@@ -18,6 +18,7 @@ public static class ScreenCatalogue
         ScreenEntry.Of<GameScreen>(ScreenCanvasKind.Hud, ScreenTemplates.GameScreen),
         ScreenEntry.Of<VictoryScreen>(ScreenCanvasKind.Ui, ScreenTemplates.VictoryScreen),
         ScreenEntry.Of<DefeatScreen>(ScreenCanvasKind.Ui, ScreenTemplates.DefeatScreen),
+        ScreenEntry.Of<LevelUpScreen>(ScreenCanvasKind.Ui, ScreenTemplates.LevelUpScreen),
         ScreenEntry.Of<SettingsScreen>(ScreenCanvasKind.Ui, ScreenTemplates.SettingsScreen),
         ScreenEntry.Of<ConfirmScreen>(ScreenCanvasKind.Ui, ScreenTemplates.ConfirmScreen),
         ScreenEntry.Of<TutorialScreen>(ScreenCanvasKind.Hud, ScreenTemplates.TutorialScreen),

@@ -12,6 +12,9 @@ namespace Ostrel.Content;
 /// </summary>
 public sealed class VehicleTemplates
 {
+    /// <summary>Thickness of the side mark under every fighting vehicle.</summary>
+    public const float SideMarkHeight = 0.03f;
+
     private readonly Dictionary<(VehicleUnitType, Owner), VehicleUnit> _templates = [];
 
     public VehicleTemplates()
@@ -49,8 +52,12 @@ public sealed class VehicleTemplates
     {
         var name = $"{owner} {type}";
         var root = parent is null ? GameObject.CreateTemplate(name) : new GameObject(name, parent);
-        var paint = owner == Owner.Player ? UiPalette.PlayerVehicle : UiPalette.EnemyVehicle;
-        var model = VehicleModels.Build(type, root.transform, paint);
+        var model = VehicleModels.Build(type, root.transform, VehicleModels.PaintOf(type));
+
+        // The vehicle keeps its own paint; the flat mark it stands on shows whose it is, seen from above.
+        var side = owner == Owner.Player ? UiPalette.PlayerVehicle : UiPalette.EnemyVehicle;
+        var mark = Shapes.Add("Side Mark", PrimitiveMesh.Cylinder, new Vector3(0f, SideMarkHeight * 0.5f, 0f), new Vector3(model.Width * 1.3f, SideMarkHeight, model.Length * 1.2f), side, model.Root.transform);
+        model.Paint.sideParts.Add(mark.GetComponent<MeshRenderer>()!);
         var profile = Profile(type);
 
         var aim = new GameObject("Shot Target", root.transform).transform;

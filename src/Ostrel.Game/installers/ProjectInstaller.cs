@@ -68,9 +68,14 @@ public sealed class ProjectInstaller : Installer
             Container.Bind<PopUpSystem>().FromTemplate(popUpSystemTemplate).AsSingle();
         }
 
+        // Made at start, so its settings are read (and checked) whether or not a reward flies soon.
         if (flyingItemsSystemTemplate is not null)
         {
-            Container.Bind<FlyingItemsSystem>().FromTemplate(flyingItemsSystemTemplate).AsSingle();
+            Container.Bind<FlyingItemsSystem>().FromTemplate(flyingItemsSystemTemplate).AsSingle().NonLazy();
+        }
+        else
+        {
+            Log.Error("Project installer has no flying items template; claimed rewards count up without flying.");
         }
 
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();

@@ -11,6 +11,9 @@ public sealed class CardMenu : UIElement
 {
     public Text? cardName;
     public Image? cardImage;
+
+    /// <summary>Rays behind the card picture that flare up and fade when the card is upgraded; hidden otherwise.</summary>
+    public Image? upgradeBurst;
     public Image? rarityImage;
     public Text? cardLevel;
     public FillBarv1? upgradeBar;

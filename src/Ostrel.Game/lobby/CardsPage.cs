@@ -44,7 +44,12 @@ public sealed class CardsPage : LobbyPage
     private InventoryCard? _currentInventoryCard;
     private bool _isDragInProgress;
     private bool _isStarted;
+    /// <summary>Seconds the rays behind an upgraded card's picture flare and fade.</summary>
+    public const float UpgradeFlareSeconds = 0.7f;
+
     private Tween? _upgradePunch;
+    private Tween? _burstScale;
+    private Tween? _burstFade;
 
     public event Action? OnCardEquipped;
 
@@ -561,6 +566,25 @@ public sealed class CardsPage : LobbyPage
         _upgradePunch?.Kill();
         picture.transform.localScale = Vector3.One;
         _upgradePunch = picture.transform.TweenPunchScale(new Vector3(0.18f), 0.45f, vibrato: 6, elasticity: 0.6f).SetLink(picture.gameObject);
+        Flare(_cardMenu.upgradeBurst);
+    }
+
+    /// <summary>The rays behind the picture flare up and fade, so an upgrade is seen as well as counted.</summary>
+    private void Flare(Image? burst)
+    {
+        if (burst is null)
+        {
+            return;
+        }
+
+        _burstScale?.Kill();
+        _burstFade?.Kill();
+        burst.gameObject.SetActive(true);
+        burst.transform.localScale = new Vector3(0.5f);
+        burst.color = burst.color with { a = 1f };
+        _burstScale = burst.transform.TweenScale(new Vector3(1.25f), UpgradeFlareSeconds).SetEase(Ease.OutQuad).SetLink(burst.gameObject);
+        _burstFade = Tweens.To(() => burst.color.a, a => burst.color = burst.color with { a = a }, 0f, UpgradeFlareSeconds).SetEase(Ease.InQuad).SetLink(burst.gameObject)
+            .OnComplete(() => burst.gameObject.SetActive(false));
     }
 
     /// <summary>The next upgrade's coins and parts; nothing while the tutorial gives it away.</summary>

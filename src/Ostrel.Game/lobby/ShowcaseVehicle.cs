@@ -10,8 +10,6 @@ namespace Ostrel.UI.Lobby;
 /// </summary>
 public sealed class ShowcaseVehicle : Behaviour
 {
-    public Color paint = Color.white;
-
     private SaveSystem? _saveSystem;
     private CardDataManager? _cardDataManager;
     private VehicleUnitType _shown = VehicleUnitType.None;
@@ -55,7 +53,7 @@ public sealed class ShowcaseVehicle : Behaviour
             Object.Destroy(_model);
         }
 
-        _model = VehicleModels.Build(type, transform, paint).Root;
+        _model = VehicleModels.Build(type, transform, VehicleModels.PaintOf(type)).Root;
         _shown = type;
     }
 }

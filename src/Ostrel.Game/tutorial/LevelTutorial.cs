@@ -333,7 +333,8 @@ public sealed class LevelTutorial : Behaviour
             }
 
             hand.Show(Target(button));
-            _tutorialScreen.ShowCurrentStage();
+            _tutorialScreen.KeepHintClearOfAreas();
+            _tutorialScreen.ShowCurrentStage(PlayerCard());
         });
 
     private void ShowDrag(Inventory3dSlot from, Inventory3dSlot to)
@@ -345,8 +346,14 @@ public sealed class LevelTutorial : Behaviour
         }
 
         hand.Show(start, end);
-        _tutorialScreen.ShowCurrentStage();
+        _tutorialScreen.KeepHintClearOfAreas(GridArea());
+        _tutorialScreen.ShowCurrentStage(PlayerCard());
     }
+
+    /// <summary>The player's own panel (name, hearts, power), which a hint must leave readable.</summary>
+    private RectTransform? PlayerCard() => _gameScreen?.playerName?.transform.parent as RectTransform;
+
+    private Rect GridArea() => playerInventory is not null ? playerInventory.GridScreenArea() : Rect.zero;
 
     /// <summary>A slot's point on the screen through the default camera; the hands take screen points, not world positions.</summary>
     private bool TryGetScreenPoint(Inventory3dSlot slot, out Vector3 point)

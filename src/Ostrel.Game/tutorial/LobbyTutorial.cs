@@ -368,7 +368,7 @@ public sealed class LobbyTutorial
         }
 
         hand.Show(rect);
-        _tutorialScreen.ShowCurrentStage(clearOf);
+        _tutorialScreen.ShowCurrentStage(WithPlay(rect, clearOf));
     }
 
     private void Lead(Component? target, string hint, params RectTransform?[] clearOf)
@@ -379,8 +379,12 @@ public sealed class LobbyTutorial
             return;
         }
 
-        _tutorialScreen.ShowLead(rect, hint, clearOf);
+        _tutorialScreen.ShowLead(rect, hint, WithPlay(rect, clearOf));
     }
+
+    /// <summary>A hint over a tab or card keeps off Play as well, while the world page shows it (Play itself is never its own part to keep clear of).</summary>
+    private RectTransform?[] WithPlay(RectTransform target, RectTransform?[] clearOf) =>
+        PlayButton()?.transform is RectTransform play && play != target && !clearOf.Contains(play) ? [.. clearOf, play] : clearOf;
 
     private void Hide()
     {

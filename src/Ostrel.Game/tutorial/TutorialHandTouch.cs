@@ -8,7 +8,9 @@ namespace Ostrel.UI.Tutorial;
 /// <see cref="rotationDuration"/>, tilts back over the same time while the ring at its fingertip
 /// grows and flashes, and starts again. With the defaults one tap takes a second. The optional
 /// <see cref="touchArea"/> (the opening of the stage's overlay, carrying the hand) is moved onto
-/// the target.
+/// the target. Aimed at a control, the fingertip lands near the control's edge with the hand beside
+/// it, on the side where it covers least of the control's middle (its label), of the parts the
+/// showing keeps clear and of nothing off the screen.
 /// </summary>
 public sealed class TutorialHandTouch : Behaviour
 {
@@ -36,6 +38,8 @@ public sealed class TutorialHandTouch : Behaviour
     private Vector2 _uprightPivot;
     private Vector2 _aimPoint;
     private bool _isAimed;
+    private Rect _target;
+    private IReadOnlyList<RectTransform?> _clearOf = [];
 
     /// <summary>The screen point the hand was last aimed at.</summary>
     public Vector2 AimPoint => _aimPoint;
@@ -53,16 +57,20 @@ public sealed class TutorialHandTouch : Behaviour
     /// <summary>Moves the touch area (centred on its pivot) to <paramref name="position"/>, a screen point, then taps there.</summary>
     public void Show(Vector3 position)
     {
-        _aimPoint = new Vector2(position.X, position.Y);
-        _isAimed = true;
-        if (touchArea is not null)
-        {
-            touchArea.pivot = new Vector2(0.5f, 0.5f);
-            TutorialCanvasSpace.MoveTo(touchArea, new Vector2(position.X, position.Y));
-        }
-
+        _target = Rect.zero;
+        Aim(position);
         FaceOntoScreen();
         Show();
+    }
+
+    /// <summary>Parts of the screen the hand beside its control should leave readable (the player panel, Play); it moves to another side if it can.</summary>
+    public void KeepClearOf(IReadOnlyList<RectTransform?> parts)
+    {
+        _clearOf = parts ?? [];
+        if (!_target.IsEmpty)
+        {
+            PlaceBeside(_target);
+        }
     }
 
     /// <summary>
@@ -96,7 +104,10 @@ public sealed class TutorialHandTouch : Behaviour
         }
 
         touchArea.sizeDelta = opening.size / k;
-        Show(new Vector3(opening.center, 0f));
+        Aim(new Vector3(opening.center, 0f));
+        _target = bounds;
+        PlaceBeside(bounds);
+        Show();
     }
 
     public void AutoShow()
@@ -150,6 +161,94 @@ public sealed class TutorialHandTouch : Behaviour
         _handTween = null;
         _ring.Stop();
     }
+
+    private void Aim(Vector3 position)
+    {
+        _aimPoint = new Vector2(position.X, position.Y);
+        _isAimed = true;
+        if (touchArea is not null)
+        {
+            touchArea.pivot = new Vector2(0.5f, 0.5f);
+            TutorialCanvasSpace.MoveTo(touchArea, _aimPoint);
+        }
+
+        transform.localPosition = Vector3.Zero;
+    }
+
+    // Places near the control's edges and corners, the hand hanging from the fingertip (right, below)
+    // or reaching down onto it (left, above); the one whose picture covers least wins, the first on a tie.
+    private void PlaceBeside(Rect target)
+    {
+        if (handImage is null)
+        {
+            return;
+        }
+
+        CaptureDefaultRotation();
+        var picture = handImage.rectTransform;
+        var k = TutorialCanvasSpace.ScaleOf(picture);
+        var size = picture.rect.size * k;
+        var inset = new Vector2(MathF.Min(target.width * 0.1f, 30f * k), MathF.Min(target.height * 0.1f, 30f * k));
+        var label = Middle(target);
+        Span<(Vector2 Tip, bool FromAbove)> places =
+        [
+            (new Vector2(target.xMax - inset.X, target.center.Y), false),
+            (new Vector2(target.center.X, target.yMax - inset.Y), false),
+            (new Vector2(target.xMin + inset.X, target.center.Y), true),
+            (new Vector2(target.center.X, target.yMin + inset.Y), true),
+
+            // Small controls (a tab) leave no edge free of the hand's width: their corners do.
+            (new Vector2(target.xMax - inset.X, target.yMax - inset.Y), false),
+            (new Vector2(target.xMin + inset.X, target.yMin + inset.Y), true),
+        ];
+        var best = 0;
+        var bestCost = float.MaxValue;
+        for (var i = 0; i < places.Length; i++)
+        {
+            if (places[i].FromAbove && handFromAbove is null)
+            {
+                continue;
+            }
+
+            var cost = Cost(PictureRect(places[i].Tip, places[i].FromAbove, size), label);
+            if (cost < bestCost - 0.5f)
+            {
+                (best, bestCost) = (i, cost);
+            }
+        }
+
+        var (tip, fromAbove) = places[best];
+        handImage.sprite = fromAbove ? handFromAbove : _uprightSprite;
+        picture.pivot = fromAbove ? Vector2.One - _uprightPivot : _uprightPivot;
+        TutorialCanvasSpace.MoveTo(transform, tip);
+        _aimPoint = tip;
+    }
+
+    private Rect PictureRect(Vector2 tip, bool fromAbove, Vector2 size)
+    {
+        var pivot = fromAbove ? Vector2.One - _uprightPivot : _uprightPivot;
+        return new Rect(tip.X - (pivot.X * size.X), tip.Y - (pivot.Y * size.Y), size.X, size.Y);
+    }
+
+    private float Cost(Rect picture, Rect label)
+    {
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        var cost = (3f * (Area(picture) - Area(Rect.Intersect(picture, screen)))) + (2f * Area(Rect.Intersect(picture, label)));
+        foreach (var part in _clearOf)
+        {
+            if (part is not null && part.gameObject.activeInHierarchy)
+            {
+                cost += Area(Rect.Intersect(picture, Middle(part.GetScreenRect())));
+            }
+        }
+
+        return cost;
+    }
+
+    private static float Area(Rect rect) => rect.IsEmpty ? 0f : rect.width * rect.height;
+
+    // Where a control's label and icon are: its middle, three fifths of it each way.
+    private static Rect Middle(Rect bounds) => new(bounds.center.X - (bounds.width * 0.3f), bounds.center.Y - (bounds.height * 0.3f), bounds.width * 0.6f, bounds.height * 0.6f);
 
     // The hand hangs below its fingertip; over a control at the bottom of the screen it would be
     // cut off, so there it reaches down from above instead: the picture drawn the other way up,

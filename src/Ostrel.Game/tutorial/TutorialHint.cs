@@ -23,6 +23,9 @@ public sealed class TutorialHint : UIElement
     /// </summary>
     public IReadOnlyList<RectTransform?> ClearOf { get; set; } = [];
 
+    /// <summary>Areas of the screen (pixels) the showing needs readable that no element covers, such as the board's grid; kept clear like <see cref="ClearOf"/>.</summary>
+    public IReadOnlyList<Rect> ClearOfAreas { get; set; } = [];
+
     /// <summary>Canvas units between the opening and the hint, and between the hint and the screen's edges.</summary>
     public float gap = 36f;
 
@@ -93,18 +96,28 @@ public sealed class TutorialHint : UIElement
             }
         }
 
+        foreach (var bounds in ClearOfAreas)
+        {
+            if (!bounds.IsEmpty)
+            {
+                all = Rect.MinMaxRect(MathF.Min(all.xMin, bounds.xMin), MathF.Min(all.yMin, bounds.yMin), MathF.Max(all.xMax, bounds.xMax), MathF.Max(all.yMax, bounds.yMax));
+                any = true;
+            }
+        }
+
         if (!any)
         {
             return fallback;
         }
 
-        for (var candidate = 0; candidate < 3; candidate++)
+        for (var candidate = 0; candidate < 4; candidate++)
         {
             var y = candidate switch
             {
                 0 => above,
                 1 => Below(opening, size, gap),
-                _ => Above(all, size, gap),
+                2 => Above(all, size, gap),
+                _ => Below(all, size, gap),
             };
             var place = new Rect(x - (size.X / 2f), y - (size.Y / 2f), size.X, size.Y);
             if (place.yMin >= gap && place.yMax <= Screen.height - gap && !CoversAnyPart(place))
@@ -121,6 +134,14 @@ public sealed class TutorialHint : UIElement
         foreach (var part in ClearOf)
         {
             if (Bounds(part) is { IsEmpty: false } bounds && place.Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+
+        foreach (var bounds in ClearOfAreas)
+        {
+            if (!bounds.IsEmpty && place.Overlaps(bounds))
             {
                 return true;
             }

@@ -55,14 +55,19 @@ public sealed class ArenaTests
         var player = battle.Players[0].GetComponentInChildren<VehiclePaint>()!;
         var enemy = battle.Enemies[0].GetComponentInChildren<VehiclePaint>()!;
 
-        Assert.Equal(UiPalette.PlayerVehicle, player.paintedParts[0].material.color);
-        Assert.Equal(UiPalette.EnemyVehicle, enemy.paintedParts[0].material.color);
-        var materials = battle.Players.Concat(battle.Enemies).SelectMany(u => u.GetComponentInChildren<VehiclePaint>()!.paintedParts).Select(r => r.material).ToList();
+        // Each vehicle wears its own paint; its side shows in the mark it stands on.
+        Assert.Equal(VehicleModels.PaintOf(battle.Players[0].UnitType), player.paintedParts[0].material.color);
+        Assert.Equal(VehicleModels.PaintOf(battle.Enemies[0].UnitType), enemy.paintedParts[0].material.color);
+        Assert.Equal(UiPalette.PlayerVehicle, Assert.Single(player.sideParts).material.color);
+        Assert.Equal(UiPalette.EnemyVehicle, Assert.Single(enemy.sideParts).material.color);
+        var materials = battle.Players.Concat(battle.Enemies).SelectMany(u => u.GetComponentInChildren<VehiclePaint>()!.sideParts).Select(r => r.material).ToList();
         Assert.Equal(materials.Count, materials.Distinct().Count());
 
-        // Changing sides repaints the vehicle.
+        // Changing sides repaints the mark, not the vehicle.
         battle.Players[0].Owner = Owner.Enemy;
-        Assert.Equal(UiPalette.EnemyVehicle, player.paintedParts[0].material.color);
+        Assert.Equal(UiPalette.EnemyVehicle, player.sideParts[0].material.color);
+        Assert.Equal(UiPalette.EnemyVehicle, enemy.sideParts[0].material.color);
+        Assert.Equal(VehicleModels.PaintOf(battle.Players[0].UnitType), player.paintedParts[0].material.color);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Ostrel.Content;
 using Ostrel.Game.Tests.TestSupport;
 using Ostrel.UI;
 
@@ -131,6 +132,64 @@ public sealed class FloatingNumberTests
         host.StepSeconds(0.5f);
         Assert.Equal(other.position, FloatingNumbers.Spawn("Damage", other.position, 1, other)!.transform.position);
         Assert.Empty(host.LogSink.Errors);
+    }
+
+    [Fact]
+    public void NumbersOverUnitsSideBySideTakeDifferentPlacesAndAUnitFarAwayKeepsTheMiddle()
+    {
+        using var host = new HeadlessHost();
+        var template = FloatingNumberFixture.Template("Damage");
+        template.stackStep = 0.5f;
+        FloatingNumbers.Register("Damage", template.gameObject);
+        var units = new[] { new Vector3(0f, 0f, 0f), new Vector3(0.2f, 0f, 0f), new Vector3(0f, 0f, 0.15f), new Vector3(6f, 0f, 0f) }
+            .Select((p, i) =>
+            {
+                var unit = new GameObject("Unit " + i).transform;
+                unit.position = p;
+                return unit;
+            })
+            .ToArray();
+
+        var places = units.Select(u => FloatingNumbers.Spawn("Damage", u.position, 7, u)!.transform.position).ToArray();
+
+        for (var i = 0; i < 3; i++)
+        {
+            for (var j = i + 1; j < 3; j++)
+            {
+                Assert.True(Vector3.Distance(places[i], places[j]) >= 0.5f - 0.001f, $"numbers {i} and {j} cover each other: {places[i]} {places[j]}");
+            }
+        }
+
+        Assert.Equal(units[3].position, places[3]);
+
+        // A moment later the crowd has risen away and the middle is free again.
+        host.StepSeconds(0.5f);
+        Assert.Equal(units[1].position, FloatingNumbers.Spawn("Damage", units[1].position, 7, units[1])!.transform.position);
+    }
+
+    /// <summary>The damage number's edge stands out from both boards' colours and the open field, so it reads on each (contrast of relative luminance, at least 3:1).</summary>
+    [Fact]
+    public void TheDamageNumbersEdgeContrastsWithBothFieldsAndTheSand()
+    {
+        using var host = new HeadlessHost();
+        FeedbackTemplates.RegisterFloatingNumbers(host.Runtime);
+        Assert.True(FloatingNumberTemplates.Of(host.Runtime).TryGet(FeedbackTemplates.FloatingDamage, out var damage));
+        var label = damage.label!;
+
+        static float Luminance(Color c) => (0.2126f * Linear(c.r)) + (0.7152f * Linear(c.g)) + (0.0722f * Linear(c.b));
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        static float Contrast(Color a, Color b)
+        {
+            var (la, lb) = (Luminance(a), Luminance(b));
+            return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+        }
+
+        foreach (var ground in new[] { UiPalette.EnemyBoardEdge, UiPalette.PlayerBoardEdge, UiPalette.Battlefield, UiPalette.EnemyVehicle, UiPalette.PlayerVehicle })
+        {
+            Assert.True(Contrast(label.outlineColor, ground) >= 3f, $"edge {label.outlineColor} on {ground}: {Contrast(label.outlineColor, ground):F2}");
+        }
+
+        Assert.True(Contrast(label.color, label.outlineColor) >= 7f);
     }
 
     [Theory]

@@ -78,6 +78,38 @@ public sealed class BlockerTests
         Assert.Empty(tutorial.Board.Items);
     }
 
+    /// <summary>Both boards' padlocks read the same way up from the gameplay camera, though the opponent's board is turned to face the player's.</summary>
+    [Fact]
+    public void PadlocksOnBothBoardsFaceTheSameWay()
+    {
+        using var level = new PlayerBoardFixture(levelIndex: 1, keepBlockers: true);
+        level.Host.Step();
+
+        var padlocks = level.Board.Blockers.Concat(level.Enemy.Blockers).Select(b => b.transform.Find("Padlock")!).ToList();
+        Assert.Equal(BlockerTemplate.LevelBlockersAmount * 2, padlocks.Count);
+        Assert.All(padlocks, p => Assert.True(Vector3.Dot(p.forward, Vector3.UnitZ) > 0.999f, $"{p.parent!.parent?.name}: {p.forward}"));
+    }
+
+    /// <summary>
+    /// The padlock is drawn with the scene's depth, as the vehicles are: no picture of a canvas over
+    /// the scene, which would show through a vehicle standing in front of the cell; and it stays
+    /// under the lowest vehicle's roof.
+    /// </summary>
+    [Fact]
+    public void ALockedCellsPadlockIsSceneGeometryUnderTheVehiclesHeight()
+    {
+        using var host = new HeadlessHost();
+        var blocker = BlockerTemplate.Build();
+
+        Assert.Empty(blocker.GetComponentsInChildren<Ostrel.Engine.UI.Canvas>(includeInactive: true));
+        Assert.Empty(blocker.GetComponentsInChildren<Ostrel.Engine.UI.Graphic>(includeInactive: true));
+        var padlock = blocker.transform.Find("Padlock")!.GetComponentsInChildren<Ostrel.Engine.Rendering.MeshRenderer>();
+        Assert.True(padlock.Length >= 3);
+        var top = padlock.Max(r => r.transform.position.Y + (r.size.Y * 0.5f));
+        var lowest = VehicleModels.Types.ToArray().Min(t => VehicleModels.Build(t, null, Color.white).Height * ItemTemplates.GridScaleOf(t));
+        Assert.True(top < BoardTemplate.CellTop + lowest * 0.6f, $"padlock top {top:F2}, lowest vehicle {lowest:F2}");
+    }
+
     [Fact]
     public void APaidLockShowsItsPriceAndReportsAClickOnItself()
     {

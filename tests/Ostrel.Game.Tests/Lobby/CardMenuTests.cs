@@ -72,9 +72,15 @@ public sealed class CardMenuTests
         // Affordable before, not any more: the card's badge goes.
         Assert.False(kit.Collection(VehicleUnitType.CarLight).upgradeBadge!.activeSelf);
 
+        // The rays behind the picture flare up and are gone once faded.
+        Assert.True(kit.Menu.upgradeBurst!.gameObject.activeSelf);
+        kit.Host.StepSeconds(CardsPage.UpgradeFlareSeconds / 2f);
+        Assert.InRange(kit.Menu.upgradeBurst.color.a, 0.05f, 0.95f);
+
         // The counter counts down to what is left.
         kit.Host.StepSeconds(2.5f);
         Assert.Equal(0, kit.Screen.goldBar!.DisplayValue);
+        Assert.False(kit.Menu.upgradeBurst.gameObject.activeSelf);
 
         // The upgrade reached the preference store at once, not only at the next pause or quit.
         Assert.Equal(2, Ostrel.Engine.Storage.Preferences.GetInt("CarLightLevel", 1));
@@ -109,6 +115,7 @@ public sealed class CardMenuTests
         Assert.Equal((1, 99, 25), (kit.Save.GetCardLevel(VehicleUnitType.CarLight), kit.Save.SavedPrefs.Coins, kit.Save.SavedPrefs.VehicleParts));
         Assert.Equal(1, upgraded);
         Assert.Equal([CardsPage.NotEnoughMoneyMessage], kit.PopUps());
+        Assert.False(kit.Menu.upgradeBurst!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -130,10 +130,18 @@ public sealed class LobbyTutorialTests
         kit.DragCard(kit.Slot(0).CardView!, LobbyKit.Center(kit.Slot(1)));
         Assert.False(kit.Save.SavedPrefs.IsTutorialComplete);
 
+        Assert.False(Tutorial.IsCompleteMessageShown);
         Assert.Equal(TutorialGesture.Drag, HandFollower.Follow(kit.Host));
         Assert.True(kit.Save.SavedPrefs.IsTutorialComplete);
         Assert.Contains(105, kit.DeckIds());
         Assert.Equal(1, kit.Host.Runtime.Preferences.GetInt("IsTutorialComplete"));
+
+        // The end is said on the screen, for a few seconds, and takes no press from the lobby.
+        Assert.True(Tutorial.IsCompleteMessageShown);
+        Assert.Contains("Tutorial complete!", Tutorial.completeMessage!.GetComponentsInChildren<Ostrel.Engine.UI.Text>().Select(t => t.text));
+        Assert.All(Tutorial.completeMessage.GetComponentsInChildren<Ostrel.Engine.UI.Graphic>(), g => Assert.False(g.raycastTarget));
+        kit.Host.StepSeconds(TutorialScreen.CompleteMessageSeconds + 0.1f);
+        Assert.False(Tutorial.IsCompleteMessageShown);
     }
 
     /// <summary>

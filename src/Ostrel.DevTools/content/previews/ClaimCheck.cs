@@ -64,6 +64,9 @@ public sealed class ClaimCheck : Behaviour
                 _won = true;
                 hearts.ChangeCurrentHealth(-hearts.maxHealth, false);
                 break;
+            case VictoryState when _claimed && UIScreens.Get<LevelUpScreen>() is { continueButton: { } goOn } levelUp && levelUp.gameObject.activeInHierarchy && goOn.gameObject.activeInHierarchy:
+                goOn.Click();
+                break;
             case VictoryState when !_claimed && UIScreens.Get<VictoryScreen>()?.buttonClaim is { } claim && claim.gameObject.activeInHierarchy:
                 _claimed = true;
                 _levelRequested = false;

@@ -12,8 +12,6 @@ public static class PreviewVehiclesContent
 {
     public const string SceneName = "PreviewVehicles";
 
-    private static readonly Color PlayerPaint = UiPalette.PlayerVehicle;
-    private static readonly Color EnemyPaint = UiPalette.EnemyVehicle;
 
     public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build());
 
@@ -33,18 +31,18 @@ public static class PreviewVehiclesContent
             var column = i % 3;
             var row = i / 3;
             var x = -2.2f + (column * 2.2f);
-            Stand(types[i], LevelContent.PlayerBoardPosition + new Vector3(x, 0f, -2.6f + (row * 2f)), 0f, PlayerPaint);
-            Stand(types[i], LevelContent.EnemyBoardPosition + new Vector3(-x, 0f, 2.6f - (row * 2f)), 180f, EnemyPaint);
+            Stand(types[i], LevelContent.PlayerBoardPosition + new Vector3(x, 0f, -2.6f + (row * 2f)), 0f);
+            Stand(types[i], LevelContent.EnemyBoardPosition + new Vector3(-x, 0f, 2.6f - (row * 2f)), 180f);
         }
     }
 
-    private static void Stand(VehicleUnitType type, Vector3 position, float yaw, Color paint)
+    private static void Stand(VehicleUnitType type, Vector3 position, float yaw)
     {
         var stand = new GameObject(type.ToString());
         stand.transform.position = position;
         stand.transform.rotation = Mathf.Euler(0f, yaw, 0f);
         Shapes.Add("Cell", PrimitiveMesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(1.9f, 0.08f, 1.85f), UiPalette.CellLight, stand.transform);
-        var model = VehicleModels.Build(type, stand.transform, paint);
+        var model = VehicleModels.Build(type, stand.transform, VehicleModels.PaintOf(type));
         model.Root.transform.localPosition = new Vector3(0f, 0.08f, 0f);
         model.Root.transform.localScale = new Vector3(ItemTemplates.GridScaleOf(type) * 0.7f);
         model.Turret.localRotation = Mathf.Euler(0f, 25f, 0f);

@@ -22,8 +22,13 @@ public static class ScreenPreviewCatalogue
         ScreenPreviews.Of<GameScreen>(
             ("PreviewGame", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: true)),
             ("PreviewGameClosed", PreviewWorld.Battlefield, s => ScreenPreviewFills.Game(s, openPauseMenu: false))),
-        ScreenPreviews.Of<VictoryScreen>(("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
+        ScreenPreviews.Of<VictoryScreen>(
+            ("PreviewVictory", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel)),
+            ("PreviewClaimedVictory", PreviewWorld.Battlefield, ScreenPreviewFills.Claimed)),
         ScreenPreviews.Of<DefeatScreen>(("PreviewDefeat", PreviewWorld.Battlefield, s => ScreenPreviewFills.Result(s.upgradeAvailablePanel, s.cardPartsPanel))),
+        ScreenPreviews.Of<LevelUpScreen>(
+            ("PreviewLevelUp", PreviewWorld.Battlefield, s => ScreenPreviewFills.LevelUp(s, cards: 1)),
+            ("PreviewLevelUpNothing", PreviewWorld.Battlefield, s => ScreenPreviewFills.LevelUp(s, cards: 0))),
         ScreenPreviews.Of<SettingsScreen>(
             ("PreviewSettings", PreviewWorld.Garage, s => ScreenPreviewFills.Settings(s, inMatch: false, showKeys: false)),
             ("PreviewSettingsPause", PreviewWorld.Battlefield, s => ScreenPreviewFills.Settings(s, inMatch: true, showKeys: false)),
@@ -32,7 +37,8 @@ public static class ScreenPreviewCatalogue
         ScreenPreviews.Of<TutorialScreen>(
             ("PreviewTutorialTap", PreviewWorld.Battlefield, TutorialPreviewFills.Tap),
             ("PreviewTutorialDrag", PreviewWorld.Battlefield, TutorialPreviewFills.Drag),
-            ("PreviewTutorialLobby", PreviewWorld.Garage, TutorialPreviewFills.Lobby)),
+            ("PreviewTutorialLobby", PreviewWorld.Garage, TutorialPreviewFills.Lobby),
+            ("PreviewTutorialComplete", PreviewWorld.Garage, TutorialPreviewFills.Complete)),
     ];
 
     /// <summary>The preview scenes of a screen of the catalogue; none when it has no preview.</summary>

@@ -1,7 +1,10 @@
 using Ostrel.Core.StateMachine.GameStates;
+using Ostrel.Core.Systems;
+using Ostrel.Engine.Injection;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
+using SourceCode;
 
 namespace Ostrel.Content;
 
@@ -131,5 +134,60 @@ internal static class ScreenPreviewFills
             Lobby(lobby, LobbyTabType.World, openCardMenu: false);
             lobby.Show();
         }
+    }
+
+    /// <summary>
+    /// A claimed victory half a second after the fade: the coins and parts on their way from the
+    /// rewards to the totals (shown from sample amounts; the save is left alone).
+    /// </summary>
+    public static void Claimed(VictoryScreen screen)
+    {
+        Result(screen.upgradeAvailablePanel, screen.cardPartsPanel);
+        if (screen.goldBar is not null)
+        {
+            screen.goldBar.Value = 1250;
+        }
+
+        if (screen.partsBar is not null)
+        {
+            screen.partsBar.Value = 40;
+        }
+
+        if (ProjectContext.Current?.Resolve<FlyingItemsSystem>() is not { } flying)
+        {
+            return;
+        }
+
+        Delayed.Call(0.5f, () =>
+        {
+            if (screen.goldRewardIcon is not null && screen.goldBar is not null)
+            {
+                flying.SpawnFlyingItem(FlyingItemType.Coin, screen.goldRewardIcon, screen.goldBar.IconTransform, screen.transform, 6, null);
+            }
+
+            if (screen.cardPartsPanel is not null && screen.partsBar is not null)
+            {
+                flying.SpawnFlyingItem(FlyingItemType.Parts, screen.cardPartsPanel.transform, screen.partsBar.IconTransform, screen.transform, 4, null);
+            }
+        });
+    }
+
+    /// <summary>A level-up as a claim shows it: with the first card the card table opens above level 1, or, with none, the next one to aim for.</summary>
+    public static void LevelUp(LevelUpScreen screen, int cards)
+    {
+        if (ProjectContext.Current?.Resolve<CardDataManager>() is not { } data || CardUnlocks.Next(data, 1) is not { } first)
+        {
+            screen.Fill(4, [], null);
+        }
+        else if (cards > 0)
+        {
+            screen.Fill(first.Level, [first], null);
+        }
+        else
+        {
+            screen.Fill(first.Level + 1, [], CardUnlocks.Next(data, first.Level + 1));
+        }
+
+        screen.continueButton?.Show();
     }
 }

@@ -28,6 +28,7 @@ internal static class TutorialPreviewFills
         ScreenPreviewFills.Game(game, openPauseMenu: false);
         Canvas.ForceUpdateCanvases();
         hand.Show((RectTransform)game.buyItemButton.transform);
+        KeepClear(stage, hand, [game.playerName?.transform.parent as RectTransform]);
         stage.gameObject.SetActive(true);
     }
 
@@ -61,6 +62,12 @@ internal static class TutorialPreviewFills
         }
 
         hand.Show(new Vector3(start, 0f), camera.WorldToScreenPoint(BoardCentre) with { Z = 0f });
+        if (stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOf = [UI.UIScreens.Get<GameScreen>()?.playerName?.transform.parent as RectTransform];
+            hint.ClearOfAreas = [board.GridScreenArea()];
+        }
+
         stage.gameObject.SetActive(true);
     }
 
@@ -81,7 +88,31 @@ internal static class TutorialPreviewFills
 
         Canvas.ForceUpdateCanvases();
         hand.Show((RectTransform)cards.button.transform);
+        var play = lobby.lobbyTabs.lobbyPages.OfType<WorldPage>().FirstOrDefault()?.playButton?.transform as RectTransform;
+        KeepClear(stage, hand, [play]);
         stage.gameObject.SetActive(true);
+    }
+
+    /// <summary>What the game keeps clear when it shows the stage: the hint and the hand stay off these parts.</summary>
+    private static void KeepClear(TutorialStage stage, TutorialHandTouch hand, RectTransform?[] parts)
+    {
+        if (stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOf = parts;
+        }
+
+        hand.KeepClearOf(parts);
+    }
+
+    /// <summary>The lobby's cards page the moment the last stage is done: the message that the tutorial is over.</summary>
+    public static void Complete(TutorialScreen tutorial)
+    {
+        if (ShowUnder<LobbyScreen>(tutorial) is { } lobby)
+        {
+            ScreenPreviewFills.Lobby(lobby, LobbyTabType.Cards, openCardMenu: false);
+        }
+
+        tutorial.completeMessage?.SetActive(true);
     }
 
     private static TScreen? ShowUnder<TScreen>(TutorialScreen tutorial)

@@ -5,10 +5,10 @@ using Ostrel.Settings;
 namespace Ostrel;
 
 /// <summary>
-/// Tints a vehicle in its side's colour whenever its owner is set: the player's colour for the
-/// player, the enemy's for anyone else. A model from the vehicle catalogue is painted through its
-/// own paint list, which keeps steel, rubber and glass as they are and shades the upper parts;
-/// any other model gets the colour on every material of its materials cloner.
+/// Shows a vehicle's side in its side's colour whenever its owner is set: the player's colour for
+/// the player, the enemy's for anyone else. A model from the vehicle catalogue keeps its own paint
+/// (a vehicle has one colour everywhere) and takes the side's colour on its side mark; any other
+/// model gets the colour on every material of its materials cloner.
 /// </summary>
 public sealed class VehicleColorizer : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class VehicleColorizer : Behaviour
             : owner == Owner.Player ? UiPalette.PlayerVehicle : UiPalette.EnemyVehicle;
         if (_paint is not null)
         {
-            _paint.Paint(color);
+            _paint.PaintSide(color);
             return;
         }
 

@@ -5,7 +5,7 @@ using Ostrel.Engine.UI;
 namespace Ostrel.Content;
 
 /// <summary>
-/// A locked cell: a dark slab with a padlock, one cell wide and a little higher than the tiles
+/// A locked cell: a dark slab with a padlock on it, one cell wide and a little higher than the tiles
 /// around it, so it reads as a closed cell rather than as an item. It has no collider, so the
 /// pointer still finds the cell under it (and the board refuses to take anything from there).
 /// </summary>
@@ -18,8 +18,10 @@ public static class BlockerTemplate
 
     private static readonly Color SlabColor = Color.FromBytes(70, 74, 84);
     private static readonly Color RimColor = Color.FromBytes(46, 48, 56);
+    private static readonly Color LockColor = Color.FromBytes(214, 172, 70);
+    private static readonly Color ShackleColor = Color.FromBytes(176, 182, 192);
 
-    public static Inventory3dBaseBlocker Build() => Build<Inventory3dBaseBlocker>("Blocker", out _);
+    public static Inventory3dBaseBlocker Build() => Build<Inventory3dBaseBlocker>("Blocker");
 
     /// <summary>
     /// The player's locked cell, which a board cell bought for good can open: the padlock over its
@@ -27,9 +29,11 @@ public static class BlockerTemplate
     /// </summary>
     public static Inventory3dPaidBlocker BuildPaid()
     {
-        var blocker = Build<Inventory3dPaidBlocker>("Paid Blocker", out var canvas);
-        var padlock = (RectTransform)canvas.transform.Find("Padlock")!;
-        padlock.SetLayout(new Vector2(0.25f, 0.42f), new Vector2(0.75f, 0.98f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var blocker = Build<Inventory3dPaidBlocker>("Paid Blocker");
+
+        // The price is the only picture on a lock: it lies over the slab's near half, before the padlock.
+        var canvas = UIFactory.CreateWorldCanvas("Lock Canvas", Vector3.Zero, new Vector2(64f, 64f), 0.01f, blocker.transform);
+        canvas.transform.localPosition = new Vector3(0f, BoardTemplate.CellTop + 0.14f, 0f);
         var price = UiKit.Label("Price", canvas.transform, string.Empty, 21f, UiPalette.Yellow);
         price.raycastTarget = false;
         price.rectTransform.SetLayout(new Vector2(-0.1f, 0f), new Vector2(1.1f, 0.44f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -40,7 +44,7 @@ public static class BlockerTemplate
         return blocker;
     }
 
-    private static T Build<T>(string name, out Canvas canvas)
+    private static T Build<T>(string name)
         where T : Inventory3dBaseBlocker, new()
     {
         var root = GameObject.CreateTemplate(name);
@@ -50,11 +54,24 @@ public static class BlockerTemplate
         Shapes.Add("Rim", PrimitiveMesh.Box, new Vector3(0f, BoardTemplate.CellTop + 0.02f, 0f), new Vector3(size, 0.1f, size), RimColor, root.transform);
         Shapes.Add("Slab", PrimitiveMesh.Box, new Vector3(0f, BoardTemplate.CellTop + 0.09f, 0f), new Vector3(size * 0.84f, 0.06f, size * 0.84f), SlabColor, root.transform);
 
-        canvas = UIFactory.CreateWorldCanvas("Lock Canvas", Vector3.Zero, new Vector2(64f, 64f), 0.01f, root.transform);
-        canvas.transform.localPosition = new Vector3(0f, BoardTemplate.CellTop + 0.14f, 0f);
-        var padlock = UiKit.Icon("Padlock", canvas.transform, LobbyPictures.Lock, UiPalette.TextMuted);
-        padlock.raycastTarget = false;
-        padlock.rectTransform.Stretch();
+        Padlock(root.transform, BoardTemplate.CellTop + 0.12f);
         return blocker;
+    }
+
+    /// <summary>
+    /// A padlock lying on the slab, its shackle towards the board's far side: real geometry rather
+    /// than a picture over the scene, so a vehicle standing in front of the cell hides it as it hides
+    /// the slab.
+    /// </summary>
+    private static void Padlock(Transform parent, float top)
+    {
+        var padlock = new GameObject("Padlock", parent).transform;
+        padlock.localPosition = new Vector3(0f, top, 0f);
+        padlock.gameObject.AddComponent<WorldYaw>();
+        Shapes.Add("Body", PrimitiveMesh.Box, new Vector3(0f, 0.035f, -0.06f), new Vector3(0.42f, 0.07f, 0.32f), LockColor, padlock);
+        Shapes.Add("Keyhole", PrimitiveMesh.Cylinder, new Vector3(0f, 0.075f, -0.08f), new Vector3(0.08f, 0.012f, 0.08f), RimColor, padlock);
+        Shapes.Add("Shackle L", PrimitiveMesh.Box, new Vector3(-0.14f, 0.035f, 0.19f), new Vector3(0.07f, 0.06f, 0.2f), ShackleColor, padlock);
+        Shapes.Add("Shackle R", PrimitiveMesh.Box, new Vector3(0.14f, 0.035f, 0.19f), new Vector3(0.07f, 0.06f, 0.2f), ShackleColor, padlock);
+        Shapes.Add("Shackle Top", PrimitiveMesh.Box, new Vector3(0f, 0.035f, 0.3f), new Vector3(0.35f, 0.06f, 0.07f), ShackleColor, padlock);
     }
 }

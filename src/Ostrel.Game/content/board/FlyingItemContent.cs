@@ -12,6 +12,7 @@ public static class FlyingItemContent
         templates.Register("Flying Coin", Icon("Flying Coin", GamePictures.Coin));
         templates.Register("Flying Energy", Icon("Flying Energy", GamePictures.Energy));
         templates.Register("Flying Gem", Icon("Flying Gem", GamePictures.Crystal));
+        templates.Register("Flying Parts", Icon("Flying Parts", GamePictures.Parts));
     }
 
     public static GameObject System()

@@ -104,8 +104,9 @@ public static class ItemTemplates
         block.shapeOutline.gameObject.SetActive(false);
         Labels(block, layout.Type, unitPicture, root.transform, slot.localPosition, color);
         block.placingVFX = Burst(root.transform, "Placing VFX", color, 14, 0.45f);
-        block.mergeInInventoryVFX = Burst(root.transform, "Merge VFX", Color.FromBytes(255, 226, 120), 26, 0.7f);
-        block.mergeInMergeVFX = Burst(root.transform, "Merge In Bench VFX", Color.FromBytes(255, 226, 120), 20, 0.6f);
+        // A merge is a reward moment: a bigger, brighter burst than a placing, seen from the gameplay camera.
+        block.mergeInInventoryVFX = Burst(root.transform, "Merge VFX", Color.FromBytes(255, 226, 120), 44, 0.8f, size: 0.22f, speed: 3.4f);
+        block.mergeInMergeVFX = Burst(root.transform, "Merge In Bench VFX", Color.FromBytes(255, 226, 120), 32, 0.7f, size: 0.2f, speed: 3f);
         return block;
     }
 
@@ -170,15 +171,15 @@ public static class ItemTemplates
         block.unitImage = unit;
     }
 
-    private static ParticleEffect Burst(Transform parent, string name, Color color, int count, float life)
+    private static ParticleEffect Burst(Transform parent, string name, Color color, int count, float life, float size = 0.12f, float speed = 2.4f)
     {
         var effectObject = new GameObject(name, parent);
         effectObject.transform.localPosition = new Vector3(0f, 0.25f, 0f);
         var effect = effectObject.AddComponent<ParticleEffect>();
         effect.burstCount = count;
         effect.lifetime = life;
-        effect.speed = 2.4f;
-        effect.size = 0.12f;
+        effect.speed = speed;
+        effect.size = size;
         effect.startColor = color;
         effect.endColor = color.WithAlpha(0f);
         effect.gravity = -3f;

@@ -25,6 +25,23 @@ public static class VehicleModels
         VehicleUnitType.TankLight, VehicleUnitType.TankMedium, VehicleUnitType.TankHeavy, VehicleUnitType.Leopard,
     ];
 
+    /// <summary>
+    /// Each vehicle's own paint, the same on its card, in the garage, on the board and in battle, so
+    /// a vehicle is known by its colour everywhere; the side shows in the mark it stands on.
+    /// </summary>
+    private static readonly Dictionary<VehicleUnitType, Color> Paints = new()
+    {
+        [VehicleUnitType.CarLight] = Color.FromBytes(228, 184, 64),
+        [VehicleUnitType.CarMedium] = Color.FromBytes(226, 136, 58),
+        [VehicleUnitType.CarHeavy] = Color.FromBytes(150, 152, 72),
+        [VehicleUnitType.Bradley] = Color.FromBytes(204, 172, 122),
+        [VehicleUnitType.Piranha] = Color.FromBytes(66, 168, 160),
+        [VehicleUnitType.TankLight] = Color.FromBytes(132, 190, 88),
+        [VehicleUnitType.TankMedium] = Color.FromBytes(82, 140, 84),
+        [VehicleUnitType.TankHeavy] = Color.FromBytes(112, 120, 108),
+        [VehicleUnitType.Leopard] = Color.FromBytes(150, 112, 190),
+    };
+
     private enum Coat
     {
         Painted,
@@ -36,6 +53,9 @@ public static class VehicleModels
     public static ReadOnlySpan<VehicleUnitType> Types => AllTypes;
 
     public static bool Has(VehicleUnitType type) => Array.IndexOf(AllTypes, type) >= 0;
+
+    /// <summary>The paint of <paramref name="type"/>; a type without a model gets the medium tank's, as it gets its model.</summary>
+    public static Color PaintOf(VehicleUnitType type) => Paints.TryGetValue(type, out var paint) ? paint : Paints[VehicleUnitType.TankMedium];
 
     /// <summary>
     /// Builds the model of <paramref name="type"/> named "Model" under <paramref name="parent"/>

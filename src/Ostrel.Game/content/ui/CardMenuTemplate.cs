@@ -36,6 +36,11 @@ internal static class CardMenuTemplate
         name.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 44f), new Vector2(660f, 90f));
         menu.cardName = name;
 
+        var burst = UiKit.Icon("Upgrade Burst", body, GamePictures.Rays, UiPalette.Yellow);
+        burst.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 20f), new Vector2(600f, 600f));
+        burst.gameObject.SetActive(false);
+        menu.upgradeBurst = burst;
+
         var frame = UIFactory.CreateImage("Rarity Frame", body, Color.white, new Sprite("rarity_common"));
         frame.raycastTarget = false;
         frame.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 150f), new Vector2(500f, 340f));

@@ -10,25 +10,11 @@ namespace Ostrel.Content;
 /// </summary>
 public static class CardPictures
 {
-    /// <summary>Each vehicle's card paint: one colour per type, so cards tell apart at a glance.</summary>
-    private static readonly (VehicleUnitType Type, Color Paint)[] Paints =
-    [
-        (VehicleUnitType.CarLight, Color.FromBytes(222, 180, 70)),
-        (VehicleUnitType.CarMedium, Color.FromBytes(150, 170, 90)),
-        (VehicleUnitType.CarHeavy, Color.FromBytes(110, 130, 80)),
-        (VehicleUnitType.Bradley, Color.FromBytes(176, 150, 100)),
-        (VehicleUnitType.Piranha, Color.FromBytes(120, 150, 130)),
-        (VehicleUnitType.TankLight, Color.FromBytes(120, 160, 110)),
-        (VehicleUnitType.TankMedium, Color.FromBytes(100, 136, 96)),
-        (VehicleUnitType.TankHeavy, Color.FromBytes(84, 110, 84)),
-        (VehicleUnitType.Leopard, Color.FromBytes(150, 140, 100)),
-    ];
-
     public static void Register()
     {
-        foreach (var (type, paint) in Paints)
+        foreach (var type in VehicleModels.Types)
         {
-            Pictures.Register(VehiclePictures.Draw(type, paint, VehiclePictures.NameOf(type)));
+            Pictures.Register(VehiclePictures.Draw(type, VehicleModels.PaintOf(type), VehiclePictures.NameOf(type)));
         }
 
         Pictures.Register(Frame("rarity_common", Color.FromBytes(150, 156, 168)));

@@ -42,8 +42,8 @@ internal static class ResultScreenTemplate
         var header = UiKit.Label("Header", card.transform, "Rewards", 40f, UiPalette.Yellow);
         UiKit.SpanWidth(header.rectTransform, fromTop: true, 18f, 56f, 30f);
 
-        var gold = Reward("Gold Reward", card.transform, -205f, GamePictures.Coin, sampleGold.ToString(CultureInfo.InvariantCulture));
-        var xp = Reward("Xp Reward", card.transform, 205f, GamePictures.Xp, sampleXp.ToString(CultureInfo.InvariantCulture));
+        var (gold, goldIcon) = Reward("Gold Reward", card.transform, -205f, GamePictures.Coin, sampleGold.ToString(CultureInfo.InvariantCulture));
+        var (xp, _) = Reward("Xp Reward", card.transform, 205f, GamePictures.Xp, sampleXp.ToString(CultureInfo.InvariantCulture));
         var parts = CardPartsTemplates.Panel("Card Parts Panel", card.transform);
         ((RectTransform)parts.transform).Place(UIAnchors.Top, new Vector2(0f, 280f), new Vector2(840f, CardPartsTemplates.EntrySize.Y));
 
@@ -61,11 +61,19 @@ internal static class ResultScreenTemplate
         claim.GetComponentInChildren<Text>()!.shadowOffset = Vector2.Zero;
         ((RectTransform)claim.transform).Place(UIAnchors.Top, new Vector2(0f, ClaimTop), ClaimSize);
 
-        return new ResultScreenParts(claim, gold, xp, badge.gameObject, parts);
+        // The totals the claimed rewards fly to.
+        var totals = UiKit.Element("Totals", root);
+        totals.Place(UIAnchors.Top, new Vector2(0f, 40f), new Vector2(640f, 96f));
+        var goldBar = UiKit.CurrencyPill("Gold Bar", totals, GamePictures.Coin, "0", 300f, 96f);
+        ((RectTransform)goldBar.transform).Place(UIAnchors.Left, Vector2.Zero, new Vector2(300f, 96f));
+        var partsBar = UiKit.CurrencyPill("Parts Bar", totals, GamePictures.Parts, "0", 300f, 96f);
+        ((RectTransform)partsBar.transform).Place(UIAnchors.Right, Vector2.Zero, new Vector2(300f, 96f));
+
+        return new ResultScreenParts(claim, gold, xp, badge.gameObject, parts, goldBar, partsBar, goldIcon.transform);
     }
 
     /// <summary>One reward tile: its icon and the amount beside it.</summary>
-    private static Text Reward(string name, Transform card, float x, string picture, string sample)
+    private static (Text Amount, Image Icon) Reward(string name, Transform card, float x, string picture, string sample)
     {
         var tile = UiKit.Panel(name, card, UiPalette.SlateLight, 30f);
         tile.rectTransform.Place(UIAnchors.Top, new Vector2(x, 92f), new Vector2(390f, 160f));
@@ -73,6 +81,6 @@ internal static class ResultScreenTemplate
         icon.rectTransform.Place(UIAnchors.Left, new Vector2(20f, 0f), new Vector2(112f, 112f));
         var amount = UiKit.Label("Amount", tile.transform, sample, 72f, UiPalette.Text);
         UiKit.Inset(amount.rectTransform, 142f, 0f, 20f, 0f);
-        return amount;
+        return (amount, icon);
     }
 }

@@ -45,6 +45,9 @@ public static class ScreenTemplates
         screen.xpText = parts.xpText;
         screen.upgradeAvailablePanel = parts.upgradeAvailablePanel;
         screen.cardPartsPanel = parts.cardPartsPanel;
+        screen.goldBar = parts.goldBar;
+        screen.partsBar = parts.partsBar;
+        screen.goldRewardIcon = parts.goldIcon;
         return SwallowsBack(screen.gameObject);
     }
 
@@ -58,6 +61,9 @@ public static class ScreenTemplates
         screen.xpText = parts.xpText;
         screen.upgradeAvailablePanel = parts.upgradeAvailablePanel;
         screen.cardPartsPanel = parts.cardPartsPanel;
+        screen.goldBar = parts.goldBar;
+        screen.partsBar = parts.partsBar;
+        screen.goldRewardIcon = parts.goldIcon;
 
         // Beside the claim button, hidden: the flow only ever offers the claim after a defeat.
         var side = (ResultScreenTemplate.ClaimSize.X / 2f) + 30f + 70f;
@@ -66,6 +72,9 @@ public static class ScreenTemplates
         screen.buttonExit = SideButton("Button Exit", root, side, top, GamePictures.Exit, UiPalette.SlateLight, UiPalette.Ink);
         return SwallowsBack(screen.gameObject);
     }
+
+    /// <summary>Over the result screens: what a new player level opened.</summary>
+    public static GameObject LevelUpScreen() => SwallowsBack(LevelUpScreenTemplate.Build(Screen<LevelUpScreen>("LevelUpScreen")).gameObject);
 
     public static GameObject SettingsScreen() => SettingsScreenTemplate.Build(Screen<SettingsScreen>("SettingsScreen")).gameObject;
 

@@ -57,7 +57,24 @@ internal static class TutorialScreenTemplate
         screen.leadDragStage = Stage(screen.transform, TutorialStageType.None, string.Empty, out var leadDragHint, dragging: true);
         screen.leadDragStage.gameObject.name = "Lead Drag";
         screen.leadDragHint = leadDragHint;
+        screen.completeMessage = CompleteMessage(screen.transform);
         return screen;
+    }
+
+    /// <summary>The banner that says the tutorial is over, in the upper middle, over what the player will do next.</summary>
+    private static GameObject CompleteMessage(Transform parent)
+    {
+        var banner = UiKit.Panel("Tutorial Complete", parent, UiPalette.Slate, 44f, UiPalette.Yellow, 5f);
+        banner.raycastTarget = false;
+        banner.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 560f), new Vector2(1000f, 250f));
+        var star = UiKit.Icon("Star", banner.transform, GamePictures.Star);
+        star.rectTransform.Place(UIAnchors.Left, new Vector2(30f, 0f), new Vector2(160f, 160f));
+        var title = UiKit.FittingLabel("Title", banner.transform, "Tutorial complete!", 56f, UiKit.SmallestFontSize, UiPalette.Yellow);
+        title.rectTransform.Place(UIAnchors.TopLeft, new Vector2(210f, 40f), new Vector2(770f, 90f));
+        var line = UiKit.FittingLabel("Line", banner.transform, "Keep winning to open cards", 42f, UiKit.SmallestFontSize, UiPalette.Text);
+        line.rectTransform.Place(UIAnchors.TopLeft, new Vector2(210f, 135f), new Vector2(770f, 70f));
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
     }
 
     private static TutorialStage Stage(Transform parent, TutorialStageType type, string hint, out Text hintLabel, bool dragging)

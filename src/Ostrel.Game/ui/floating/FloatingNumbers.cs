@@ -38,7 +38,7 @@ public static class FloatingNumbers
             return null;
         }
 
-        var slot = template.stackStep > 0f ? FloatingNumberStacks.Of(EngineRuntime.Require()).NextSlot(follow is not null ? follow : worldPosition, template.stackWindow) : 0;
+        var slot = template.stackStep > 0f ? FloatingNumberStacks.Of(EngineRuntime.Require()).NextSlot(follow is not null ? follow : worldPosition, worldPosition, template.stackStep, template.stackWindow) : 0;
         var copy = TemplatePool.Of(EngineRuntime.Require()).Rent(template, worldPosition, Quaternion.Identity);
         copy.Place(worldPosition, follow, slot);
         return copy;

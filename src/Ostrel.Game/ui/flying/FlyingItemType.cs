@@ -6,4 +6,5 @@ public enum FlyingItemType
     Coin = 0,
     Energy = 1,
     Gem = 2,
+    Parts = 3,
 }

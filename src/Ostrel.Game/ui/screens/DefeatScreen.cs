@@ -13,4 +13,11 @@ public sealed class DefeatScreen : UIPanel
     public Text? xpText;
     public GameObject? upgradeAvailablePanel;
     public CardPartsPanel? cardPartsPanel;
+
+    /// <summary>The coins and parts totals, which count up as the claimed rewards fly into them.</summary>
+    public GoldBar? goldBar;
+    public GoldBar? partsBar;
+
+    /// <summary>Where the claimed coins fly from.</summary>
+    public Transform? goldRewardIcon;
 }

@@ -1,4 +1,6 @@
 using Ostrel.Core.Data;
+using Ostrel.Core.Systems;
+using Ostrel.Engine.Tweening;
 using Ostrel.Engine.UI;
 using Ostrel.UI.Tutorial;
 
@@ -31,8 +33,14 @@ public class TutorialScreen : UIPanel
 
     public Text? leadDragHint;
 
+    /// <summary>The message that says the tutorial is over, shown for <see cref="CompleteMessageSeconds"/> when the last stage completes; it takes no hits.</summary>
+    public GameObject? completeMessage;
+
+    public const float CompleteMessageSeconds = 3.5f;
+
     private TutorialStage? _currentStage;
     private PlayerProgress? _progress;
+    private bool _completeShown;
 
     /// <summary>Whether the tutorial is done for good; the player's progress keeps it.</summary>
     public bool IsTutorialComplete => _progress?.IsTutorialComplete ?? false;
@@ -55,6 +63,9 @@ public class TutorialScreen : UIPanel
 
         _progress = progress;
         _progress.Changed += FollowProgress;
+
+        // A tutorial finished in an earlier session has had its message.
+        _completeShown = progress.IsTutorialComplete;
     }
 
     /// <summary>
@@ -117,6 +128,18 @@ public class TutorialScreen : UIPanel
     }
 
     public void HideCurrentStage() => _currentStage?.gameObject.SetActive(false);
+
+    /// <summary>Whether the message that the tutorial is over shows now.</summary>
+    public bool IsCompleteMessageShown => completeMessage is not null && completeMessage.activeInHierarchy;
+
+    /// <summary>Screen areas (pixels) the current stage's hint keeps off as well, such as the board's grid, which no element covers.</summary>
+    public void KeepHintClearOfAreas(params Rect[] areas)
+    {
+        if (_currentStage?.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOfAreas = areas;
+        }
+    }
 
     /// <summary>Whether the current stage's object is shown.</summary>
     public bool IsCurrentStageShown => _currentStage is not null && _currentStage.gameObject.activeSelf;
@@ -181,11 +204,36 @@ public class TutorialScreen : UIPanel
         leadDragStage?.gameObject.SetActive(false);
     }
 
+    private void ShowCompleteMessage()
+    {
+        if (completeMessage is null)
+        {
+            return;
+        }
+
+        completeMessage.SetActive(true);
+        var banner = completeMessage.transform;
+        banner.localScale = new Vector3(0.6f);
+        banner.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetLink(completeMessage);
+        Delayed.Call(CompleteMessageSeconds, () =>
+        {
+            if (Exists(completeMessage))
+            {
+                completeMessage.SetActive(false);
+            }
+        }, this);
+    }
+
     private static void KeepHintClearOf(TutorialStage stage, RectTransform?[] parts)
     {
         if (stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
         {
             hint.ClearOf = parts;
+        }
+
+        if (stage.TryGetHand<TutorialHandTouch>(out var hand))
+        {
+            hand.KeepClearOf(parts);
         }
     }
 
@@ -256,9 +304,23 @@ public class TutorialScreen : UIPanel
         }
     }
 
-    /// <summary>The current stage is the progress's: one that an act moved past is hidden.</summary>
+    /// <summary>
+    /// The current stage is the progress's: one that an act moved past is hidden, and the act that
+    /// completes the tutorial brings up its message.
+    /// </summary>
     private void FollowProgress()
     {
+        if (IsTutorialComplete && !_completeShown)
+        {
+            _completeShown = true;
+            ShowCompleteMessage();
+        }
+        else if (!IsTutorialComplete)
+        {
+            // A progress reset starts the tutorial again, and its end deserves the message again.
+            _completeShown = false;
+        }
+
         var current = StageAt(TutorialIndex);
         if (current != _currentStage)
         {

@@ -12,6 +12,13 @@ public sealed class VictoryScreen : UIPanel
     public GameObject? upgradeAvailablePanel;
     public CardPartsPanel? cardPartsPanel;
 
+    /// <summary>The coins and parts totals, which count up as the claimed rewards fly into them.</summary>
+    public GoldBar? goldBar;
+    public GoldBar? partsBar;
+
+    /// <summary>Where the claimed coins fly from.</summary>
+    public Transform? goldRewardIcon;
+
     /// <summary>Fades out, and takes the claim button away at once (the victory state brings it back).</summary>
     public override void Hide(Action? callback = null)
     {

@@ -32,7 +32,7 @@ public sealed class ScreenStackingTests
         string[] expected =
         [
             "Probe " + nameof(LobbyScreen), "Probe " + nameof(GameScreen), "Probe " + nameof(TutorialScreen),
-            "Probe " + nameof(VictoryScreen), "Probe " + nameof(DefeatScreen), "Probe " + nameof(SettingsScreen), "Probe " + nameof(ConfirmScreen),
+            "Probe " + nameof(VictoryScreen), "Probe " + nameof(DefeatScreen), "Probe " + nameof(LevelUpScreen), "Probe " + nameof(SettingsScreen), "Probe " + nameof(ConfirmScreen),
             "Probe " + nameof(LoadingScreen), "Probe " + nameof(MatchmakingScreen),
         ];
         Assert.Equal(expected, order);

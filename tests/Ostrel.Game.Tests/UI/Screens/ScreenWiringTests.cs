@@ -125,7 +125,7 @@ public sealed class ScreenWiringTests
         string[] expected = scene switch
         {
             "PreviewTutorialTap" or "PreviewTutorialDrag" => [nameof(GameScreen), screen],
-            "PreviewTutorialLobby" or "PreviewSettings" or "PreviewSettingsKeys" => [nameof(LobbyScreen), screen],
+            "PreviewTutorialLobby" or "PreviewTutorialComplete" or "PreviewSettings" or "PreviewSettingsKeys" => [nameof(LobbyScreen), screen],
 
             // The settings and the questions show over what they open from.
             "PreviewSettingsPause" or "PreviewConfirm" => [nameof(GameScreen), screen],

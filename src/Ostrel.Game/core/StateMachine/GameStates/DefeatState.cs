@@ -16,9 +16,11 @@ public sealed class DefeatState : IState
     private readonly PlayerProgress _progress;
     private readonly GameSettings _gameSettings;
     private readonly AnalyticsService _analytics;
+    private readonly CardDataManager _cardDataManager;
     private readonly BattleRewardClaim _reward = new();
+    private readonly RewardMoments _moments = new();
+    private FlyingItemsSystem? _flyingItems;
     private DefeatScreen? _defeatScreen;
-    private DelayedCallback? _leave;
 
     public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, PlayerProgress progress, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -27,8 +29,10 @@ public sealed class DefeatState : IState
         _progress = progress;
         _gameSettings = gameSettings;
         _analytics = analytics;
-        _ = cardDataManager;
+        _cardDataManager = cardDataManager;
     }
+
+    public void Construct(FlyingItemsSystem flyingItems) => _flyingItems = flyingItems;
 
     public void Enter()
     {
@@ -40,6 +44,7 @@ public sealed class DefeatState : IState
 
         var screen = _defeatScreen;
         _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, PartsReward.ForDefeat(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
 
         _defeatScreen.Show();
         Sounds.Play(SoundEffect.Defeat);
@@ -48,7 +53,7 @@ public sealed class DefeatState : IState
 
     public void Exit()
     {
-        _leave?.Cancel();
+        _moments.Release();
         _reward.Release();
         _defeatScreen?.Hide();
     }
@@ -57,7 +62,8 @@ public sealed class DefeatState : IState
     {
         if (_reward.TryClaim(_progress, null))
         {
-            _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
+            var screen = _defeatScreen!;
+            _moments.Play(_flyingItems, _cardDataManager, _saveSystem, screen.transform, (screen.goldRewardIcon, screen.goldBar), (screen.cardPartsPanel?.transform, screen.partsBar), () => _stateMachine.Enter<LoadLobbyState>());
         }
     }
 }

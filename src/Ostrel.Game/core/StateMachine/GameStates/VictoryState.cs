@@ -18,10 +18,12 @@ public sealed class VictoryState : IState
     private readonly LevelManager _levelManager;
     private readonly GameSettings _gameSettings;
     private readonly AnalyticsService _analytics;
+    private readonly CardDataManager _cardDataManager;
     private readonly BattleRewardClaim _reward = new();
+    private readonly RewardMoments _moments = new();
+    private FlyingItemsSystem? _flyingItems;
     private VictoryScreen? _victoryScreen;
     private GameScreen? _gameScreen;
-    private DelayedCallback? _leave;
 
     public VictoryState(GameStateMachine stateMachine, SaveSystem saveSystem, PlayerProgress progress, LevelManager levelManager, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
     {
@@ -31,8 +33,10 @@ public sealed class VictoryState : IState
         _levelManager = levelManager;
         _gameSettings = gameSettings;
         _analytics = analytics;
-        _ = cardDataManager;
+        _cardDataManager = cardDataManager;
     }
+
+    public void Construct(FlyingItemsSystem flyingItems) => _flyingItems = flyingItems;
 
     public void Enter()
     {
@@ -45,6 +49,7 @@ public sealed class VictoryState : IState
 
         var screen = _victoryScreen;
         _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, PartsReward.ForVictory(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
         screen.upgradeAvailablePanel?.SetActive(false);
         screen.buttonClaim?.Show();
 
@@ -55,7 +60,7 @@ public sealed class VictoryState : IState
 
     public void Exit()
     {
-        _leave?.Cancel();
+        _moments.Release();
         _reward.Release();
         _victoryScreen?.Hide();
     }
@@ -74,6 +79,7 @@ public sealed class VictoryState : IState
             _gameScreen.goldBar.DisplayValue = _progress.Coins;
         }
 
-        _leave = Delayed.Call(BattleRewardClaim.LeaveDelaySeconds, () => _stateMachine.Enter<LoadLobbyState>());
+        var screen = _victoryScreen!;
+        _moments.Play(_flyingItems, _cardDataManager, _saveSystem, screen.transform, (screen.goldRewardIcon, screen.goldBar), (screen.cardPartsPanel?.transform, screen.partsBar), () => _stateMachine.Enter<LoadLobbyState>());
     }
 }
