@@ -31,5 +31,6 @@ public sealed class CardDataSettings
 
     /// <summary>Player level at which each card type unlocks.</summary>
     [JsonConverter(typeof(FirstKeyWinsDictionaryConverter<VehicleUnitType, int>))]
+    [AssetRange(0, 10000)]
     public OrderedDictionary<VehicleUnitType, int> cardUnlockLevel = new();
 }

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace SourceCode;
 
 /// <summary>How a rarity is presented, and its share in the rarity walk.</summary>
@@ -5,6 +7,7 @@ namespace SourceCode;
 public sealed class RarityData
 {
     public RarityType rarityType = RarityType.Common;
+    [AssetText(16)]
     public string name = string.Empty;
 
     /// <summary>Name of the rarity frame picture.</summary>
@@ -14,5 +17,6 @@ public sealed class RarityData
     public string dropVFX = string.Empty;
 
     /// <summary>Width of this rarity's stretch of the unit interval in the rarity walk.</summary>
+    [AssetRange(0, 1000)]
     public float weight = 1f;
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Ostrel.Engine.UI;
 using Ostrel.Settings;
 using SourceCode;
 
@@ -7,6 +8,7 @@ namespace Ostrel;
 /// <summary>Hands out the shape colour and picture of a vehicle type to the board's visuals.</summary>
 public sealed class ItemShapeDataManager
 {
+    private readonly HashSet<VehicleUnitType> _pictureChecked = [];
     private ItemShapeSettings _itemShapeSettings = new();
 
     public ItemShapeDataManager() => LoadItemShapeDataSettings();
@@ -18,11 +20,28 @@ public sealed class ItemShapeDataManager
     {
         if (_itemShapeSettings.unitsItemShapes.TryGetValue(unitType, out itemShape) && itemShape is not null)
         {
+            CheckPicture(unitType, itemShape);
             return true;
         }
 
         itemShape = null;
         return false;
+    }
+
+    // A picture name the game doesn't draw would leave the shape blank on the bench. Pictures are
+    // registered with the game's content, after the settings are read, so the name is checked on use.
+    private void CheckPicture(VehicleUnitType unitType, ItemShape itemShape)
+    {
+        var pictures = PictureRegistry.Of(EngineRuntime.Require());
+        if (itemShape.sprite is not { } sprite || pictures.count == 0 || !_pictureChecked.Add(unitType) || pictures.Contains(sprite.name))
+        {
+            return;
+        }
+
+        var shipped = Resources.LoadBuiltIn<ItemShapeSettings>(ItemShapeSettings.ResourcePath)?.unitsItemShapes.GetValueOrDefault(unitType)?.sprite;
+        var instead = shipped is not null && pictures.Contains(shipped.name) ? shipped : null;
+        Log.Error($"Settings \"{ItemShapeSettings.ResourcePath}\": unitsItemShapes[{unitType}].sprite names the picture \"{sprite.name[..Math.Min(sprite.name.Length, 40)]}\", which the game doesn't have; {(instead is null ? "the item keeps its own picture" : $"the shipped picture \"{instead.name}\" is used")}.");
+        itemShape.sprite = instead;
     }
 
     private void LoadItemShapeDataSettings()
