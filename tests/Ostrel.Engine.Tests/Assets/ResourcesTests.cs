@@ -93,6 +93,18 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void AFileLargerThanAnySettingsAssetIsNotReadAndIsOneErrorLine()
+    {
+        using var folder = new TempDirectory();
+        var file = Write(folder, "GameSettings/Huge", "{ \"names\": [\"" + new string('x', (int)ResourceLoader.MaxFileBytes) + "\"] }");
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        host.ExpectError($"Resource \"GameSettings/Huge\" is refused: {file} holds ");
+
+        Assert.Null(Resources.Load<CardSettings>("GameSettings/Huge"));
+        Assert.Single(host.LogSink.Errors);
+    }
+
+    [Fact]
     public void AFileThatIsNotAnObjectOfFieldsIsOneErrorLineAndNull()
     {
         using var folder = new TempDirectory();

@@ -118,6 +118,22 @@ public sealed class DamagedSettingsTests : IDisposable
         Assert.Equal((120f, 12f), (stats.health, stats.damage));
     }
 
+    // The ranges leave room for balance changes; a shipped value outside one is a range to widen.
+    [Fact]
+    public void EveryShippedAssetIsWithinItsRangesAndLoadsWithoutALine()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = _root });
+
+        StartToTheLobby(host);
+        Assert.NotEmpty(ParticlePresetsSettings.Load().presets);
+        Assert.Equal(3, Ostrel.UI.FlyingItemsSettings.Load().flyingItemData.Count);
+        Assert.True(new Ostrel.Core.Data.NameDataManager().Count >= 200);
+        Assert.True(new Ostrel.ItemShapeDataManager().TryGetItemShape(VehicleUnitType.CarLight, out _));
+
+        Assert.Empty(host.LogSink.Errors);
+        Assert.Empty(host.LogSink.Warnings);
+    }
+
     [Fact]
     public void AMissingCardFileRunsOnTheShippedCards()
     {
