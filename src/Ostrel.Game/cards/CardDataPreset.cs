@@ -7,7 +7,7 @@ namespace SourceCode;
 public sealed class CardDataPreset
 {
     /// <summary>Authored presets carry small distinct ids; generated ones get ids above 1000000; −1 means no card.</summary>
-    [AssetRange(0, int.MaxValue)]
+    [AssetRange(0, 999_999)]
     public int cardId = -1;
 
     public CardFeatureData cardFeatureData = new();
