@@ -47,6 +47,7 @@ public sealed class DamagedSettingsPlayTests
         { Cards, Light + ".name", "\"Light\\u0007\\u202ECar\\n\"", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].name = \"Light\\u0007\\u202ECar\\n\" holds control characters or is longer than 20 characters; \"LightCar\" is used." },
         { Cards, Light + ".sprite", "\"card_hovercraft\"", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].sprite names the picture \"card_hovercraft\", which the game doesn't have; the shipped picture \"card_car_light\" is used." },
         { Cards, Light + ".basePresetSO.CardDataPreset.cardId", "2147483647", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].basePresetSO.CardDataPreset.cardId = 2147483647 is out of range (0 to 999999); the shipped value 101 is used." },
+        { Cards, Light + ".basePresetSO.BlockPrefab", "\"block_hovercraft\"", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].basePresetSO.BlockPrefab names the board item template \"block_hovercraft\", which the game doesn't have; the shipped template \"block_car_light\" is used." },
         { Cards, "cardTypesUpgrades.0.cardUpgrades", "[]", "Settings \"GameSettings/CardSettings\": cardTypesUpgrades[CarLight].cardUpgrades holds no usable entry; the shipped list of " },
 
         // Taken without a word before.
