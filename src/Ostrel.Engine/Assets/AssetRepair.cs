@@ -194,6 +194,11 @@ internal sealed class AssetRepair
                 return Refuse(field, node, "holds nothing that can be shown", shipped, whenNone);
             }
 
+            if (label.IsName && !string.Equals(clean, text, StringComparison.Ordinal))
+            {
+                return Refuse(field, node, $"is no name (it holds control characters or is longer than {label.MaxLength} characters)", shipped, whenNone);
+            }
+
             if (!string.Equals(clean, text, StringComparison.Ordinal))
             {
                 Log.Error($"Settings \"{_asset}\": {field} = {Show(node)} holds control characters or is longer than {label.MaxLength} characters; {Show(JsonValue.Create(clean))} is used.");

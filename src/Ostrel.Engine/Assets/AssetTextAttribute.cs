@@ -1,10 +1,16 @@
 namespace Ostrel.Engine.Assets;
 
-/// <summary>A text of a settings asset that is shown on screen: control characters are dropped and it is cut to what its label holds.</summary>
+/// <summary>
+/// A text of a settings asset that is shown on screen: control characters are dropped and it is cut
+/// to what its label holds. A name that something is looked up by (<see cref="IsName"/>) can't be
+/// mended that way; one that would need it takes the shipped value instead.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class AssetTextAttribute(int maxLength) : Attribute
 {
     public int MaxLength { get; } = maxLength;
+
+    public bool IsName { get; init; }
 
     /// <summary>
     /// The text without control and direction-changing characters (which reorder or hide what a label

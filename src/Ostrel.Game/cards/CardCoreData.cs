@@ -11,6 +11,7 @@ public sealed class CardCoreData
     public string name = string.Empty;
 
     /// <summary>Name of the card picture, resolved through the picture registry.</summary>
+    [AssetText(64, IsName = true)]
     public string sprite = string.Empty;
 
     /// <summary>Always set once the data is loaded: an entry without a base preset is left out with an error line.</summary>

@@ -11,9 +11,11 @@ public sealed class RarityData
     public string name = string.Empty;
 
     /// <summary>Name of the rarity frame picture.</summary>
+    [AssetText(64, IsName = true)]
     public string sprite = string.Empty;
 
     /// <summary>Name of a particle effect; carried for presentation, nothing plays it yet.</summary>
+    [AssetText(64, IsName = true)]
     public string dropVFX = string.Empty;
 
     /// <summary>Width of this rarity's stretch of the unit interval in the rarity walk.</summary>

@@ -8,19 +8,27 @@ namespace Ostrel.Settings;
 /// </summary>
 public sealed class GameSettings
 {
+    [AssetText(64, IsName = true)]
     public string goldIncome = string.Empty;
     public bool showGoldIncome = true;
+    [AssetText(64, IsName = true)]
     public string nutsIncome = string.Empty;
     public bool showNutsIncome = true;
+    [AssetText(64, IsName = true)]
     public string crystalsIncome = string.Empty;
     public bool showCrystalsIncome = true;
+    [AssetText(64, IsName = true)]
     public string energyIncome = string.Empty;
     public bool showEnergyIncome = true;
+    [AssetText(64, IsName = true)]
     public string playerUnitDamaged = string.Empty;
     public bool showPlayerUnitDamaged = true;
+    [AssetText(64, IsName = true)]
     public string enemyUnitDamaged = string.Empty;
+    [AssetText(64, IsName = true)]
     public string enemyUnitCritDamaged = string.Empty;
     public bool showEnemyUnitDamaged = true;
+    [AssetText(64, IsName = true)]
     public string playerBaseDamaged = string.Empty;
     public bool showPlayerBaseDamaged = true;
     [AssetRange(0, 3600)]

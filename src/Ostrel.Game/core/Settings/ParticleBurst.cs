@@ -5,6 +5,7 @@ namespace Ostrel.Settings;
 /// <summary>One burst of particles of an effect: how many, how long they live, how fast and big they fly, their colours over life and the pull on them.</summary>
 public sealed class ParticleBurst
 {
+    [AssetText(64, IsName = true)]
     public string name = string.Empty;
     [AssetRange(0, 500, Clamp = true)]
     public int burstCount = 12;

@@ -19,7 +19,7 @@ public sealed class FlyingItemsSettingsTests
         { "flyingItemData.0.flyingItemType", "\"Rocket\"", Start + "flyingItemData[Coin].flyingItemType = \"Rocket\" can't be read as one of Coin, Energy, Gem; the shipped value \"Coin\" is used." },
         { "flyingItemData.0.template", "7", Start + "flyingItemData[Coin].template = 7 can't be read as String; the shipped value \"Flying Coin\" is used." },
         { "flyingItemData.0.template", "\"\"", Start + "flyingItemData[Coin].template = \"\" is no template name; the shipped template \"Flying Coin\" is used." },
-        { "flyingItemData.0.template", $"\"{new string('x', 5000)}\"", Start + "flyingItemData[Coin].template = \"xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx…\" is no template name; the shipped template \"Flying Coin\" is used." },
+        { "flyingItemData.0.template", $"\"{new string('x', 5000)}\"", Start + $"flyingItemData[Coin].template = \"{new string('x', 39)}… is no name (it holds control characters or is longer than 64 characters); the shipped value \"Flying Coin\" is used." },
     };
 
     [Theory]
