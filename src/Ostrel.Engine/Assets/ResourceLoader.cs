@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Ostrel.Engine.Assets;
 
 namespace Ostrel.Engine;
@@ -8,12 +9,18 @@ namespace Ostrel.Engine;
 /// Settings assets of one runtime: "Resources/&lt;path&gt;.json" under a root folder, read once per
 /// path and type and then shared, as assets are. The files sit beside the executable where a user
 /// can damage them; the same files are also built into the game's assembly, and a file that is
-/// missing or can't be read falls back to that shipped copy after its one error line.
+/// missing or can't be read falls back to that shipped copy after its one error line, and a file
+/// that is damaged in places is mended by it, value by value (see <see cref="AssetRepair"/>).
 /// </summary>
 public sealed class ResourceLoader
 {
     /// <summary>The manifest name prefix of built-in assets: "Resources/GameSettings/CardSettings.json".</summary>
     public const string BuiltInPrefix = "Resources/";
+
+    /// <summary>Far more than any settings asset holds; a bigger file is not read at all.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly JsonDocumentOptions NodeOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<(string Path, Type Type), object?> _cache = [];
     private readonly List<Assembly> _builtIn = [];
@@ -81,6 +88,33 @@ public sealed class ResourceLoader
         return null;
     }
 
+    /// <summary>The shipped copy as it is written, to mend a damaged file by; null when there is none.</summary>
+    private JsonNode? BuiltInNode(string path)
+    {
+        foreach (var assembly in _builtIn)
+        {
+            using var stream = assembly.GetManifestResourceStream(BuiltInPrefix + path + ".json")
+                ?? assembly.GetManifestResourceStream((BuiltInPrefix + path + ".json").Replace('/', '\\'));
+            if (stream is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                using var document = JsonDocument.Parse(stream, NodeOptions);
+                return AssetRepair.Parse(document.RootElement, path);
+            }
+            catch (JsonException)
+            {
+                // Said once, when the shipped copy itself is loaded.
+                return null;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Forgets what was loaded, so the next load reads the files again.</summary>
     public void Clear() => _cache.Clear();
 
@@ -102,13 +136,21 @@ public sealed class ResourceLoader
 
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(file), AssetJson.Options);
-            if (asset is null)
+            if (new FileInfo(file).Length > MaxFileBytes)
             {
-                Log.Error($"Resource \"{path}\" is empty: {file} holds null.");
+                Log.Error($"Resource \"{path}\" is refused: {file} holds {new FileInfo(file).Length} bytes, more than any settings asset ({MaxFileBytes}).");
+                return null;
             }
 
-            return asset;
+            using var document = JsonDocument.Parse(File.ReadAllText(file), NodeOptions);
+            var node = AssetRepair.Parse(document.RootElement, path);
+            if (node is null)
+            {
+                Log.Error($"Resource \"{path}\" is empty: {file} holds null.");
+                return null;
+            }
+
+            return AssetRepair.Repair(node, BuiltInNode(path), typeof(T), path, AssetJson.Options)?.Deserialize<T>(AssetJson.Options);
         }
         catch (JsonException exception)
         {

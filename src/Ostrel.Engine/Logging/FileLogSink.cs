@@ -4,7 +4,9 @@ namespace Ostrel.Engine.Logging;
 
 /// <summary>
 /// Appends lines to a file. When the file passes the roll size it is renamed to "&lt;name&gt;.1"
-/// (replacing the previous old file) and a new one is started, so at most two files exist.
+/// (replacing the previous old file) and a new one is started, so at most two files exist. A link
+/// found under the file's name is replaced by a regular file (its target left as it is) with a
+/// warning, in the file and where complaints go.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -63,8 +65,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(directory);
         }
 
+        // Appending through a link would write the game's log into whatever it points at.
+        var linked = new FileInfo(_path).LinkTarget;
+        if (linked is not null)
+        {
+            File.Delete(_path);
+        }
+
         var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream, new UTF8Encoding(false));
+        var writer = new StreamWriter(stream, new UTF8Encoding(false));
+        if (linked is not null)
+        {
+            var warning = $"Log file {_path} was a link to {linked}; it is replaced by a regular file and {linked} is left as it is.";
+            writer.WriteLine(LogFormat.Line(LogLevel.Warning, warning));
+            Complain(warning);
+        }
+
+        return writer;
     }
 
     private void Roll()
@@ -78,9 +95,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // A log that cannot be written must not take the game down; say so once where someone may see it.
         _failed = true;
         Close();
+        Complain($"Log file {_path} can't be written, file logging is off: {exception.Message}");
+    }
+
+    private void Complain(string line)
+    {
         try
         {
-            _complaints.WriteLine($"Log file {_path} can't be written, file logging is off: {exception.Message}");
+            _complaints.WriteLine(line);
         }
         catch (IOException)
         {

@@ -7,9 +7,11 @@ namespace Ostrel.Engine.Storage;
 /// <summary>
 /// Keeps the preferences as one flat JSON object in a file. Integers are written as whole numbers
 /// and floats always with a fraction or exponent, so each reads back as the kind it was written as.
-/// A write goes to a new temporary file beside the file (beside its target, when the file is a
-/// symbolic link, so the link stays a link) that is flushed to disk and renamed over the old one:
-/// a crash leaves either the old file or the new one. A file that can't be parsed is moved aside as
+/// A write goes to a new temporary file beside the file that is flushed to disk and renamed over the
+/// old one: a crash leaves either the old file or the new one. Nothing is ever written through a
+/// link: a link found under the file's name is replaced by a regular file holding the text it led
+/// to, with a warning naming its target, which is left as it is. A file larger than any real save
+/// (<see cref="MaxFileBytes"/>) is moved aside unread. A file that can't be parsed is moved aside as
 /// "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty; a single value that can't be
 /// read falls back alone, with the file copied aside. A file that can't be read at all (no
 /// permission, a folder of that name) is left alone and nothing is written over it this session.
@@ -17,7 +19,13 @@ namespace Ostrel.Engine.Storage;
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     /// <summary>Longest text a value may hold; a longer one is a fault somewhere and is dropped on save rather than stop every save.</summary>
-    public const int MaxTextLength = 4 * 1024 * 1024;
+    public const int MaxTextLength = 256 * 1024;
+
+    /// <summary>Far larger than any real save; a bigger file is moved aside before it is parsed, which would take seconds and gigabytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>How long reading what a link leads to may take: a link to a pipe or a device would wait or read for ever.</summary>
+    private static readonly TimeSpan LinkReadLimit = TimeSpan.FromSeconds(2);
 
     private const string TemporaryMarker = ".tmp";
 
@@ -39,6 +47,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         var store = new FilePreferenceStore(path);
         store.RemoveLeftoverTemporaryFiles();
+        store.ReplaceLink();
         store.ReadFile();
         return store;
     }
@@ -158,6 +167,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void ReadFile()
     {
+        if (_unavailable is not null)
+        {
+            return;
+        }
+
         if (Directory.Exists(_path))
         {
             MakeUnavailable("it is a folder, not a file");
@@ -166,6 +180,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         if (!File.Exists(_path))
         {
+            return;
+        }
+
+        if (new FileInfo(_path).Length is var length and > MaxFileBytes)
+        {
+            MoveAside($"it holds {length} bytes, more than any save ({MaxFileBytes})");
             return;
         }
 
@@ -237,15 +257,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         var aside = AsidePath();
         try
         {
-            if (new FileInfo(_path).LinkTarget is not null)
-            {
-                // The link points at the player's real save (a synced folder): copy it aside and keep the link.
-                File.Copy(_path, aside, overwrite: false);
-            }
-            else
-            {
-                File.Move(_path, aside, overwrite: false);
-            }
+            File.Move(_path, aside, overwrite: false);
 
             CorruptCopyPath = aside;
             Log.Error($"Preferences file {_path} can't be read ({reason}); it was moved aside to {aside} and the game starts from defaults.");
@@ -284,16 +296,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    /// <summary>The file that is really written: the final target of a symbolic link, else the file itself.</summary>
-    private string Target()
-    {
-        var info = new FileInfo(_path);
-        return info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target ? target.FullName : _path;
-    }
-
     private void WriteFile()
     {
-        var target = Target();
+        // A link planted since the start is replaced too: the rename below puts the new file in its place.
+        if (LinkTargetOf(_path) is { } planted)
+        {
+            Log.Warning($"Preferences file {_path} had become a link to {planted}; the save replaces the link with a regular file and {planted} is left as it is.");
+        }
+
+        var target = _path;
         var directory = System.IO.Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(directory))
         {
@@ -324,7 +335,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>A save killed between writing and renaming leaves its temporary file; nothing else will remove it.</summary>
     private void RemoveLeftoverTemporaryFiles()
     {
-        foreach (var file in new[] { _path, SafeTarget() }.Distinct(StringComparer.Ordinal))
+        foreach (var file in new[] { _path })
         {
             var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file));
             if (string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
@@ -346,15 +357,65 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private string SafeTarget()
+    private static string? LinkTargetOf(string file)
     {
         try
         {
-            return Target();
+            return new FileInfo(file).LinkTarget;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return _path;
+            return null;
+        }
+    }
+
+    // A link under the save's name would have every save written into whatever it points at (another
+    // program's file, a file of someone else). The text it leads to is kept when it can be read as a
+    // save could be; the link itself gives way to a regular file.
+    private void ReplaceLink()
+    {
+        if (LinkTargetOf(_path) is not { } target)
+        {
+            return;
+        }
+
+        var reading = Task.Run(() => ReadAtMost(_path, MaxFileBytes + 1));
+        var text = reading.Wait(LinkReadLimit) && reading.IsCompletedSuccessfully ? reading.Result : null;
+        try
+        {
+            File.Delete(_path);
+            if (text is not null)
+            {
+                using var stream = new FileStream(_path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(text);
+            }
+
+            Log.Warning($"Preferences file {_path} was a link to {target}; it is replaced by a regular file {(text is null ? "(what the link led to couldn't be read, so the game starts from defaults)" : "holding the text the link led to")} and {target} is left as it is.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            MakeUnavailable($"it is a link to {target} that can't be replaced by a regular file ({exception.Message.TrimEnd('.')})");
+        }
+    }
+
+    private static byte[]? ReadAtMost(string file, long limit)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new MemoryStream();
+            var chunk = new byte[81920];
+            int read;
+            while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            {
+                buffer.Write(chunk, 0, read);
+            }
+
+            return buffer.ToArray();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class CardDataManager
     public void Construct(SaveSystem saveSystem)
     {
         _saveSystem = saveSystem;
+        CardReferenceCheck.Check(_cardDataSettings);
 
         // Without any card data every card would look unknown; leave the deck alone then rather than empty it.
         if (Data.cardCoreData.Count > 0)

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace SourceCode;
 
 /// <summary>A card as the deck and the board know it: its identity and its base statistics.</summary>
@@ -5,6 +7,7 @@ namespace SourceCode;
 public sealed class CardDataPreset
 {
     /// <summary>Authored presets carry small distinct ids; generated ones get ids above 1000000; −1 means no card.</summary>
+    [AssetRange(0, 999_999)]
     public int cardId = -1;
 
     public CardFeatureData cardFeatureData = new();

@@ -27,9 +27,11 @@ public sealed class CardDataSettings
 
     /// <summary>Names of the board item templates per type; carried with the data, the board takes its templates from the base presets.</summary>
     [JsonConverter(typeof(FirstKeyWinsDictionaryConverter<VehicleUnitType, string>))]
+    [AssetText(64, IsName = true)]
     public OrderedDictionary<VehicleUnitType, string> unitPrefabs = new();
 
     /// <summary>Player level at which each card type unlocks.</summary>
     [JsonConverter(typeof(FirstKeyWinsDictionaryConverter<VehicleUnitType, int>))]
+    [AssetRange(0, 10000)]
     public OrderedDictionary<VehicleUnitType, int> cardUnlockLevel = new();
 }

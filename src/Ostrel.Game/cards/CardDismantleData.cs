@@ -6,6 +6,7 @@ namespace SourceCode;
 [Serializable]
 public sealed class CardDismantleData
 {
+    [AssetRange(0, 10000)]
     public int gameLevelToUnlockDismantle = 1;
     [JsonConverter(typeof(TolerantListConverter<CardTypeDismantleData>))]
     public List<CardTypeDismantleData> dismantleData = [];

@@ -54,12 +54,7 @@ public sealed class ResourcesTests
 
     [Theory]
     [InlineData("{\n  \"maxLevel\": 7,\n  \"rarity\": }\n", 3, 13)]
-    [InlineData("{\n  \"rarity\": \"Mythic\"\n}", 2, 21)]
-    [InlineData("{ \"maxLevel\": \"seven\" }", 1, 22)]
-    [InlineData("{\n\n  \"tint\": \"orange\"\n}", 3, 19)]
-    [InlineData("{ \"glow\": { \"r\": \"x\" } }", 1, 21)]
-    [InlineData("{ \"offset\": [1, 2] }", 1, 19)]
-    [InlineData("[1, 2]", 1, 2)]
+    [InlineData("{ \"maxLevel\": 7,\n\n  \"tint\" \"#FF8000\" }", 3, 10)]
     public void AMalformedAssetIsOneErrorLineWithTheFilePositionAndNull(string content, int line, int position)
     {
         using var folder = new TempDirectory();
@@ -71,6 +66,54 @@ public sealed class ResourcesTests
 
         var error = Assert.Single(host.LogSink.Errors);
         Assert.StartsWith($"Resource \"GameSettings/Broken\" is malformed at line {line}, position {position} of {file}: ", error);
+    }
+
+    // A value of the wrong kind costs that value only (it keeps its default) and the rest of the asset stands.
+    [Theory]
+    [InlineData("\"rarity\": \"Mythic\"", "rarity = \"Mythic\" can't be read as one of Common, Rare, Epic")]
+    [InlineData("\"maxLevel\": \"seven\"", "maxLevel = \"seven\" can't be read as Int32")]
+    [InlineData("\"maxLevel\": 1e39", "maxLevel = 1e39 can't be read as Int32")]
+    [InlineData("\"tint\": \"orange\"", "tint = \"orange\" can't be read as Color")]
+    [InlineData("\"glow\": { \"r\": \"x\" }", "glow = {\"r\":\"x\"} can't be read as Color")]
+    [InlineData("\"offset\": [1, 2]", "offset = [1,2] can't be read as Vector3")]
+    [InlineData("\"names\": \"Scout\"", "names = \"Scout\" is not a list")]
+    [InlineData("\"names\": [\"Scout\", 5]", "names[1] = 5 can't be read as String")]
+    public void AValueOfTheWrongKindIsOneErrorLineNamingItAndTheRestOfTheAssetStands(string damaged, string error)
+    {
+        using var folder = new TempDirectory();
+        Write(folder, "GameSettings/Broken", $"{{ \"untouched\": 9, {damaged} }}");
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        var line = $"Settings \"GameSettings/Broken\": {error}";
+        host.ExpectError(line);
+
+        var settings = Resources.Load<CardSettings>("GameSettings/Broken");
+
+        Assert.StartsWith(line, Assert.Single(host.LogSink.Errors));
+        Assert.Equal(9, settings!.untouched);
+    }
+
+    [Fact]
+    public void AFileLargerThanAnySettingsAssetIsNotReadAndIsOneErrorLine()
+    {
+        using var folder = new TempDirectory();
+        var file = Write(folder, "GameSettings/Huge", "{ \"names\": [\"" + new string('x', (int)ResourceLoader.MaxFileBytes) + "\"] }");
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        host.ExpectError($"Resource \"GameSettings/Huge\" is refused: {file} holds ");
+
+        Assert.Null(Resources.Load<CardSettings>("GameSettings/Huge"));
+        Assert.Single(host.LogSink.Errors);
+    }
+
+    [Fact]
+    public void AFileThatIsNotAnObjectOfFieldsIsOneErrorLineAndNull()
+    {
+        using var folder = new TempDirectory();
+        Write(folder, "GameSettings/Broken", "[1, 2]");
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Path });
+        host.ExpectError("Resource \"GameSettings/Broken\" holds [1,2], not an object of fields.");
+
+        Assert.Null(Resources.Load<CardSettings>("GameSettings/Broken"));
+        Assert.Single(host.LogSink.Errors);
     }
 
     [Fact]

@@ -45,6 +45,31 @@ public sealed partial class LogTests
     }
 
     [Fact]
+    public void ALinkedLogFileIsReplacedByARegularFileWithAWarningAndItsTargetIsNeverAppendedTo()
+    {
+        using var folder = new TempDirectory();
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "untouched");
+        var path = folder.File("ostrel.log");
+        File.CreateSymbolicLink(path, victim);
+        var complaints = new StringWriter();
+
+        using (var sink = new FileLogSink(path, complaints: complaints))
+        {
+            sink.Write(LogLevel.Info, "hello");
+        }
+
+        var warning = $"Log file {path} was a link to {victim}; it is replaced by a regular file and {victim} is left as it is.";
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(warning, lines[0]);
+        Assert.EndsWith("hello", lines[1]);
+        Assert.Equal(warning, complaints.ToString().Trim());
+    }
+
+    [Fact]
     public void TheFileSinkRollsAtTheLimitKeepingExactlyOneOldFile()
     {
         using var folder = new TempDirectory();

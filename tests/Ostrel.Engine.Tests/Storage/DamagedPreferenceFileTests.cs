@@ -150,8 +150,10 @@ public sealed class DamagedPreferenceFileTests
         Assert.Equal(["notes.tmp", "prefs.json"], Directory.EnumerateFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
     }
 
+    // A link under the save's name used to stay a link and have its target overwritten by every save;
+    // now it gives way to a regular file holding the text it led to, and the target is never written.
     [Fact]
-    public void ALinkedFileStaysALinkAndItsTargetReceivesTheSave()
+    public void ALinkedFileIsReplacedByARegularFileWithItsTextAndItsTargetIsLeftAsItIs()
     {
         using var host = new HeadlessHost();
         using var folder = new TempDirectory();
@@ -167,10 +169,80 @@ public sealed class DamagedPreferenceFileTests
         store.SetInt("Coins", 40);
         store.Flush();
 
-        Assert.Equal(target, new FileInfo(path).LinkTarget);
-        Assert.Equal(40, FilePreferenceStore.Open(target).GetInt("Coins"));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(40, FilePreferenceStore.Open(path).GetInt("Coins"));
+        Assert.Equal("{\"Coins\": 3}", File.ReadAllText(target));
         Assert.Equal(["ostrel-save.json"], Directory.EnumerateFileSystemEntries(synced).Select(Path.GetFileName));
-        Assert.Equal(["prefs.json"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+        Assert.Equal($"Preferences file {path} was a link to {target}; it is replaced by a regular file holding the text the link led to and {target} is left as it is.", Assert.Single(host.LogSink.Warnings));
+    }
+
+    [Fact]
+    public void ALinkToAnotherProgramsFileNeverHasItWrittenOrMovedAside()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDirectory();
+        var victim = folder.File("notes.txt");
+        File.WriteAllText(victim, "my notes, not a save");
+        var path = folder.File("prefs.json");
+        File.CreateSymbolicLink(path, victim);
+        host.ExpectError($"Preferences file {path} can't be read (");
+
+        var store = FilePreferenceStore.Open(path);
+        store.SetInt("Coins", 1);
+        store.Flush();
+
+        Assert.Equal("my notes, not a save", File.ReadAllText(victim));
+        Assert.Equal("my notes, not a save", File.ReadAllText(store.CorruptCopyPath!));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(1, FilePreferenceStore.Open(path).GetInt("Coins"));
+        Assert.StartsWith($"Preferences file {path} was a link to {victim}; ", Assert.Single(host.LogSink.Warnings));
+    }
+
+    [Fact]
+    public void ALinkToADeviceOrAPipeIsReplacedWithoutWaitingOrReadingForEver()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDirectory();
+        var zeros = folder.File("zeros/prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(zeros)!);
+        File.CreateSymbolicLink(zeros, "/dev/zero");
+        var pipe = folder.File("pipe");
+        var piped = folder.File("piped/prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(piped)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)!)
+        {
+            Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0);
+        }
+
+        File.CreateSymbolicLink(piped, pipe);
+        host.ExpectError($"Preferences file {zeros} can't be read (it holds {FilePreferenceStore.MaxFileBytes + 1} bytes, more than any save");
+
+        var fromZeros = FilePreferenceStore.Open(zeros);
+        var fromPipe = FilePreferenceStore.Open(piped);
+        fromZeros.SetInt("Coins", 2);
+        fromZeros.Flush();
+        fromPipe.SetInt("Coins", 3);
+        fromPipe.Flush();
+
+        Assert.Equal((2, 3), (FilePreferenceStore.Open(zeros).GetInt("Coins"), FilePreferenceStore.Open(piped).GetInt("Coins")));
+        Assert.Contains(host.LogSink.Warnings, w => w.StartsWith($"Preferences file {piped} was a link to {pipe}; it is replaced by a regular file (what the link led to couldn't be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASaveLargerThanAnyRealOneIsMovedAsideUnparsed()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDirectory();
+        var path = folder.File("prefs.json");
+        var text = "{\"Coins\": 7, \"Padding\": \"" + new string('x', (int)FilePreferenceStore.MaxFileBytes) + "\"}";
+        File.WriteAllText(path, text);
+        host.ExpectError($"Preferences file {path} can't be read (it holds {text.Length} bytes, more than any save ({FilePreferenceStore.MaxFileBytes})); it was moved aside to ");
+
+        var store = FilePreferenceStore.Open(path);
+
+        Assert.False(store.HasKey("Coins"));
+        Assert.Equal(text.Length, new FileInfo(store.CorruptCopyPath!).Length);
+        Assert.False(File.Exists(path));
     }
 
     [Fact]

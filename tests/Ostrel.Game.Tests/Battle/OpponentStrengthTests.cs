@@ -40,10 +40,10 @@ public sealed class OpponentStrengthTests : IDisposable
     }
 
     [Fact]
-    public void AFactorThatIsNotAboveZeroIsLeftOutWithAnErrorLine()
+    public void AFactorThatIsNotAboveZeroIsAnErrorLineAndTheUnscaledFactorStandsIn()
     {
         using var host = Host("""{ "fromDisplayLevel": 2, "damageFactor": 0, "healthFactor": 1.2 }, { "fromDisplayLevel": 3, "damageFactor": 1.1, "healthFactor": 1.1 }""");
-        host.ExpectError("Levels settings opponent from display level 2");
+        host.ExpectError("Settings \"GameSettings/LevelsSettings\": opponents[0].damageFactor = 0 is out of range (0.01 to 100); the default is used.");
 
         var settings = LevelsSettings.Load();
 

@@ -101,7 +101,7 @@ public sealed class CardLookupTests
             """;
         using var folder = new CardSettingsFolder(json);
         using var host = folder.Host();
-        host.ExpectError("Settings dictionary already has an entry with key: Leopard");
+        host.ExpectError("Resource \"GameSettings/CardSettings\" names \"Leopard\" twice in one object; the first is used.");
         host.ExpectError("CardCoreData settings already has card data with card type: CarLight");
         host.ExpectError("CardRarityData settings already has data with rarity type: Epic");
         host.ExpectError("CardTypeUpgradeData already has data with card type: Bradley");
@@ -118,7 +118,7 @@ public sealed class CardLookupTests
         Assert.Equal("Second", second.name);
         Assert.Equal(
             [
-                "Settings dictionary already has an entry with key: Leopard",
+                "Resource \"GameSettings/CardSettings\" names \"Leopard\" twice in one object; the first is used.",
                 "CardCoreData settings already has card data with card type: CarLight",
                 "CardCoreData settings already has card data with card type: CarLight",
                 "CardRarityData settings already has data with rarity type: Epic",

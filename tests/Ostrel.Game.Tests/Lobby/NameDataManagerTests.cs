@@ -27,7 +27,7 @@ public sealed class NameDataManagerTests
     [Theory]
     [InlineData("""{ "creativeNames": { "names": [] } }""", null)]
     [InlineData("""{ "creativeNames": "{\"names\": []}" }""", null)]
-    [InlineData("""{ "creativeNames": { "names": ["", "  "] } }""", null)]
+    [InlineData("""{ "creativeNames": { "names": ["", "  ", null] } }""", "Names \"Data/NameData\": 3 name(s) are empty, hold control characters or are longer than 18 characters; they are cleaned or left out.")]
     [InlineData("""{ "names": { "names": ["Unread"] } }""", "\"Data/NameData\" has no creativeNames; every opponent is called DefaultRandomName.")]
     [InlineData("""{ "creativeNames": "names: Nope" }""", "The creativeNames of \"Data/NameData\" can't be read: ")]
     public void WithNoUsableNameEveryOpponentIsCalledDefaultRandomName(string json, string? error)

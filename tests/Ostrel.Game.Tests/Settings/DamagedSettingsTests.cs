@@ -30,11 +30,9 @@ public sealed class DamagedSettingsTests : IDisposable
     [InlineData("LevelsSettings", "", "Resource \"GameSettings/LevelsSettings\" is malformed at line 1, position 1 of ")]
     [InlineData("LevelsSettings", "null", "Resource \"GameSettings/LevelsSettings\" is empty: ")]
     [InlineData("LevelsSettings", "{ \"levels\": [\"Tutorial\", ", "Resource \"GameSettings/LevelsSettings\" is malformed at line 1, position ")]
-    [InlineData("LevelsSettings", "{ \"levels\": 5 }", "Resource \"GameSettings/LevelsSettings\" is malformed at line 1, position ")]
-    [InlineData("LevelsSettings", "{ \"levels\": [] }", "Levels settings \"GameSettings/LevelsSettings\" list no level; the game runs on the levels shipped with it.")]
+    [InlineData("LevelsSettings", "[\"Tutorial\"]", "Resource \"GameSettings/LevelsSettings\" holds [\"Tutorial\"], not an object of fields.")]
     [InlineData("GameSettings", null, "Resource \"GameSettings/GameSettings\" not found: there is no file ")]
     [InlineData("GameSettings", "", "Resource \"GameSettings/GameSettings\" is malformed at line 1, position 1 of ")]
-    [InlineData("GameSettings", "{ \"goldRewardPerVictory\": \"lots\" }", "Resource \"GameSettings/GameSettings\" is malformed at line 1, position ")]
     public void ADamagedMissingOrEmptyLevelsOrGameSettingsFileIsOneErrorLineAndTheGameRunsOnTheShippedValues(string name, string? content, string error)
     {
         Damage(name, content);
@@ -56,6 +54,7 @@ public sealed class DamagedSettingsTests : IDisposable
         using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = _root });
         string[] errors =
         [
+            "Settings \"GameSettings/LevelsSettings\": the file lacks opponents; the shipped value is used.",
             "Levels settings list levels has an empty name; it is left out.",
             "Levels settings list levels names the scene \"Lobby\", which is not a level; it is left out.",
             "Levels settings random level \"Level9\" is not in the level list; it is left out.",
@@ -73,27 +72,34 @@ public sealed class DamagedSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"baseXpForPlayerLevel\": 0", "Game settings value baseXpForPlayerLevel = 0 is refused (it must be above 0); the shipped value 1000 is used.")]
-    [InlineData("\"xpPerLevelFactor\": -0.5", "Game settings value xpPerLevelFactor = -0.5 is refused (it can't be negative); the shipped value 0.15 is used.")]
-    [InlineData("\"goldRewardPerVictory\": -250", "Game settings value goldRewardPerVictory = -250 is refused (it can't be negative); the shipped value 250 is used.")]
-    public void AGameSettingsValueThatMakesNoSenseIsRefusedAloneAndTheOthersStay(string value, string error)
+    [InlineData("baseXpForPlayerLevel", "0", "baseXpForPlayerLevel = 0 is out of range (1 to 1000000); the shipped value 1000 is used.")]
+    [InlineData("xpPerLevelFactor", "-0.5", "xpPerLevelFactor = -0.5 is out of range (0 to 100); the shipped value 0.15 is used.")]
+    [InlineData("goldRewardPerVictory", "-250", "goldRewardPerVictory = -250 is out of range (0 to 1000000); the shipped value 250 is used.")]
+    [InlineData("goldRewardPerVictory", "\"lots\"", "goldRewardPerVictory = \"lots\" can't be read as Int32; the shipped value 250 is used.")]
+    [InlineData("goldRewardPerVictory", "2.5", "goldRewardPerVictory = 2.5 can't be read as Int32; the shipped value 250 is used.")]
+    [InlineData("goldRewardPerVictory", null, "the file lacks goldRewardPerVictory; the shipped value is used.")]
+    [InlineData("playerColor", "\"blue-ish\"", "playerColor = \"blue-ish\" can't be read as Color; the shipped value \"#4F8FE8\" is used.")]
+    public void AGameSettingsValueThatMakesNoSenseIsRefusedAloneAndTheOthersStay(string field, string? value, string error)
     {
-        Damage("GameSettings", $"{{ {value}, \"goldRewardPerDefeat\": 123 }}");
-        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = _root });
-        host.ExpectError(error);
+        using var folder = new SettingsFolder();
+        folder.Damage(GameSettings.ResourcePath, "goldRewardPerDefeat", "123");
+        folder.Damage(GameSettings.ResourcePath, field, value);
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = folder.Root });
+        var line = $"Settings \"{GameSettings.ResourcePath}\": {error}";
+        host.ExpectError(line);
 
         var (_, settings) = StartToTheLobby(host);
 
-        Assert.Equal([error], host.LogSink.Errors);
+        Assert.Equal([line], host.LogSink.Errors);
         Assert.Equal((123, 250, 1000, 0.15f), (settings.goldRewardPerDefeat, settings.goldRewardPerVictory, settings.baseXpForPlayerLevel, settings.xpPerLevelFactor));
+        Assert.Equal(Color.FromBytes(0x4F, 0x8F, 0xE8), settings.playerColor);
     }
 
     [Theory]
-    [InlineData("\"health\": 120,", "\"health\": \"lots\",", "CardCoreData entry 0 can't be read (")]
-    [InlineData("\"health\": 120,", "\"health\": -120,", "CardCoreData for card with type: CarLight has health -120, which makes no sense; the entry is left out.")]
-    [InlineData("\"damage\": 12,", "\"damage\": -12,", "CardCoreData for card with type: CarLight has damage -12, which makes no sense; the entry is left out.")]
-    [InlineData("\"fireRate\": 120,", "\"fireRate\": 0,", "CardCoreData for card with type: CarLight has fireRate 0, which makes no sense; the entry is left out.")]
-    public void ABadCardEntryLeavesOutThatCardOnly(string good, string bad, string error)
+    [InlineData("\"health\": 120,", "\"health\": \"lots\",", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].basePresetSO.CardDataPreset.cardFeatureData.health = \"lots\" can't be read as Single; the shipped value 120 is used.")]
+    [InlineData("\"health\": 120,", "\"health\": -120,", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].basePresetSO.CardDataPreset.cardFeatureData.health = -120 is out of range (1 to 100000); the shipped value 120 is used.")]
+    [InlineData("\"damage\": 12,", "\"damage\": 0,", "Settings \"GameSettings/CardSettings\": cardCoreData[CarLight].basePresetSO.CardDataPreset.cardFeatureData.damage = 0 is out of range (1 to 100000); the shipped value 12 is used.")]
+    public void ABadCardValueTakesTheShippedValueOfThatFieldAndTheCardStays(string good, string bad, string error)
     {
         var file = Path.Combine(_root, "Resources", "GameSettings", "CardSettings.json");
         var text = File.ReadAllText(file);
@@ -101,14 +107,31 @@ public sealed class DamagedSettingsTests : IDisposable
         File.WriteAllText(file, text[..first] + bad + text[(first + good.Length)..]);
         using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = _root });
         host.ExpectError(error);
-        host.ExpectError("Can't get CardCoreData for card with type: CarLight");
 
         StartToTheLobby(host);
         var cards = ProjectContext.Current!.Resolve<CardDataManager>()!;
 
-        Assert.Single(host.LogSink.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
-        Assert.DoesNotContain(VehicleUnitType.CarLight, cards.Data.cardCoreData.Select(c => c.cardType));
-        Assert.Equal(8, cards.Data.cardCoreData.Count);
+        Assert.Equal([error], host.LogSink.Errors);
+        Assert.Equal(VehicleUnitType.CarLight, cards.Data.cardCoreData[0].cardType);
+        Assert.Equal(9, cards.Data.cardCoreData.Count);
+        Assert.True(cards.TryGetCardStats(VehicleUnitType.CarLight, 1, out var stats));
+        Assert.Equal((120f, 12f), (stats.health, stats.damage));
+    }
+
+    // The ranges leave room for balance changes; a shipped value outside one is a range to widen.
+    [Fact]
+    public void EveryShippedAssetIsWithinItsRangesAndLoadsWithoutALine()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = _root });
+
+        StartToTheLobby(host);
+        Assert.NotEmpty(ParticlePresetsSettings.Load().presets);
+        Assert.Equal(3, Ostrel.UI.FlyingItemsSettings.Load().flyingItemData.Count);
+        Assert.True(new Ostrel.Core.Data.NameDataManager().Count >= 200);
+        Assert.True(new Ostrel.ItemShapeDataManager().TryGetItemShape(VehicleUnitType.CarLight, out _));
+
+        Assert.Empty(host.LogSink.Errors);
+        Assert.Empty(host.LogSink.Warnings);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace Ostrel.Core.SceneManagement;
 
 /// <summary>
@@ -7,9 +9,14 @@ namespace Ostrel.Core.SceneManagement;
 /// </summary>
 public sealed class LevelOpponent
 {
+    [AssetRange(1, 100000)]
     public int fromDisplayLevel = 1;
 
+    [AssetRange(0.01, 100)]
+
     public float damageFactor = 1f;
+
+    [AssetRange(0.01, 100)]
 
     public float healthFactor = 1f;
 }

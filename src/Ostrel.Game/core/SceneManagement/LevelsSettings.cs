@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace Ostrel.Core.SceneManagement;
 
 /// <summary>The ordered level scenes, and those drawn at random once the list is passed.</summary>
@@ -7,7 +9,11 @@ public sealed class LevelsSettings
 
     private static readonly string[] ReservedNames = [LevelManager.MainSceneName, LevelManager.LobbySceneName];
 
+    [AssetText(64, IsName = true)]
+
     public List<string> levels = [];
+
+    [AssetText(64, IsName = true)]
 
     public List<string> randomLevels = [];
 

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace Ostrel.Settings;
 
 /// <summary>
@@ -6,41 +8,66 @@ namespace Ostrel.Settings;
 /// </summary>
 public sealed class GameSettings
 {
+    [AssetText(64, IsName = true)]
     public string goldIncome = string.Empty;
     public bool showGoldIncome = true;
+    [AssetText(64, IsName = true)]
     public string nutsIncome = string.Empty;
     public bool showNutsIncome = true;
+    [AssetText(64, IsName = true)]
     public string crystalsIncome = string.Empty;
     public bool showCrystalsIncome = true;
+    [AssetText(64, IsName = true)]
     public string energyIncome = string.Empty;
     public bool showEnergyIncome = true;
+    [AssetText(64, IsName = true)]
     public string playerUnitDamaged = string.Empty;
     public bool showPlayerUnitDamaged = true;
+    [AssetText(64, IsName = true)]
     public string enemyUnitDamaged = string.Empty;
+    [AssetText(64, IsName = true)]
     public string enemyUnitCritDamaged = string.Empty;
     public bool showEnemyUnitDamaged = true;
+    [AssetText(64, IsName = true)]
     public string playerBaseDamaged = string.Empty;
     public bool showPlayerBaseDamaged = true;
+    [AssetRange(0, 3600)]
     public float bonusTimersSpeedDuration = 10f;
+    [AssetRange(0, 3600)]
     public float bonusTimersSpeedCooldown = 30f;
     public Color bradleyColor;
     public Color carLightColor;
     public Color carMediumColor;
     public Color carHighColor;
+    [AssetRange(0, 9)]
     public int maxAmountOfTypesForCardParts = 3;
+    [AssetRange(0, 100000)]
     public int minCardPartsPerDefeat = 5;
+    [AssetRange(0, 100000)]
     public int maxCardPartsPerDefeat = 10;
+    [AssetRange(0, 100000)]
     public int minCardPartsPerVictory = 15;
+    [AssetRange(0, 100000)]
     public int maxCardPartsPerVictory = 20;
+    [AssetRange(0, 1000000)]
     public int goldRewardPerVictory = 250;
+    [AssetRange(0, 1000000)]
     public int goldRewardPerDefeat = 100;
+    [AssetRange(0, 1000000)]
     public int xpRewardPerVictory = 700;
+    [AssetRange(0, 1000000)]
     public int xpRewardPerDefeat = 350;
+    [AssetRange(1, 1000000)]
     public int baseXpForPlayerLevel = 1000;
+    [AssetRange(0, 100)]
     public float xpPerLevelFactor = 0.15f;
+    [AssetRange(0, 1000000)]
     public int startPartsToUpgrade = 25;
+    [AssetRange(0, 100000)]
     public int cardPartsIntervalPerUpgradeLevel = 5;
+    [AssetRange(1, 10000)]
     public int energyPerRound = 16;
+    [AssetRange(0, 10000)]
     public int roundLoseBonusEnergy = 3;
     public Color playerColor;
     public Color enemyColor;
@@ -48,8 +75,9 @@ public sealed class GameSettings
     public const string ResourcePath = "GameSettings/GameSettings";
 
     /// <summary>
-    /// The asset beside the executable (the shipped values when it can't be read), with every value
-    /// that makes no sense refused alone: an error line names it and the shipped value stands in.
+    /// The asset beside the executable (the shipped values when it can't be read). Every value that
+    /// is missing, of the wrong kind or outside its range is refused alone when the asset is read:
+    /// an error line names it and the shipped value stands in.
     /// </summary>
     public static GameSettings Load()
     {
@@ -60,7 +88,6 @@ public sealed class GameSettings
             return new GameSettings();
         }
 
-        GameSettingsCheck.Refuse(settings, Resources.LoadBuiltIn<GameSettings>(ResourcePath) ?? new GameSettings());
         return settings;
     }
 }

@@ -8,6 +8,9 @@ public sealed class NameDataManager
 {
     public const string DefaultName = "DefaultRandomName";
 
+    /// <summary>The longest name the opponent's label shows whole; a longer one is cut.</summary>
+    public const int MaxNameLength = 18;
+
     private readonly NameDataAsset? _nameDataAsset;
     private readonly NameData _creativeNamesData;
 
@@ -15,6 +18,13 @@ public sealed class NameDataManager
     {
         _nameDataAsset = Resources.Load<NameDataAsset>(NameDataAsset.ResourcePath);
         _creativeNamesData = Parse(_nameDataAsset?.creativeNames);
+        if (_creativeNamesData.names.Count == 0 && _nameDataAsset?.creativeNames is not null
+            && Resources.LoadBuiltIn<NameDataAsset>(NameDataAsset.ResourcePath)?.creativeNames is { } shippedText
+            && Parse(shippedText) is { names.Count: > 0 } shipped)
+        {
+            Log.Error($"Names \"{NameDataAsset.ResourcePath}\" hold no name that can be shown; the names shipped with the game are used.");
+            _creativeNamesData = shipped;
+        }
     }
 
     /// <summary>How many names there are to draw from.</summary>
@@ -45,8 +55,29 @@ public sealed class NameDataManager
             return new NameData();
         }
 
-        // A name list with holes in it would put a blank over the opponent's board.
-        var names = data?.names?.Where(name => !string.IsNullOrWhiteSpace(name)).Select(name => name.Trim()).ToList() ?? [];
+        // A name list with holes in it would put a blank over the opponent's board; control and
+        // direction characters would garble the label, and a long name would run off it.
+        var names = new List<string>();
+        var cleaned = 0;
+        foreach (var name in data?.names ?? [])
+        {
+            var clean = AssetTextAttribute.Clean(name ?? string.Empty, MaxNameLength);
+            if (clean.Length == 0 || !string.Equals(clean, name?.Trim(), StringComparison.Ordinal))
+            {
+                cleaned++;
+            }
+
+            if (clean.Length > 0)
+            {
+                names.Add(clean);
+            }
+        }
+
+        if (cleaned > 0)
+        {
+            Log.Error($"Names \"{NameDataAsset.ResourcePath}\": {cleaned} name(s) are empty, hold control characters or are longer than {MaxNameLength} characters; they are cleaned or left out.");
+        }
+
         return new NameData { names = names };
     }
 }

@@ -56,13 +56,7 @@ public sealed class FlyingItemsSystem : Behaviour
 
     protected override void Awake()
     {
-        var settings = Resources.Load<FlyingItemsSettings>(FlyingItemsSettings.ResourcePath);
-        if (settings is null)
-        {
-            Log.Error($"Flying items settings \"{FlyingItemsSettings.ResourcePath}\" are missing; no reward icons can fly.");
-            settings = new FlyingItemsSettings();
-        }
-
+        var settings = FlyingItemsSettings.Load();
         _flyingItemsSettings = settings;
         foreach (var entry in settings.flyingItemData ?? [])
         {
