@@ -40,16 +40,16 @@ public sealed class OpponentEasingTests : IDisposable
     }
 
     [Fact]
-    public void ABoardWithAPriceNotAboveZeroIsLeftOutWithAnErrorLineAndTheLastUsableEntryHolds()
+    public void ABoardPriceNotAboveZeroIsOneErrorLineAndThatBoardKeepsItsEnergyAtTheDefaultPrice()
     {
         using var host = Host("""
             "boards": [ { "fromDisplayLevel": 1, "startResource": 300, "itemCost": 40 }, { "fromDisplayLevel": 4, "startResource": 900, "itemCost": 0 } ]
             """);
-        host.ExpectError("Levels settings board from display level 4");
+        host.ExpectError("Settings \"GameSettings/LevelsSettings\": boards[1].itemCost = 0 is out of range");
 
         var board = LevelsSettings.Load().BoardFor(9);
 
-        Assert.Equal((300, 300, 40), (board.startResource, board.EnemyStartResource, board.itemCost));
+        Assert.Equal((900, 900, new LevelBoard().itemCost), (board.startResource, board.EnemyStartResource, board.itemCost));
     }
 
     [Fact]

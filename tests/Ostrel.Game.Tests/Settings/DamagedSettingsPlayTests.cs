@@ -28,7 +28,7 @@ public sealed class DamagedSettingsPlayTests
     {
         // Values that stopped the game or its battle.
         { Particles, Sparks + ".burstCount", "2147483647", "Settings \"GameSettings/ParticlePresets\": presets[HitEffect].bursts[Sparks].burstCount = 2147483647 is out of range (0 to 500); it is clamped to 500." },
-        { Game, "energyPerRound", "2147483647", "Settings \"GameSettings/GameSettings\": energyPerRound = 2147483647 is out of range (1 to 10000); the shipped value 16 is used." },
+        { Game, "energyPerRound", "2147483647", "Settings \"GameSettings/GameSettings\": energyPerRound = 2147483647 is out of range (1 to 10000); the shipped value 200 is used." },
 
         // The light car the tutorial's first buy needs, damaged in every way that left the player stuck.
         { Cards, string.Empty, "{}", "Settings \"GameSettings/CardSettings\": the file lacks cardCoreData, rarityData, cardTypesUpgrades, cardDismantle, cardRandomFeatureData, unitPrefabs, cardUnlockLevel; the shipped values are used." },
@@ -65,7 +65,7 @@ public sealed class DamagedSettingsPlayTests
         { Levels, "levels.0", "null", "Settings \"GameSettings/LevelsSettings\": levels[0] = null is null; the shipped value \"Tutorial\" is used." },
         { Levels, "levels.0", "\"Tuto\\u0007rial\"", "Settings \"GameSettings/LevelsSettings\": levels[0] = \"Tuto\\u0007rial\" is no name (it holds control characters or is longer than 64 characters); the shipped value \"Tutorial\" is used." },
         { Game, "enemyUnitDamaged", $"\"{new string('A', 100_000)}\"", "Settings \"GameSettings/GameSettings\": enemyUnitDamaged = \"AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA… is no name (it holds control characters or is longer than 64 characters); the shipped value \"FloatingDamage\" is used." },
-        { Levels, "opponents.0.damageFactor", "1e39", "Settings \"GameSettings/LevelsSettings\": opponents[0].damageFactor = 1e39 is not a finite number; the shipped value 1 is used." },
+        { Levels, "opponents.0.damageFactor", "1e39", "Settings \"GameSettings/LevelsSettings\": opponents[0].damageFactor = 1e39 is not a finite number; the shipped value 0.6 is used." },
         { Shapes, "unitsItemShapes.CarLight.sprite", "{ \"name\": \"shape_Hovercraft\" }", "Settings \"GameSettings/ItemShapeSettings\": unitsItemShapes[CarLight].sprite names the picture \"shape_Hovercraft\", which the game doesn't have; the shipped picture \"shape_CarLight\" is used." },
         { Shapes, "unitsItemShapes.Bradley.sprite", "{}", "Settings \"GameSettings/ItemShapeSettings\": unitsItemShapes[Bradley].sprite names the picture \"null\", which the game doesn't have; the shipped picture \"shape_Bradley\" is used." },
         { Names, "creativeNames.names", "[]", "Names \"Data/NameData\" hold no name that can be shown; the names shipped with the game are used." },

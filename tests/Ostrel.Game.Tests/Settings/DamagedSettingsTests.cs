@@ -54,7 +54,7 @@ public sealed class DamagedSettingsTests : IDisposable
         using var host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = _root });
         string[] errors =
         [
-            "Settings \"GameSettings/LevelsSettings\": the file lacks opponents; the shipped value is used.",
+            "Settings \"GameSettings/LevelsSettings\": the file lacks opponents, boards, easing; the shipped values are used.",
             "Levels settings list levels has an empty name; it is left out.",
             "Levels settings list levels names the scene \"Lobby\", which is not a level; it is left out.",
             "Levels settings random level \"Level9\" is not in the level list; it is left out.",
@@ -126,7 +126,7 @@ public sealed class DamagedSettingsTests : IDisposable
 
         StartToTheLobby(host);
         Assert.NotEmpty(ParticlePresetsSettings.Load().presets);
-        Assert.Equal(3, Ostrel.UI.FlyingItemsSettings.Load().flyingItemData.Count);
+        Assert.Equal(4, Ostrel.UI.FlyingItemsSettings.Load().flyingItemData.Count);
         Assert.True(new Ostrel.Core.Data.NameDataManager().Count >= 200);
         Assert.True(new Ostrel.ItemShapeDataManager().TryGetItemShape(VehicleUnitType.CarLight, out _));
 

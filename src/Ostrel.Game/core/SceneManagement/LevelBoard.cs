@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace Ostrel.Core.SceneManagement;
 
 /// <summary>
@@ -7,17 +9,24 @@ namespace Ostrel.Core.SceneManagement;
 /// </summary>
 public sealed class LevelBoard
 {
+    [AssetRange(1, 100000)]
     public int fromDisplayLevel = 1;
 
+    [AssetRange(0, 100000)]
     public int startResource = 225;
 
     /// <summary>The opponent's energy at the start; 0 or less gives it the player's.</summary>
+    [AssetRange(0, 100000)]
     public int enemyStartResource;
 
+    [AssetRange(1, 100000)]
     public int itemCost = 100;
 
+    // A 20-cell grid: more locks than that would leave no room at all.
+    [AssetRange(0, 12)]
     public int lockedCells = 4;
 
+    [AssetRange(0, 20)]
     public int cellsOpenedPerRound = 1;
 
     public int EnemyStartResource => enemyStartResource > 0 ? enemyStartResource : startResource;

@@ -1,3 +1,5 @@
+using Ostrel.Engine.Assets;
+
 namespace Ostrel.Core.SceneManagement;
 
 /// <summary>
@@ -7,10 +9,13 @@ namespace Ostrel.Core.SceneManagement;
 /// </summary>
 public sealed class LevelEasing
 {
+    [AssetRange(0, 100)]
     public int afterDefeats = 2;
 
+    [AssetRange(0, 1)]
     public float perDefeat = 0.1f;
 
+    [AssetRange(0.05, 1)]
     public float lowest = 0.6f;
 
     /// <summary>The share of its factors the opponent keeps after that many defeats in a row.</summary>

@@ -12,11 +12,11 @@ public sealed class FlyingItemsSettingsTests
     public static TheoryData<string, string?, string> Damages => new()
     {
         { string.Empty, "{}", Start + "the file lacks flyingItemData; the shipped value is used." },
-        { "flyingItemData", "[]", Start + "flyingItemData has no usable entry for Coin, Energy, Gem; the shipped entries are used." },
+        { "flyingItemData", "[]", Start + "flyingItemData has no usable entry for Coin, Energy, Gem, Parts; the shipped entries are used." },
         { "flyingItemData", "\"Coin\"", Start + "flyingItemData = \"Coin\" is not a list; the shipped value " },
         { "flyingItemData.0", "null", Start + "flyingItemData[Coin] = null is null; the shipped value {\"flyingItemType\":\"Coin\",\"template\":\"Fly… is used." },
         { "flyingItemData.0", null, Start + "flyingItemData has no usable entry for Coin; the shipped entry is used." },
-        { "flyingItemData.0.flyingItemType", "\"Rocket\"", Start + "flyingItemData[Coin].flyingItemType = \"Rocket\" can't be read as one of Coin, Energy, Gem; the shipped value \"Coin\" is used." },
+        { "flyingItemData.0.flyingItemType", "\"Rocket\"", Start + "flyingItemData[Coin].flyingItemType = \"Rocket\" can't be read as one of Coin, Energy, Gem, Parts; the shipped value \"Coin\" is used." },
         { "flyingItemData.0.template", "7", Start + "flyingItemData[Coin].template = 7 can't be read as String; the shipped value \"Flying Coin\" is used." },
         { "flyingItemData.0.template", "\"\"", Start + "flyingItemData[Coin].template = \"\" is no template name; the shipped template \"Flying Coin\" is used." },
         { "flyingItemData.0.template", $"\"{new string('x', 5000)}\"", Start + $"flyingItemData[Coin].template = \"{new string('x', 39)}… is no name (it holds control characters or is longer than 64 characters); the shipped value \"Flying Coin\" is used." },
@@ -36,7 +36,7 @@ public sealed class FlyingItemsSettingsTests
 
         Assert.StartsWith(error, Assert.Single(host.LogSink.Errors));
         Assert.Equal(
-            [(FlyingItemType.Coin, "Flying Coin"), (FlyingItemType.Energy, "Flying Energy"), (FlyingItemType.Gem, "Flying Gem")],
+            [(FlyingItemType.Coin, "Flying Coin"), (FlyingItemType.Energy, "Flying Energy"), (FlyingItemType.Gem, "Flying Gem"), (FlyingItemType.Parts, "Flying Parts")],
             settings.flyingItemData.Select(entry => (entry.flyingItemType, entry.template)));
     }
 
