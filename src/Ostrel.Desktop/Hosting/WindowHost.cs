@@ -18,6 +18,7 @@ public sealed class WindowHost
     public const int StartHeight = 960;
     public const int DefaultFrameRate = 60;
     public const string Title = "Ostrel";
+    public const string StartFramesFile = "start-frames.csv";
 
     private readonly EngineRuntime _runtime;
     private readonly WindowHostOptions _options;
@@ -55,11 +56,17 @@ public sealed class WindowHost
             // Something on the screen at once: the draw pipeline, the sound and the game's content
             // take a few hundred milliseconds more to build, and a window left blank that long looks hung.
             ShowFirstFrame();
+            var sinceFirstFrame = Stopwatch.StartNew();
+            FrameProbe.Start();
             using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
+            FrameProbe.Mark("pipeline");
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
-            launch(_runtime);
-            RunFrames(pipeline, audio, libraryCaptures);
+            FrameProbe.Mark("audioopen");
+            var stats = new FrameStats();
+            var lastFrameEnd = LaunchWhileShowing(launch, stats, sinceFirstFrame);
+            FrameProbe.Mark("launch");
+            RunFrames(pipeline, audio, libraryCaptures, sinceFirstFrame, stats, lastFrameEnd);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -108,19 +115,19 @@ public sealed class WindowHost
         return true;
     }
 
-    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures)
+    /// <param name="sinceFirstFrame">Started when the first frame was shown: the first frame of the loop counts from there, so what is built before it is a frame too.</param>
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures, Stopwatch sinceFirstFrame, FrameStats stats, double lastFrameEnd)
     {
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
-        var stats = new FrameStats();
         var clock = new Stopwatch();
-        var sinceStart = Stopwatch.StartNew();
         using var quitSignal = new QuitSignal();
         var collections = GC.CollectionCount(0);
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
         {
             clock.Restart();
+            FrameProbe.Start();
             ApplyFrameRate();
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             focus.Update(Raylib.IsWindowFocused());
@@ -132,8 +139,11 @@ public sealed class WindowHost
             }
 
             var delta = Raylib.GetFrameTime();
+            FrameProbe.Mark("input");
             _runtime.Tick(delta);
+            FrameProbe.Mark("tick");
             audio.Update(delta);
+            FrameProbe.Mark("audio");
 
             Raylib.BeginDrawing();
             pipeline.Draw(_runtime);
@@ -142,8 +152,10 @@ public sealed class WindowHost
                 ScreenshotWriter.Write(ScreenshotWriter.TimestampedPath(_runtime.DataPath));
             }
 
+            FrameProbe.Mark("draw");
             stats.Add(clock.Elapsed.TotalMilliseconds, delta);
             Raylib.EndDrawing();
+            FrameProbe.Mark("swap");
             if (input.ScreenshotRequested)
             {
                 libraryCaptures.Clear();
@@ -152,7 +164,11 @@ public sealed class WindowHost
             _runtime.EndFrame();
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
-            stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds, collected);
+            var frameEnd = sinceFirstFrame.Elapsed.TotalMilliseconds;
+            FrameProbe.Mark("end");
+            FrameProbe.End(frameEnd - lastFrameEnd, frameEnd / 1000.0);
+            stats.AddWholeFrame(frameEnd - lastFrameEnd, frameEnd / 1000.0, collected);
+            lastFrameEnd = frameEnd;
         }
 
         Log.Info(stats.Summary());
@@ -160,6 +176,52 @@ public sealed class WindowHost
         {
             Log.Info(stats.StatsLine());
             Log.Info(stats.LongestLine());
+            Log.Info(stats.LongestSinceFirstLine());
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB"));
+            WriteStartFrames(stats);
+        }
+    }
+
+    /// <summary>
+    /// Builds the game on a worker thread while this one keeps showing the first frame's colour:
+    /// building it takes several frames' time, and a window that does not swap that long looks
+    /// hung. Nothing else touches the runtime meanwhile; the window stays on this thread. Answers
+    /// when the last of those frames ended, in milliseconds since the first frame.
+    /// </summary>
+    private double LaunchWhileShowing(Action<EngineRuntime> launch, FrameStats stats, Stopwatch sinceFirstFrame)
+    {
+        var building = Task.Factory.StartNew(() => launch(_runtime), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var background = ColorConversion.ToRaylib(_options.FirstFrameColor);
+        var lastFrameEnd = 0.0;
+        Raylib.SetTargetFPS(DefaultFrameRate);
+        while (!building.IsCompleted)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Raylib.EndDrawing();
+            var frameEnd = sinceFirstFrame.Elapsed.TotalMilliseconds;
+            stats.AddWholeFrame(frameEnd - lastFrameEnd, frameEnd / 1000.0);
+            lastFrameEnd = frameEnd;
+        }
+
+        // A failure while building is the start's failure, with its own stack.
+        building.GetAwaiter().GetResult();
+        _runtime.MakeCurrent();
+        return lastFrameEnd;
+    }
+
+    /// <summary>The frames of the start beside the log, for a plot of how the start went.</summary>
+    private void WriteStartFrames(FrameStats stats)
+    {
+        var path = Path.Combine(_runtime.DataPath, StartFramesFile);
+        try
+        {
+            File.WriteAllText(path, stats.StartFramesCsv());
+            Log.Info($"Frame times of the first {FrameStats.StartSeconds:F0} s written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The frame times of the start couldn't be written to {path}: {e.Message}");
         }
     }
 

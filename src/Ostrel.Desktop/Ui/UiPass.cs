@@ -55,6 +55,9 @@ public sealed class UiPass : IDrawPass
 
         // Quads of any winding and no depth: the UI is flat and drawn in order.
         Rlgl.DrawRenderBatchActive();
+        Hosting.FrameProbe.Mark("ui-start");
+        _textures.BeginFrame();
+        Hosting.FrameProbe.Mark("uploads");
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         if (ui.preparationRequests != _preparedRequests)
@@ -68,11 +71,15 @@ public sealed class UiPass : IDrawPass
             PrepareSome(frame);
         }
 
+        Hosting.FrameProbe.Mark("prepare");
         ui.BuildDrawList(_list);
+        Hosting.FrameProbe.Mark("drawlist");
         DrawnItems = DrawItems(_list, frame);
+        Hosting.FrameProbe.Mark("items");
         SetScissor(null, frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        ui.ReportPicturesPending(_textures.WantedPainting);
         _textures.EndFrame();
         _fonts.EndFrame();
         _atlas.EndFrame();
@@ -80,6 +87,8 @@ public sealed class UiPass : IDrawPass
 
     public void Dispose()
     {
+        // A painting still running aside would come back to a cache that is gone.
+        _textures.WaitForPainting(TimeSpan.FromSeconds(5));
         _textures.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
@@ -143,6 +152,7 @@ public sealed class UiPass : IDrawPass
         _textures.ResumePinning();
         _fonts.ResumePinning();
         _preparing = true;
+        _textures.Preparing = true;
         try
         {
             if (_heavyPending)
@@ -171,6 +181,7 @@ public sealed class UiPass : IDrawPass
         finally
         {
             _preparing = false;
+            _textures.Preparing = false;
             SetScissor(null, frame);
             _textures.PausePinning();
             _fonts.PausePinning();
@@ -236,7 +247,7 @@ public sealed class UiPass : IDrawPass
                 var (w, h) = (Bucket(size.X), Bucket(size.Y));
                 var scaledRadius = MathF.Round(radius * (h / size.Y) * 10f) / 10f;
                 var key = new UiTextureKey(UiTextureKind.RoundedMask, null, w, h, (int)(scaledRadius * 10f));
-                var mask = _textures.Get(key, (w, h, scaledRadius), static s => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h)));
+                var mask = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, scaledRadius), static s => () => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h)));
                 QuadWriter.Fan(mask, space, size, RadialFan(item), color, false);
             }
             else
@@ -268,7 +279,7 @@ public sealed class UiPass : IDrawPass
         // Half pixels of the painted size: a box that grows in a tween reuses a few textures.
         var paintedRadius = MathF.Round(radius * (h / size.Y) * 2f) / 2f;
         var key = new UiTextureKey(UiTextureKind.RoundedBox, null, w, h, (int)(paintedRadius * 2f));
-        var texture = _textures.Get(key, (w, h, paintedRadius), static s =>
+        var texture = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, paintedRadius), static s => () =>
             (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h)));
         QuadWriter.Quad(texture, space, new Rect(0f, 0f, size.X, size.Y), new Rect(0f, 0f, 1f, 1f), color, clip);
     }
@@ -323,8 +334,16 @@ public sealed class UiPass : IDrawPass
         QuadWriter.Quad(texture, space, Local(item), uv, color, FillClip(item));
     }
 
-    private AtlasRegion PictureTexture(Picture picture, int w, int h) =>
-        _textures.Get(new UiTextureKey(UiTextureKind.Picture, picture.name, w, h), (picture, w, h, _fonts), static s => (s.w, s.h, ShapeRasterizer.Rasterize(PictureRasterShapes.Build(s.picture, s.w, s.h, s._fonts), s.w, s.h)));
+    // The shapes are laid out here, where the fonts live; only the painting goes aside.
+    private AtlasRegion PictureTexture(Picture picture, int w, int h)
+    {
+        var key = new UiTextureKey(UiTextureKind.Picture, picture.name, w, h);
+        return _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (picture, w, h, _fonts), static s =>
+        {
+            var shapes = PictureRasterShapes.Build(s.picture, s.w, s.h, s._fonts);
+            return () => (s.w, s.h, ShapeRasterizer.Rasterize(shapes, s.w, s.h));
+        });
+    }
 
     private List<Vector2> RadialFan(UIDrawItem item)
     {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Ostrel.Desktop.Ui;
@@ -6,15 +8,30 @@ namespace Ostrel.Desktop.Ui;
 /// Textures made for the UI (pictures at a size, rounded-corner masks): placed on the shared atlas
 /// when small enough, else given a texture of their own; kept while they are used and forgotten
 /// after <see cref="IdleFrames"/> frames without use, unless prepared for the scene that is up.
+/// Painting a large picture on the CPU takes longer than a frame, so <see cref="GetPainted"/>
+/// paints a little within a frame's budget and the rest on worker threads, putting each on the GPU
+/// in a later frame; meanwhile the last size painted of the same thing stands in.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
     public const int IdleFrames = 300;
 
+    /// <summary>Milliseconds a frame may spend painting pictures itself; what is asked for beyond it is painted aside.</summary>
+    public const double PaintBudgetMilliseconds = 4.0;
+
+    /// <summary>Pixels above which a picture is always painted aside: one of them alone would be a long frame.</summary>
+    public const int AsideArea = 128 * 128;
+
     private readonly UiAtlas _atlas;
     private readonly Dictionary<UiTextureKey, Entry> _entries = [];
     private readonly List<UiTextureKey> _expired = [];
     private readonly PreparationRounds _rounds = new();
+    private readonly Dictionary<UiTextureKey, UiTextureKey> _standIns = [];
+    private readonly HashSet<UiTextureKey> _painting = [];
+    private readonly HashSet<UiTextureKey> _wanted = [];
+    private readonly ConcurrentQueue<(UiTextureKey Key, int Width, int Height, byte[] Pixels)> _painted = new();
+    private readonly Stopwatch _paintClock = new();
+    private double _paintedThisFrame;
     private int _frame;
 
     public UiTextureCache(UiAtlas atlas) => _atlas = atlas;
@@ -23,6 +40,15 @@ internal sealed class UiTextureCache : IDisposable
 
     /// <summary>Textures made so far, forgotten ones included.</summary>
     public int Created { get; private set; }
+
+    /// <summary>Pictures being painted aside, not on the GPU yet.</summary>
+    public int Painting => _painting.Count;
+
+    /// <summary>Of <see cref="Painting"/>, those a frame wanted to show (not only prepared ahead).</summary>
+    public int WantedPainting => _wanted.Count;
+
+    /// <summary>While true, what is asked for is made ahead for screens not showing yet: nothing waits for it.</summary>
+    public bool Preparing { get; set; }
 
     /// <summary>
     /// While true, what is asked for is kept until the preparation after next has finished,
@@ -58,8 +84,102 @@ internal sealed class UiTextureCache : IDisposable
         }
 
         var (width, height, pixels) = create(state);
+        return Add(key, width, height, pixels);
+    }
+
+    /// <summary>
+    /// The texture under a key when it is ready. When missing, it is painted now if it is small and
+    /// the frame's painting budget allows, else <paramref name="start"/> (run now, on this thread)
+    /// answers the painting to run aside, and until it is on the GPU the last texture of the same
+    /// <paramref name="family"/> is answered, or an empty region (nothing drawn) when there is none.
+    /// </summary>
+    /// <param name="family">The key without its size: a picture or box painted at another size stands in for it.</param>
+    public AtlasRegion GetPainted<TState>(in UiTextureKey key, in UiTextureKey family, int area, TState state, Func<TState, Func<(int Width, int Height, byte[] Pixels)>> start)
+    {
+        if (_entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region))
+        {
+            entry.LastUsed = _frame;
+            entry.PinnedRound = Pinning ? _rounds.Round : entry.PinnedRound;
+            return entry.Region;
+        }
+
+        if (!Preparing)
+        {
+            _wanted.Add(key);
+        }
+
+        if (!_painting.Contains(key))
+        {
+            var paint = start(state);
+            if (area <= AsideArea && _paintedThisFrame < PaintBudgetMilliseconds)
+            {
+                _paintClock.Restart();
+                var (width, height, pixels) = paint();
+                _paintedThisFrame += _paintClock.Elapsed.TotalMilliseconds;
+                _standIns[family] = key;
+                _wanted.Remove(key);
+                return Add(key, width, height, pixels);
+            }
+
+            _painting.Add(key);
+            var painted = _painted;
+            var target = key;
+            ThreadPool.UnsafeQueueUserWorkItem(
+                _ =>
+                {
+                    var (width, height, pixels) = paint();
+                    painted.Enqueue((target, width, height, pixels));
+                },
+                null);
+        }
+
+        return _standIns.TryGetValue(family, out var standIn) && _entries.TryGetValue(standIn, out var stand) && _atlas.IsCurrent(stand.Region)
+            ? Touch(stand).Region
+            : default;
+    }
+
+    /// <summary>Puts what was painted aside on the GPU; call once a frame before drawing.</summary>
+    public void BeginFrame()
+    {
+        _paintedThisFrame = 0;
+        while (_painted.TryDequeue(out var done))
+        {
+            _painting.Remove(done.Key);
+            _wanted.Remove(done.Key);
+            Add(done.Key, done.Width, done.Height, done.Pixels);
+            _standIns[FamilyOf(done.Key)] = done.Key;
+        }
+    }
+
+    /// <summary>Waits for what is being painted aside; for shutting down.</summary>
+    public void WaitForPainting(TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (_painting.Count > 0 && clock.Elapsed < limit)
+        {
+            Thread.Sleep(1);
+            BeginFrame();
+        }
+    }
+
+    /// <summary>A key without its size: what a stand-in is looked up by.</summary>
+    public static UiTextureKey FamilyOf(in UiTextureKey key) => key with { A = 0, B = 0 };
+
+    private Entry Touch(Entry entry)
+    {
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    private AtlasRegion Add(in UiTextureKey key, int width, int height, byte[] pixels)
+    {
         Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
+        if (_entries.Remove(key, out var old))
+        {
+            Release(old);
+        }
+
         _entries[key] = new Entry(region) { LastUsed = _frame, PinnedRound = Pinning ? _rounds.Round : 0 };
         return region;
     }

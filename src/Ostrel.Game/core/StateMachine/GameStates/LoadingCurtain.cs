@@ -53,13 +53,19 @@ internal sealed class LoadingCurtain
         if (hideScreen && _screen is { } screen)
         {
             // Still fully up over what was loaded: the moment to make what its screens will show.
+            // It goes once the pictures of what it uncovers are made: they are painted aside over
+            // a few frames, and a screen missing them for a moment would look broken.
             if (EngineRuntime.Current is { } runtime)
             {
-                Ostrel.Engine.UI.UISystem.Of(runtime).RequestPreparation();
+                var ui = Ostrel.Engine.UI.UISystem.Of(runtime);
+                ui.RequestPreparation();
+                ui.WhenPicturesReady(() => screen.Hide(() => CurtainCover.Lowered(screen)));
             }
-
-            // The curtain keeps covering until it has faded: what shows under it meanwhile is there at once.
-            screen.Hide(() => CurtainCover.Lowered(screen));
+            else
+            {
+                // The curtain keeps covering until it has faded: what shows under it meanwhile is there at once.
+                screen.Hide(() => CurtainCover.Lowered(screen));
+            }
         }
 
         _stopwatch.Stop();
