@@ -171,6 +171,16 @@ public sealed class WindowHost
             lastFrameEnd = frameEnd;
         }
 
+        if (FrameProbe.On)
+        {
+            var info = GC.GetGCMemoryInfo();
+            Console.Error.WriteLine($"MEM heap {info.HeapSizeBytes / 1048576.0:F0} MB committed {info.TotalCommittedBytes / 1048576.0:F0} MB peakRSS {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} gen2 {GC.CollectionCount(2)} gen0 {GC.CollectionCount(0)}");
+            foreach (var line in File.ReadAllLines("/proc/self/status").Where(l => l.StartsWith("Rss") || l.StartsWith("VmHWM")))
+            {
+                Console.Error.WriteLine("MEM " + line);
+            }
+        }
+
         Log.Info(stats.Summary());
         if (_options.FrameStats)
         {

@@ -87,6 +87,11 @@ public sealed class UiPass : IDrawPass
 
     public void Dispose()
     {
+        if (Hosting.FrameProbe.On)
+        {
+            Console.Error.WriteLine("MEM " + _textures.Census());
+        }
+
         // A painting still running aside would come back to a cache that is gone.
         _textures.WaitForPainting(TimeSpan.FromSeconds(5));
         _textures.Dispose();
@@ -247,7 +252,7 @@ public sealed class UiPass : IDrawPass
                 var (w, h) = (Bucket(size.X), Bucket(size.Y));
                 var scaledRadius = MathF.Round(radius * (h / size.Y) * 10f) / 10f;
                 var key = new UiTextureKey(UiTextureKind.RoundedMask, null, w, h, (int)(scaledRadius * 10f));
-                var mask = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, scaledRadius), static s => () => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h)));
+                var mask = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, scaledRadius), static s => () => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
                 QuadWriter.Fan(mask, space, size, RadialFan(item), color, false);
             }
             else
@@ -280,7 +285,7 @@ public sealed class UiPass : IDrawPass
         var paintedRadius = MathF.Round(radius * (h / size.Y) * 2f) / 2f;
         var key = new UiTextureKey(UiTextureKind.RoundedBox, null, w, h, (int)(paintedRadius * 2f));
         var texture = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, paintedRadius), static s => () =>
-            (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h)));
+            (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
         QuadWriter.Quad(texture, space, new Rect(0f, 0f, size.X, size.Y), new Rect(0f, 0f, 1f, 1f), color, clip);
     }
 
@@ -341,7 +346,7 @@ public sealed class UiPass : IDrawPass
         return _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (picture, w, h, _fonts), static s =>
         {
             var shapes = PictureRasterShapes.Build(s.picture, s.w, s.h, s._fonts);
-            return () => (s.w, s.h, ShapeRasterizer.Rasterize(shapes, s.w, s.h));
+            return () => (s.w, s.h, ShapeRasterizer.Rasterize(shapes, s.w, s.h, UiTextureCache.RentPixels(s.w, s.h)));
         });
     }
 

@@ -19,8 +19,11 @@ internal sealed class UiTextureCache : IDisposable
     /// <summary>Milliseconds a frame may spend painting pictures itself; what is asked for beyond it is painted aside.</summary>
     public const double PaintBudgetMilliseconds = 4.0;
 
+    /// <summary>Milliseconds a frame may spend putting what was painted aside on the GPU.</summary>
+    public const double UploadBudgetMilliseconds = 3.0;
+
     /// <summary>Pixels above which a picture is always painted aside: one of them alone would be a long frame.</summary>
-    public const int AsideArea = 128 * 128;
+    public const int AsideArea = 64 * 64;
 
     private readonly UiAtlas _atlas;
     private readonly Dictionary<UiTextureKey, Entry> _entries = [];
@@ -31,6 +34,7 @@ internal sealed class UiTextureCache : IDisposable
     private readonly HashSet<UiTextureKey> _wanted = [];
     private readonly ConcurrentQueue<(UiTextureKey Key, int Width, int Height, byte[] Pixels)> _painted = new();
     private readonly Stopwatch _paintClock = new();
+    private readonly AsidePainter _painter = new();
     private double _paintedThisFrame;
     private int _frame;
 
@@ -94,6 +98,7 @@ internal sealed class UiTextureCache : IDisposable
     /// <paramref name="family"/> is answered, or an empty region (nothing drawn) when there is none.
     /// </summary>
     /// <param name="family">The key without its size: a picture or box painted at another size stands in for it.</param>
+    /// <param name="start">Answers the painting, whose pixels come from <see cref="RentPixels"/>: they go back to the pool once on the GPU.</param>
     public AtlasRegion GetPainted<TState>(in UiTextureKey key, in UiTextureKey family, int area, TState state, Func<TState, Func<(int Width, int Height, byte[] Pixels)>> start)
     {
         if (_entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region))
@@ -118,19 +123,19 @@ internal sealed class UiTextureCache : IDisposable
                 _paintedThisFrame += _paintClock.Elapsed.TotalMilliseconds;
                 _standIns[family] = key;
                 _wanted.Remove(key);
-                return Add(key, width, height, pixels);
+                var region = Add(key, width, height, pixels);
+                System.Buffers.ArrayPool<byte>.Shared.Return(pixels);
+                return region;
             }
 
             _painting.Add(key);
             var painted = _painted;
             var target = key;
-            ThreadPool.UnsafeQueueUserWorkItem(
-                _ =>
-                {
-                    var (width, height, pixels) = paint();
-                    painted.Enqueue((target, width, height, pixels));
-                },
-                null);
+            _painter.Queue(() =>
+            {
+                var (width, height, pixels) = paint();
+                painted.Enqueue((target, width, height, pixels));
+            });
         }
 
         return _standIns.TryGetValue(family, out var standIn) && _entries.TryGetValue(standIn, out var stand) && _atlas.IsCurrent(stand.Region)
@@ -142,11 +147,15 @@ internal sealed class UiTextureCache : IDisposable
     public void BeginFrame()
     {
         _paintedThisFrame = 0;
-        while (_painted.TryDequeue(out var done))
+
+        // A few at a time: putting a dozen large pictures on the GPU at once is a long frame too.
+        _paintClock.Restart();
+        while (_paintClock.Elapsed.TotalMilliseconds < UploadBudgetMilliseconds && _painted.TryDequeue(out var done))
         {
             _painting.Remove(done.Key);
             _wanted.Remove(done.Key);
             Add(done.Key, done.Width, done.Height, done.Pixels);
+            System.Buffers.ArrayPool<byte>.Shared.Return(done.Pixels);
             _standIns[FamilyOf(done.Key)] = done.Key;
         }
     }
@@ -162,6 +171,13 @@ internal sealed class UiTextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// An array for the pixels of a picture painted for <see cref="GetPainted"/>, from a pool: it
+    /// goes back once the picture is on the GPU. Painted pictures are large-object arrays that
+    /// only a full collection frees, and a start paints a couple of hundred.
+    /// </summary>
+    public static byte[] RentPixels(int width, int height) => System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
+
     /// <summary>A key without its size: what a stand-in is looked up by.</summary>
     public static UiTextureKey FamilyOf(in UiTextureKey key) => key with { A = 0, B = 0 };
 
@@ -175,6 +191,11 @@ internal sealed class UiTextureCache : IDisposable
     {
         Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
+        if (region.Page < 0)
+        {
+            _ownBytes += width * height * 4;
+        }
+
         if (_entries.Remove(key, out var old))
         {
             Release(old);
@@ -204,8 +225,17 @@ internal sealed class UiTextureCache : IDisposable
         }
     }
 
+    public string Census()
+    {
+        var own = _entries.Values.Where(e => e.Region.Page < 0).ToList();
+        return $"entries {_entries.Count} own {own.Count} pages {_atlas.PageCount} ownBytes {_ownBytes / 1048576.0:F1} MB";
+    }
+
+    private long _ownBytes;
+
     public void Dispose()
     {
+        _painter.Dispose();
         foreach (var entry in _entries.Values)
         {
             Release(entry);
