@@ -16,14 +16,8 @@ internal sealed class UiTextureCache : IDisposable
 {
     public const int IdleFrames = 300;
 
-    /// <summary>Milliseconds a frame may spend painting pictures itself; what is asked for beyond it is painted aside.</summary>
-    public const double PaintBudgetMilliseconds = 4.0;
-
     /// <summary>Milliseconds a frame may spend putting what was painted aside on the GPU.</summary>
     public const double UploadBudgetMilliseconds = 3.0;
-
-    /// <summary>Pixels above which a picture is always painted aside: one of them alone would be a long frame.</summary>
-    public const int AsideArea = 64 * 64;
 
     private readonly UiAtlas _atlas;
     private readonly Dictionary<UiTextureKey, Entry> _entries = [];
@@ -35,7 +29,7 @@ internal sealed class UiTextureCache : IDisposable
     private readonly ConcurrentQueue<(UiTextureKey Key, int Width, int Height, byte[] Pixels)> _painted = new();
     private readonly Stopwatch _paintClock = new();
     private readonly AsidePainter _painter = new();
-    private double _paintedThisFrame;
+    private readonly FramePaintBudget _budget = new();
     private int _frame;
 
     public UiTextureCache(UiAtlas atlas) => _atlas = atlas;
@@ -93,7 +87,7 @@ internal sealed class UiTextureCache : IDisposable
 
     /// <summary>
     /// The texture under a key when it is ready. When missing, it is painted now if it is small and
-    /// the frame's painting budget allows, else <paramref name="start"/> (run now, on this thread)
+    /// the frame's <see cref="FramePaintBudget"/> allows, else <paramref name="start"/> (run now, on this thread)
     /// answers the painting to run aside, and until it is on the GPU the last texture of the same
     /// <paramref name="family"/> is answered, or an empty region (nothing drawn) when there is none.
     /// </summary>
@@ -116,11 +110,9 @@ internal sealed class UiTextureCache : IDisposable
         if (!_painting.Contains(key))
         {
             var paint = start(state);
-            if (area <= AsideArea && _paintedThisFrame < PaintBudgetMilliseconds)
+            if (_budget.TryPaintNow(area))
             {
-                _paintClock.Restart();
                 var (width, height, pixels) = paint();
-                _paintedThisFrame += _paintClock.Elapsed.TotalMilliseconds;
                 _standIns[family] = key;
                 _wanted.Remove(key);
                 var region = Add(key, width, height, pixels);
@@ -146,7 +138,7 @@ internal sealed class UiTextureCache : IDisposable
     /// <summary>Puts what was painted aside on the GPU; call once a frame before drawing.</summary>
     public void BeginFrame()
     {
-        _paintedThisFrame = 0;
+        _budget.NextFrame();
 
         // A few at a time: putting a dozen large pictures on the GPU at once is a long frame too.
         _paintClock.Restart();
