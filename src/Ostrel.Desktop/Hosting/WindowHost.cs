@@ -57,15 +57,11 @@ public sealed class WindowHost
             // take a few hundred milliseconds more to build, and a window left blank that long looks hung.
             ShowFirstFrame();
             var sinceFirstFrame = Stopwatch.StartNew();
-            FrameProbe.Start();
             using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
-            FrameProbe.Mark("pipeline");
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
-            FrameProbe.Mark("audioopen");
             var stats = new FrameStats();
             var lastFrameEnd = LaunchWhileShowing(launch, stats, sinceFirstFrame);
-            FrameProbe.Mark("launch");
             RunFrames(pipeline, audio, libraryCaptures, sinceFirstFrame, stats, lastFrameEnd);
             if (_options.ScreenshotPath is { } path)
             {
@@ -127,7 +123,6 @@ public sealed class WindowHost
             && (_options.Frames is not { } frames || stats.Frames < frames))
         {
             clock.Restart();
-            FrameProbe.Start();
             ApplyFrameRate();
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             focus.Update(Raylib.IsWindowFocused());
@@ -139,11 +134,8 @@ public sealed class WindowHost
             }
 
             var delta = Raylib.GetFrameTime();
-            FrameProbe.Mark("input");
             _runtime.Tick(delta);
-            FrameProbe.Mark("tick");
             audio.Update(delta);
-            FrameProbe.Mark("audio");
 
             Raylib.BeginDrawing();
             pipeline.Draw(_runtime);
@@ -152,10 +144,8 @@ public sealed class WindowHost
                 ScreenshotWriter.Write(ScreenshotWriter.TimestampedPath(_runtime.DataPath));
             }
 
-            FrameProbe.Mark("draw");
             stats.Add(clock.Elapsed.TotalMilliseconds, delta);
             Raylib.EndDrawing();
-            FrameProbe.Mark("swap");
             if (input.ScreenshotRequested)
             {
                 libraryCaptures.Clear();
@@ -165,20 +155,8 @@ public sealed class WindowHost
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
             var frameEnd = sinceFirstFrame.Elapsed.TotalMilliseconds;
-            FrameProbe.Mark("end");
-            FrameProbe.End(frameEnd - lastFrameEnd, frameEnd / 1000.0);
             stats.AddWholeFrame(frameEnd - lastFrameEnd, frameEnd / 1000.0, collected);
             lastFrameEnd = frameEnd;
-        }
-
-        if (FrameProbe.On)
-        {
-            var info = GC.GetGCMemoryInfo();
-            Console.Error.WriteLine($"MEM heap {info.HeapSizeBytes / 1048576.0:F0} MB committed {info.TotalCommittedBytes / 1048576.0:F0} MB peakRSS {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} gen2 {GC.CollectionCount(2)} gen0 {GC.CollectionCount(0)}");
-            foreach (var line in File.ReadAllLines("/proc/self/status").Where(l => l.StartsWith("Rss") || l.StartsWith("VmHWM")))
-            {
-                Console.Error.WriteLine("MEM " + line);
-            }
         }
 
         Log.Info(stats.Summary());

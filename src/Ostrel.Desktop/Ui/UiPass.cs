@@ -30,6 +30,7 @@ public sealed class UiPass : IDrawPass
     private double _prepareMilliseconds;
     private bool _preparing;
     private bool _heavyPending;
+    private bool _reportPrepared;
 
     public UiPass() => _textures = new UiTextureCache(_atlas);
 
@@ -55,9 +56,7 @@ public sealed class UiPass : IDrawPass
 
         // Quads of any winding and no depth: the UI is flat and drawn in order.
         Rlgl.DrawRenderBatchActive();
-        Hosting.FrameProbe.Mark("ui-start");
         _textures.BeginFrame();
-        Hosting.FrameProbe.Mark("uploads");
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         if (ui.preparationRequests != _preparedRequests)
@@ -71,11 +70,16 @@ public sealed class UiPass : IDrawPass
             PrepareSome(frame);
         }
 
-        Hosting.FrameProbe.Mark("prepare");
+        if (_reportPrepared && _textures.Painting == 0)
+        {
+            // Once the pictures painted aside are in too: the moment every screen is ready.
+            _reportPrepared = false;
+            var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames, {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
+        }
+
         ui.BuildDrawList(_list);
-        Hosting.FrameProbe.Mark("drawlist");
         DrawnItems = DrawItems(_list, frame);
-        Hosting.FrameProbe.Mark("items");
         SetScissor(null, frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -87,11 +91,6 @@ public sealed class UiPass : IDrawPass
 
     public void Dispose()
     {
-        if (Hosting.FrameProbe.On)
-        {
-            Console.Error.WriteLine("MEM " + _textures.Census());
-        }
-
         // A painting still running aside would come back to a cache that is gone.
         _textures.WaitForPainting(TimeSpan.FromSeconds(5));
         _textures.Dispose();
@@ -197,7 +196,7 @@ public sealed class UiPass : IDrawPass
         {
             _textures.EndPinning();
             _fonts.EndPinning();
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
+            _reportPrepared = true;
         }
     }
 

@@ -183,11 +183,6 @@ internal sealed class UiTextureCache : IDisposable
     {
         Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
-        if (region.Page < 0)
-        {
-            _ownBytes += width * height * 4;
-        }
-
         if (_entries.Remove(key, out var old))
         {
             Release(old);
@@ -216,14 +211,6 @@ internal sealed class UiTextureCache : IDisposable
             _entries.Remove(key);
         }
     }
-
-    public string Census()
-    {
-        var own = _entries.Values.Where(e => e.Region.Page < 0).ToList();
-        return $"entries {_entries.Count} own {own.Count} pages {_atlas.PageCount} ownBytes {_ownBytes / 1048576.0:F1} MB";
-    }
-
-    private long _ownBytes;
 
     public void Dispose()
     {
