@@ -56,13 +56,25 @@ public sealed class WindowHost
             // Something on the screen at once: the draw pipeline, the sound and the game's content
             // take a few hundred milliseconds more to build, and a window left blank that long looks hung.
             ShowFirstFrame();
-            var sinceFirstFrame = Stopwatch.StartNew();
-            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
+            var start = new StartFrames(ColorConversion.ToRaylib(_options.FirstFrameColor));
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
-            var stats = new FrameStats();
-            var lastFrameEnd = LaunchWhileShowing(launch, stats, sinceFirstFrame);
-            RunFrames(pipeline, audio, libraryCaptures, sinceFirstFrame, stats, lastFrameEnd);
+
+            // The game is built on a worker thread while this one makes the draw pipeline, a part a
+            // frame, and then keeps showing the first frame's colour: building takes several frames'
+            // time, and a window that does not swap that long looks hung. Nothing else touches the
+            // runtime meanwhile; everything of the window stays on this thread.
+            var building = Task.Factory.StartNew(() => launch(_runtime), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true, betweenParts: start.Show);
+            while (!building.IsCompleted)
+            {
+                start.Show();
+            }
+
+            // A failure while building is the start's failure, with its own stack.
+            building.GetAwaiter().GetResult();
+            _runtime.MakeCurrent();
+            RunFrames(pipeline, audio, libraryCaptures, start);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -111,9 +123,10 @@ public sealed class WindowHost
         return true;
     }
 
-    /// <param name="sinceFirstFrame">Started when the first frame was shown: the first frame of the loop counts from there, so what is built before it is a frame too.</param>
-    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures, Stopwatch sinceFirstFrame, FrameStats stats, double lastFrameEnd)
+    /// <param name="start">The frames shown while the game was built: the loop's frames count on from them.</param>
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures, StartFrames start)
     {
+        var stats = start.Stats;
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
         var clock = new Stopwatch();
@@ -154,9 +167,7 @@ public sealed class WindowHost
             _runtime.EndFrame();
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
-            var frameEnd = sinceFirstFrame.Elapsed.TotalMilliseconds;
-            stats.AddWholeFrame(frameEnd - lastFrameEnd, frameEnd / 1000.0, collected);
-            lastFrameEnd = frameEnd;
+            start.EndFrame(collected);
         }
 
         Log.Info(stats.Summary());
@@ -168,34 +179,6 @@ public sealed class WindowHost
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB"));
             WriteStartFrames(stats);
         }
-    }
-
-    /// <summary>
-    /// Builds the game on a worker thread while this one keeps showing the first frame's colour:
-    /// building it takes several frames' time, and a window that does not swap that long looks
-    /// hung. Nothing else touches the runtime meanwhile; the window stays on this thread. Answers
-    /// when the last of those frames ended, in milliseconds since the first frame.
-    /// </summary>
-    private double LaunchWhileShowing(Action<EngineRuntime> launch, FrameStats stats, Stopwatch sinceFirstFrame)
-    {
-        var building = Task.Factory.StartNew(() => launch(_runtime), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var background = ColorConversion.ToRaylib(_options.FirstFrameColor);
-        var lastFrameEnd = 0.0;
-        Raylib.SetTargetFPS(DefaultFrameRate);
-        while (!building.IsCompleted)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            Raylib.EndDrawing();
-            var frameEnd = sinceFirstFrame.Elapsed.TotalMilliseconds;
-            stats.AddWholeFrame(frameEnd - lastFrameEnd, frameEnd / 1000.0);
-            lastFrameEnd = frameEnd;
-        }
-
-        // A failure while building is the start's failure, with its own stack.
-        building.GetAwaiter().GetResult();
-        _runtime.MakeCurrent();
-        return lastFrameEnd;
     }
 
     /// <summary>The frames of the start beside the log, for a plot of how the start went.</summary>

@@ -31,6 +31,7 @@ public sealed class UiPass : IDrawPass
     private bool _preparing;
     private bool _heavyPending;
     private bool _reportPrepared;
+    private bool _listPreparationNow;
 
     public UiPass() => _textures = new UiTextureCache(_atlas);
 
@@ -59,15 +60,23 @@ public sealed class UiPass : IDrawPass
         _textures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // A request comes on the frame a scene was built, the list of everything its screens may
+        // show takes the next one, and the painting starts on the one after: three frames of a
+        // part each rather than one long one.
+        if (_listPreparationNow)
+        {
+            _listPreparationNow = false;
+            BeginPreparation(ui);
+        }
+        else if (IsPreparing)
+        {
+            PrepareSome(frame);
+        }
+
         if (ui.preparationRequests != _preparedRequests)
         {
             _preparedRequests = ui.preparationRequests;
-            BeginPreparation(ui);
-        }
-
-        if (IsPreparing)
-        {
-            PrepareSome(frame);
+            _listPreparationNow = true;
         }
 
         if (_reportPrepared && _textures.Painting == 0)
