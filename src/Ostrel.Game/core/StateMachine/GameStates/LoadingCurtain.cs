@@ -45,6 +45,19 @@ internal sealed class LoadingCurtain
         }
 
         _screen.Show(continuation);
+
+        // The first curtain of a run rises over nothing but the first frame's colour, which is its
+        // own background: a fade-in there is half a second of waiting that shows nothing new.
+        if (EngineRuntime.Current?.GetService(static _ => new FirstRaise()) is { Done: false } first)
+        {
+            first.Done = true;
+            _screen.FinishFade();
+        }
+    }
+
+    private sealed class FirstRaise
+    {
+        public bool Done { get; set; }
     }
 
     /// <summary>Hides the screen (if one was raised) and answers the elapsed milliseconds, with their fraction.</summary>
@@ -59,7 +72,12 @@ internal sealed class LoadingCurtain
             {
                 var ui = Ostrel.Engine.UI.UISystem.Of(runtime);
                 ui.RequestPreparation();
-                ui.WhenPicturesReady(() => screen.Hide(() => CurtainCover.Lowered(screen)));
+                ui.WhenPicturesReady(() =>
+                {
+                    var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen lifting {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
+                    screen.Hide(() => CurtainCover.Lowered(screen));
+                });
             }
             else
             {
