@@ -58,7 +58,9 @@ public sealed class UISystem
 
     private readonly List<(Action Action, int Frame, float Since)> _waitingForPictures = [];
     private int _picturesFrame;
-    private bool _picturesReported;
+
+    /// <summary>Whether a host draws the UI and says how its pictures are coming on (a window does, a headless run doesn't).</summary>
+    public bool picturesReported { get; private set; }
 
     /// <summary>Pictures the host is still making for what the screens show now (painted aside); 0 when all of them are ready.</summary>
     public int picturesPending { get; private set; }
@@ -68,7 +70,7 @@ public sealed class UISystem
     {
         picturesPending = pending;
         _picturesFrame++;
-        _picturesReported = true;
+        picturesReported = true;
     }
 
     /// <summary>
@@ -77,7 +79,7 @@ public sealed class UISystem
     /// </summary>
     public void WhenPicturesReady(Action action)
     {
-        if (!_picturesReported)
+        if (!picturesReported)
         {
             action();
             return;

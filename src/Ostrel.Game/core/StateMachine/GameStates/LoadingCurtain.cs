@@ -74,8 +74,13 @@ internal sealed class LoadingCurtain
                 ui.RequestPreparation();
                 ui.WhenPicturesReady(() =>
                 {
-                    var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen lifting {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
+                    // Where a host draws: the moment a player gets the screen, for measuring a start.
+                    if (ui.picturesReported)
+                    {
+                        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen lifting {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
+                    }
+
                     screen.Hide(() => CurtainCover.Lowered(screen));
                 });
             }
