@@ -13,7 +13,7 @@ trap 'rm -f "$mvg"' EXIT
 
 awk -F, -v title="$title" '
   BEGIN {
-    L = 60; T = 40; W = 820; H = 330; S = 10; C = 120
+    L = 60; T = 40; lastLabel = -1000; row = 0; W = 820; H = 330; S = 10; C = 120
     print "font-size 13"
     print "stroke black line " L "," T " " L "," T + H
     print "stroke black line " L "," T + H " " L + W "," T + H
@@ -37,7 +37,12 @@ awk -F, -v title="$title" '
     y = T + H - (ms / C) * H
     colour = $2 > 50 ? "#d9534f" : ($2 > 20 ? "#f0ad4e" : "#3c7dd9")
     printf "stroke %s line %.1f,%d %.1f,%.1f\n", colour, x, T + H, x, y
-    if ($2 > C) printf "stroke none fill #d9534f text %.1f,%d \"%d ms\"\n", x + 3, T + 12, $2
+    if ($2 > C) {
+      # Labels of long frames close together go one under the other.
+      row = (x - lastLabel < 60) ? row + 1 : 0
+      lastLabel = x
+      printf "stroke none fill #d9534f text %.1f,%d \"%d ms\"\n", x + 3, T + 12 + row * 14, $2
+    }
   }' "$csv" > "$mvg"
 
 convert -size 900x420 xc:white -draw "$(cat "$mvg")" "$out"
