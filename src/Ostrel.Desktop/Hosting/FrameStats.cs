@@ -14,6 +14,9 @@ public sealed class FrameStats
     /// <summary>How many of the longest frames the stats line is followed by, with when they happened.</summary>
     public const int LongestKept = 5;
 
+    /// <summary>The seconds after the first frame whose every frame is kept for <see cref="StartFramesCsv"/>.</summary>
+    public const double StartSeconds = 10.0;
+
     private readonly (double Milliseconds, double Second, bool Collected)[] _longest = new (double, double, bool)[LongestKept];
     private double[] _samples = new double[4096];
     private int _sampleCount;
@@ -22,6 +25,9 @@ public sealed class FrameStats
     private double _workMax;
     private double _intervalTotal;
     private int _longestCount;
+    private double _longestSinceFirst;
+    private double _longestSinceFirstAt;
+    private readonly List<(double Second, double Milliseconds)> _startFrames = [];
 
     public int Frames => _frames;
 
@@ -44,6 +50,17 @@ public sealed class FrameStats
     /// <param name="collected">Whether the garbage collector ran during the frame.</param>
     public void AddWholeFrame(double frameMilliseconds, double secondsSinceStart, bool collected = false)
     {
+        if (frameMilliseconds > _longestSinceFirst)
+        {
+            _longestSinceFirst = frameMilliseconds;
+            _longestSinceFirstAt = secondsSinceStart;
+        }
+
+        if (secondsSinceStart < StartSeconds)
+        {
+            _startFrames.Add((secondsSinceStart, frameMilliseconds));
+        }
+
         if (secondsSinceStart < WarmUpSeconds)
         {
             return;
@@ -95,6 +112,28 @@ public sealed class FrameStats
 
         _longest[at] = (milliseconds, second, collected);
         _longestCount = Math.Min(_longestCount + 1, LongestKept);
+    }
+
+    /// <summary>
+    /// The longest whole frame after the very first one, warm-up included: the start as a player
+    /// sees it, where a long load in one frame is a hitch however fast the frames after it are.
+    /// </summary>
+    public string LongestSinceFirstLine() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"Longest frame since the first: {_longestSinceFirst:F0} ms at {_longestSinceFirstAt:F2} s");
+
+    public double LongestSinceFirstMilliseconds => _longestSinceFirst;
+
+    /// <summary>Every whole frame of the first <see cref="StartSeconds"/>: the second it ended at and its length, one a line.</summary>
+    public string StartFramesCsv()
+    {
+        var text = new System.Text.StringBuilder("second,milliseconds\n");
+        foreach (var (second, milliseconds) in _startFrames)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{second:F4},{milliseconds:F2}\n");
+        }
+
+        return text.ToString();
     }
 
     public string Summary() => _frames == 0

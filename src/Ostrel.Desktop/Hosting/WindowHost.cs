@@ -18,6 +18,7 @@ public sealed class WindowHost
     public const int StartHeight = 960;
     public const int DefaultFrameRate = 60;
     public const string Title = "Ostrel";
+    public const string StartFramesFile = "start-frames.csv";
 
     private readonly EngineRuntime _runtime;
     private readonly WindowHostOptions _options;
@@ -55,11 +56,25 @@ public sealed class WindowHost
             // Something on the screen at once: the draw pipeline, the sound and the game's content
             // take a few hundred milliseconds more to build, and a window left blank that long looks hung.
             ShowFirstFrame();
-            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true);
+            var start = new StartFrames(ColorConversion.ToRaylib(_options.FirstFrameColor));
             _runtime.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             using var audio = GameAudio.Open(_runtime, _options.AudioWavPath, useDevice: true);
-            launch(_runtime);
-            RunFrames(pipeline, audio, libraryCaptures);
+
+            // The game is built on a worker thread while this one makes the draw pipeline, a part a
+            // frame, and then keeps showing the first frame's colour: building takes several frames'
+            // time, and a window that does not swap that long looks hung. Nothing else touches the
+            // runtime meanwhile; everything of the window stays on this thread.
+            var building = Task.Factory.StartNew(() => launch(_runtime), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true, betweenParts: start.Show);
+            while (!building.IsCompleted)
+            {
+                start.Show();
+            }
+
+            // A failure while building is the start's failure, with its own stack.
+            building.GetAwaiter().GetResult();
+            _runtime.MakeCurrent();
+            RunFrames(pipeline, audio, libraryCaptures, start);
             if (_options.ScreenshotPath is { } path)
             {
                 // The last frame again, read back before the swap.
@@ -108,13 +123,13 @@ public sealed class WindowHost
         return true;
     }
 
-    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures)
+    /// <param name="start">The frames shown while the game was built: the loop's frames count on from them.</param>
+    private void RunFrames(DrawPipeline pipeline, GameAudio audio, LibraryCaptureFolder libraryCaptures, StartFrames start)
     {
+        var stats = start.Stats;
         var input = new WindowInput();
         var focus = new FocusWatcher(_runtime);
-        var stats = new FrameStats();
         var clock = new Stopwatch();
-        var sinceStart = Stopwatch.StartNew();
         using var quitSignal = new QuitSignal();
         var collections = GC.CollectionCount(0);
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
@@ -154,7 +169,7 @@ public sealed class WindowHost
             _runtime.EndFrame();
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
-            stats.AddWholeFrame(clock.Elapsed.TotalMilliseconds, sinceStart.Elapsed.TotalSeconds, collected);
+            start.EndFrame(collected);
         }
 
         Log.Info(stats.Summary());
@@ -162,6 +177,24 @@ public sealed class WindowHost
         {
             Log.Info(stats.StatsLine());
             Log.Info(stats.LongestLine());
+            Log.Info(stats.LongestSinceFirstLine());
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB"));
+            WriteStartFrames(stats);
+        }
+    }
+
+    /// <summary>The frames of the start beside the log, for a plot of how the start went.</summary>
+    private void WriteStartFrames(FrameStats stats)
+    {
+        var path = Path.Combine(_runtime.DataPath, StartFramesFile);
+        try
+        {
+            File.WriteAllText(path, stats.StartFramesCsv());
+            Log.Info($"Frame times of the first {FrameStats.StartSeconds:F0} s written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The frame times of the start couldn't be written to {path}: {e.Message}");
         }
     }
 

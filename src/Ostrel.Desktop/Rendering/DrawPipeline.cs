@@ -28,13 +28,17 @@ public sealed class DrawPipeline : IDisposable
     public IReadOnlyList<IDrawPass> Passes => _passes;
 
     /// <summary>The passes of the game's window. Needs the window to be open.</summary>
-    public static DrawPipeline CreateDefault(bool smoothEdges) => new(
-    [
-        new WorldPass(),
+    /// <param name="betweenParts">Run between the making of one pass and the next: each compiles shaders or makes textures, a frame's time under software GL, so a window can show a frame in between.</param>
+    public static DrawPipeline CreateDefault(bool smoothEdges, Action? betweenParts = null)
+    {
+        var world = new WorldPass();
+        betweenParts?.Invoke();
 
         // World-space UI (health bars, labels) at projected positions, then the canvases by sort order.
-        new Ui.UiPass(),
-    ], smoothEdges);
+        var ui = new Ui.UiPass();
+        betweenParts?.Invoke();
+        return new DrawPipeline([world, ui], smoothEdges);
+    }
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineRuntime runtime)

@@ -10,15 +10,38 @@ namespace Ostrel.Desktop.Ui;
 /// </summary>
 internal static class ShapeRasterizer
 {
-    public static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height)
+    // Per thread and kept: a large picture's float image is megabytes, and one a picture made the
+    // collector stop the world during a start.
+    [ThreadStatic]
+    private static float[]? s_buffer;
+
+    [ThreadStatic]
+    private static byte[]? s_source;
+
+    public static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height) =>
+        Rasterize(shapes, width, height, new byte[width * height * 4]);
+
+    /// <summary>
+    /// Paints into <paramref name="bytes"/>, which holds at least width × height × 4 bytes (a pooled
+    /// array may hold more): the pixels of a picture go to the GPU and the array back to its pool.
+    /// </summary>
+    public static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height, byte[] bytes)
     {
-        var buffer = new float[width * height * 4];
+        var length = width * height * 4;
+        if (s_buffer is null || s_buffer.Length < length)
+        {
+            s_buffer = new float[length];
+        }
+
+        var buffer = s_buffer;
+        Array.Clear(buffer, 0, length);
         foreach (var shape in shapes)
         {
             Paint(shape, buffer, width, height);
         }
 
-        return ToBytes(buffer, width, height);
+        ToBytes(buffer, width, height, bytes);
+        return bytes;
     }
 
     private static void Paint(RasterShape shape, float[] buffer, int width, int height)
@@ -184,9 +207,9 @@ internal static class ShapeRasterizer
         }
     }
 
-    private static byte[] ToBytes(float[] buffer, int width, int height)
+    private static void ToBytes(float[] buffer, int width, int height, byte[] bytes)
     {
-        var bytes = new byte[width * height * 4];
+        Array.Clear(bytes, 0, width * height * 4);
         for (var i = 0; i < width * height; i++)
         {
             var a = buffer[(i * 4) + 3];
@@ -202,13 +225,19 @@ internal static class ShapeRasterizer
         }
 
         Bleed(bytes, width, height);
-        return bytes;
     }
 
     /// <summary>Gives fully transparent pixels the colour of a painted neighbour (their alpha stays 0).</summary>
     private static void Bleed(byte[] bytes, int width, int height)
     {
-        var source = (byte[])bytes.Clone();
+        var length = width * height * 4;
+        if (s_source is null || s_source.Length < length)
+        {
+            s_source = new byte[length];
+        }
+
+        var source = s_source;
+        bytes.AsSpan(0, length).CopyTo(source);
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)

@@ -18,8 +18,9 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly string? _regularPath;
-    private readonly string? _boldPath;
+    // Asking fontconfig starts two processes: they run while the game is being built, not on the first frame.
+    private readonly Task<(string? Regular, string? Bold)> _located;
+    private (string? Regular, string? Bold)? _paths;
     public const int IdleFrames = 600;
 
     private static readonly int[] IndexByCodepoint = BuildIndex(Codepoints);
@@ -28,19 +29,41 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     private readonly List<(bool Bold, int Size)> _expired = [];
     private readonly Dictionary<(bool Bold, int Size), int> _pinned = [];
     private readonly PreparationRounds _rounds = new();
+    private readonly Dictionary<string, byte[]> _fileData = [];
+    private uint _standInTexture;
     private int _frame;
 
     public UiFonts()
     {
-        _regularPath = FontLocator.Find(bold: false);
-        _boldPath = FontLocator.Find(bold: true) ?? _regularPath;
-        if (_regularPath is null)
+        _located = Task.Run(static () =>
         {
-            Log.Warning($"No \"{FontLocator.Family}\" font was found; text uses the built-in font.");
+            var regular = FontLocator.Find(bold: false);
+            return (regular, FontLocator.Find(bold: true) ?? regular);
+        });
+    }
+
+    private string? RegularPath => Paths.Regular;
+
+    private string? BoldPath => Paths.Bold;
+
+    private (string? Regular, string? Bold) Paths
+    {
+        get
+        {
+            if (_paths is null)
+            {
+                _paths = _located.GetAwaiter().GetResult();
+                if (_paths.Value.Regular is null)
+                {
+                    Log.Warning($"No \"{FontLocator.Family}\" font was found; text uses the built-in font.");
+                }
+            }
+
+            return _paths.Value;
         }
     }
 
-    public bool HasTrueTypeFont => _regularPath is not null;
+    public bool HasTrueTypeFont => RegularPath is not null;
 
     /// <summary>While true, the sizes drawn or measured are kept until the preparation after next has finished, however long they go unused.</summary>
     public bool Pinning => _rounds.Pinning;
@@ -77,12 +100,12 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
     /// <summary>The font to draw at a pixel size.</summary>
-    public Font Get(float pixelSize, bool bold) => _regularPath is null ? Raylib.GetFontDefault() : GetFace(pixelSize, bold).Font;
+    public Font Get(float pixelSize, bool bold) => RegularPath is null ? Raylib.GetFontDefault() : GetFace(pixelSize, bold).Font;
 
     /// <summary>The font at a pixel size with its glyphs on the atlas; null when text is drawn in the built-in font.</summary>
-    public FontFace? GetTrueType(float pixelSize, bool bold) => _regularPath is null ? null : GetFace(pixelSize, bold);
+    public FontFace? GetTrueType(float pixelSize, bool bold) => RegularPath is null ? null : GetFace(pixelSize, bold);
 
-    private FontFace GetFace(float pixelSize, bool bold)
+    private unsafe FontFace GetFace(float pixelSize, bool bold)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
         if (Pinning)
@@ -96,18 +119,12 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             return cached.Face;
         }
 
-        Font font;
-
-        var path = bold ? _boldPath! : _regularPath;
-        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        var path = bold ? BoldPath! : RegularPath!;
+        var font = LoadGlyphs(path, size);
+        if (font.Glyphs == null)
         {
             Log.Error($"The font \"{path}\" could not be loaded at {size} px; using the built-in font.");
             font = Raylib.GetFontDefault();
-        }
-        else
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
 
         var face = new FontFace(font, MatchesCodepoints(font) ? IndexByCodepoint : null);
@@ -116,6 +133,89 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     }
 
     /// <summary>Fonts are loaded with the glyphs in the order asked for, so one table maps a codepoint to its glyph in all of them.</summary>
+    /// <summary>
+    /// The glyphs of a font at a size, without the texture a window font comes with: text is drawn
+    /// from the UI atlas, so that texture (megabytes at the large sizes) and the packing of it
+    /// were only spent. Its Glyphs are null when the font can't be read.
+    /// </summary>
+    private unsafe Font LoadGlyphs(string path, int size)
+    {
+        if (!_fileData.TryGetValue(path, out var data))
+        {
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The font \"{path}\" can't be read: {exception.Message}");
+                data = [];
+            }
+
+            _fileData[path] = data;
+        }
+
+        if (data.Length == 0)
+        {
+            return default;
+        }
+
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+
+            // Freed by the window library with the font.
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * Codepoints.Length));
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+                glyphs[i].Image = CoverageAsAlpha(glyphs[i].Image);
+            }
+
+            // The window library measures and draws into images only with a font that has a texture:
+            // one of a single pixel, shared by all sizes, stands in for it.
+            return new Font { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = 0, Recs = recs, Glyphs = glyphs, Texture = StandInTexture() };
+        }
+    }
+
+    /// <summary>A glyph's grey coverage as white with that alpha, as the window library's own fonts keep their glyphs for drawing into images.</summary>
+    private static unsafe Raylib_cs.Image CoverageAsAlpha(Raylib_cs.Image gray)
+    {
+        var pixels = gray.Width * gray.Height;
+        if (gray.Data == null || pixels <= 0 || gray.Format != PixelFormat.UncompressedGrayscale)
+        {
+            return gray;
+        }
+
+        var data = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
+        var source = (byte*)gray.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            data[i * 2] = 255;
+            data[(i * 2) + 1] = source[i];
+        }
+
+        var image = new Raylib_cs.Image { Data = data, Width = gray.Width, Height = gray.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.UnloadImage(gray);
+        return image;
+    }
+
+    private unsafe Texture2D StandInTexture()
+    {
+        if (_standInTexture == 0)
+        {
+            var white = stackalloc byte[] { 255, 255, 255, 255 };
+            _standInTexture = Rlgl.LoadTexture(white, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        return new Texture2D { Id = _standInTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
     private static unsafe bool MatchesCodepoints(Font font)
     {
         if (font.GlyphCount != Codepoints.Length)
@@ -167,7 +267,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     }
 
     /// <summary>Raylib's built-in font is a small bitmap font that needs letter spacing; a TrueType font has its own.</summary>
-    public float Spacing(float fontSize) => _regularPath is null ? fontSize / 10f : 0f;
+    public float Spacing(float fontSize) => RegularPath is null ? fontSize / 10f : 0f;
 
     public unsafe GlyphBitmap? Render(string text, float pixelSize, bool bold)
     {
@@ -199,6 +299,11 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     public void Dispose()
     {
+        if (_standInTexture != 0)
+        {
+            Rlgl.UnloadTexture(_standInTexture);
+        }
+
         foreach (var entry in _fonts.Values)
         {
             Unload(entry.Face.Font);
@@ -207,10 +312,16 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         _fonts.Clear();
     }
 
-    private static void Unload(Font font)
+    private void Unload(Font font)
     {
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
+            // The stand-in texture is shared by every size and goes with the last of them.
+            if (font.Texture.Id == _standInTexture)
+            {
+                font.Texture = default;
+            }
+
             Raylib.UnloadFont(font);
         }
     }

@@ -30,6 +30,8 @@ public sealed class UiPass : IDrawPass
     private double _prepareMilliseconds;
     private bool _preparing;
     private bool _heavyPending;
+    private bool _reportPrepared;
+    private bool _listPreparationNow;
 
     public UiPass() => _textures = new UiTextureCache(_atlas);
 
@@ -55,17 +57,34 @@ public sealed class UiPass : IDrawPass
 
         // Quads of any winding and no depth: the UI is flat and drawn in order.
         Rlgl.DrawRenderBatchActive();
+        _textures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // A request comes on the frame a scene was built, the list of everything its screens may
+        // show takes the next one, and the painting starts on the one after: three frames of a
+        // part each rather than one long one.
+        if (_listPreparationNow)
+        {
+            _listPreparationNow = false;
+            BeginPreparation(ui);
+        }
+        else if (IsPreparing)
+        {
+            PrepareSome(frame);
+        }
+
         if (ui.preparationRequests != _preparedRequests)
         {
             _preparedRequests = ui.preparationRequests;
-            BeginPreparation(ui);
+            _listPreparationNow = true;
         }
 
-        if (IsPreparing)
+        if (_reportPrepared && _textures.Painting == 0)
         {
-            PrepareSome(frame);
+            // Once the pictures painted aside are in too: the moment every screen is ready.
+            _reportPrepared = false;
+            var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames, {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
         }
 
         ui.BuildDrawList(_list);
@@ -73,6 +92,7 @@ public sealed class UiPass : IDrawPass
         SetScissor(null, frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        ui.ReportPicturesPending(_textures.WantedPainting);
         _textures.EndFrame();
         _fonts.EndFrame();
         _atlas.EndFrame();
@@ -80,6 +100,8 @@ public sealed class UiPass : IDrawPass
 
     public void Dispose()
     {
+        // A painting still running aside would come back to a cache that is gone.
+        _textures.WaitForPainting(TimeSpan.FromSeconds(5));
         _textures.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
@@ -143,6 +165,7 @@ public sealed class UiPass : IDrawPass
         _textures.ResumePinning();
         _fonts.ResumePinning();
         _preparing = true;
+        _textures.Preparing = true;
         try
         {
             if (_heavyPending)
@@ -171,6 +194,7 @@ public sealed class UiPass : IDrawPass
         finally
         {
             _preparing = false;
+            _textures.Preparing = false;
             SetScissor(null, frame);
             _textures.PausePinning();
             _fonts.PausePinning();
@@ -181,7 +205,7 @@ public sealed class UiPass : IDrawPass
         {
             _textures.EndPinning();
             _fonts.EndPinning();
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames."));
+            _reportPrepared = true;
         }
     }
 
@@ -236,7 +260,7 @@ public sealed class UiPass : IDrawPass
                 var (w, h) = (Bucket(size.X), Bucket(size.Y));
                 var scaledRadius = MathF.Round(radius * (h / size.Y) * 10f) / 10f;
                 var key = new UiTextureKey(UiTextureKind.RoundedMask, null, w, h, (int)(scaledRadius * 10f));
-                var mask = _textures.Get(key, (w, h, scaledRadius), static s => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h)));
+                var mask = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, scaledRadius), static s => () => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
                 QuadWriter.Fan(mask, space, size, RadialFan(item), color, false);
             }
             else
@@ -268,8 +292,8 @@ public sealed class UiPass : IDrawPass
         // Half pixels of the painted size: a box that grows in a tween reuses a few textures.
         var paintedRadius = MathF.Round(radius * (h / size.Y) * 2f) / 2f;
         var key = new UiTextureKey(UiTextureKind.RoundedBox, null, w, h, (int)(paintedRadius * 2f));
-        var texture = _textures.Get(key, (w, h, paintedRadius), static s =>
-            (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h)));
+        var texture = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, paintedRadius), static s => () =>
+            (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
         QuadWriter.Quad(texture, space, new Rect(0f, 0f, size.X, size.Y), new Rect(0f, 0f, 1f, 1f), color, clip);
     }
 
@@ -323,8 +347,16 @@ public sealed class UiPass : IDrawPass
         QuadWriter.Quad(texture, space, Local(item), uv, color, FillClip(item));
     }
 
-    private AtlasRegion PictureTexture(Picture picture, int w, int h) =>
-        _textures.Get(new UiTextureKey(UiTextureKind.Picture, picture.name, w, h), (picture, w, h, _fonts), static s => (s.w, s.h, ShapeRasterizer.Rasterize(PictureRasterShapes.Build(s.picture, s.w, s.h, s._fonts), s.w, s.h)));
+    // The shapes are laid out here, where the fonts live; only the painting goes aside.
+    private AtlasRegion PictureTexture(Picture picture, int w, int h)
+    {
+        var key = new UiTextureKey(UiTextureKind.Picture, picture.name, w, h);
+        return _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (picture, w, h, _fonts), static s =>
+        {
+            var shapes = PictureRasterShapes.Build(s.picture, s.w, s.h, s._fonts);
+            return () => (s.w, s.h, ShapeRasterizer.Rasterize(shapes, s.w, s.h, UiTextureCache.RentPixels(s.w, s.h)));
+        });
+    }
 
     private List<Vector2> RadialFan(UIDrawItem item)
     {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Ostrel.Desktop.Ui;
@@ -6,15 +8,28 @@ namespace Ostrel.Desktop.Ui;
 /// Textures made for the UI (pictures at a size, rounded-corner masks): placed on the shared atlas
 /// when small enough, else given a texture of their own; kept while they are used and forgotten
 /// after <see cref="IdleFrames"/> frames without use, unless prepared for the scene that is up.
+/// Painting a large picture on the CPU takes longer than a frame, so <see cref="GetPainted"/>
+/// paints a little within a frame's budget and the rest on worker threads, putting each on the GPU
+/// in a later frame; meanwhile the last size painted of the same thing stands in.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
     public const int IdleFrames = 300;
 
+    /// <summary>Milliseconds a frame may spend putting what was painted aside on the GPU.</summary>
+    public const double UploadBudgetMilliseconds = 3.0;
+
     private readonly UiAtlas _atlas;
     private readonly Dictionary<UiTextureKey, Entry> _entries = [];
     private readonly List<UiTextureKey> _expired = [];
     private readonly PreparationRounds _rounds = new();
+    private readonly Dictionary<UiTextureKey, UiTextureKey> _standIns = [];
+    private readonly HashSet<UiTextureKey> _painting = [];
+    private readonly HashSet<UiTextureKey> _wanted = [];
+    private readonly ConcurrentQueue<(UiTextureKey Key, int Width, int Height, byte[] Pixels)> _painted = new();
+    private readonly Stopwatch _paintClock = new();
+    private readonly AsidePainter _painter = new();
+    private readonly FramePaintBudget _budget = new();
     private int _frame;
 
     public UiTextureCache(UiAtlas atlas) => _atlas = atlas;
@@ -23,6 +38,15 @@ internal sealed class UiTextureCache : IDisposable
 
     /// <summary>Textures made so far, forgotten ones included.</summary>
     public int Created { get; private set; }
+
+    /// <summary>Pictures being painted aside, not on the GPU yet.</summary>
+    public int Painting => _painting.Count;
+
+    /// <summary>Of <see cref="Painting"/>, those a frame wanted to show (not only prepared ahead).</summary>
+    public int WantedPainting => _wanted.Count;
+
+    /// <summary>While true, what is asked for is made ahead for screens not showing yet: nothing waits for it.</summary>
+    public bool Preparing { get; set; }
 
     /// <summary>
     /// While true, what is asked for is kept until the preparation after next has finished,
@@ -58,8 +82,112 @@ internal sealed class UiTextureCache : IDisposable
         }
 
         var (width, height, pixels) = create(state);
+        return Add(key, width, height, pixels);
+    }
+
+    /// <summary>
+    /// The texture under a key when it is ready. When missing, it is painted now if it is small and
+    /// the frame's <see cref="FramePaintBudget"/> allows, else <paramref name="start"/> (run now, on this thread)
+    /// answers the painting to run aside, and until it is on the GPU the last texture of the same
+    /// <paramref name="family"/> is answered, or an empty region (nothing drawn) when there is none.
+    /// </summary>
+    /// <param name="family">The key without its size: a picture or box painted at another size stands in for it.</param>
+    /// <param name="start">Answers the painting, whose pixels come from <see cref="RentPixels"/>: they go back to the pool once on the GPU.</param>
+    public AtlasRegion GetPainted<TState>(in UiTextureKey key, in UiTextureKey family, int area, TState state, Func<TState, Func<(int Width, int Height, byte[] Pixels)>> start)
+    {
+        if (_entries.TryGetValue(key, out var entry) && _atlas.IsCurrent(entry.Region))
+        {
+            entry.LastUsed = _frame;
+            entry.PinnedRound = Pinning ? _rounds.Round : entry.PinnedRound;
+            return entry.Region;
+        }
+
+        if (!Preparing)
+        {
+            _wanted.Add(key);
+        }
+
+        if (!_painting.Contains(key))
+        {
+            var paint = start(state);
+            if (_budget.TryPaintNow(area))
+            {
+                var (width, height, pixels) = paint();
+                _standIns[family] = key;
+                _wanted.Remove(key);
+                var region = Add(key, width, height, pixels);
+                System.Buffers.ArrayPool<byte>.Shared.Return(pixels);
+                return region;
+            }
+
+            _painting.Add(key);
+            var painted = _painted;
+            var target = key;
+            _painter.Queue(() =>
+            {
+                var (width, height, pixels) = paint();
+                painted.Enqueue((target, width, height, pixels));
+            });
+        }
+
+        return _standIns.TryGetValue(family, out var standIn) && _entries.TryGetValue(standIn, out var stand) && _atlas.IsCurrent(stand.Region)
+            ? Touch(stand).Region
+            : default;
+    }
+
+    /// <summary>Puts what was painted aside on the GPU; call once a frame before drawing.</summary>
+    public void BeginFrame()
+    {
+        _budget.NextFrame();
+
+        // A few at a time: putting a dozen large pictures on the GPU at once is a long frame too.
+        _paintClock.Restart();
+        while (_paintClock.Elapsed.TotalMilliseconds < UploadBudgetMilliseconds && _painted.TryDequeue(out var done))
+        {
+            _painting.Remove(done.Key);
+            _wanted.Remove(done.Key);
+            Add(done.Key, done.Width, done.Height, done.Pixels);
+            System.Buffers.ArrayPool<byte>.Shared.Return(done.Pixels);
+            _standIns[FamilyOf(done.Key)] = done.Key;
+        }
+    }
+
+    /// <summary>Waits for what is being painted aside; for shutting down.</summary>
+    public void WaitForPainting(TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (_painting.Count > 0 && clock.Elapsed < limit)
+        {
+            Thread.Sleep(1);
+            BeginFrame();
+        }
+    }
+
+    /// <summary>
+    /// An array for the pixels of a picture painted for <see cref="GetPainted"/>, from a pool: it
+    /// goes back once the picture is on the GPU. Painted pictures are large-object arrays that
+    /// only a full collection frees, and a start paints a couple of hundred.
+    /// </summary>
+    public static byte[] RentPixels(int width, int height) => System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
+
+    /// <summary>A key without its size: what a stand-in is looked up by.</summary>
+    public static UiTextureKey FamilyOf(in UiTextureKey key) => key with { A = 0, B = 0 };
+
+    private Entry Touch(Entry entry)
+    {
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    private AtlasRegion Add(in UiTextureKey key, int width, int height, byte[] pixels)
+    {
         Created++;
         var region = _atlas.TryAdd(width, height, pixels, extrude: true, out var placed) ? placed : AtlasRegion.Whole(Upload(width, height, pixels).Id);
+        if (_entries.Remove(key, out var old))
+        {
+            Release(old);
+        }
+
         _entries[key] = new Entry(region) { LastUsed = _frame, PinnedRound = Pinning ? _rounds.Round : 0 };
         return region;
     }
@@ -86,6 +214,7 @@ internal sealed class UiTextureCache : IDisposable
 
     public void Dispose()
     {
+        _painter.Dispose();
         foreach (var entry in _entries.Values)
         {
             Release(entry);

@@ -41,7 +41,7 @@ public sealed class VirtualCamera : Behaviour, ITrackedComponent
             if (_priority != value)
             {
                 _priority = value;
-                PriorityStamp = ++s_stamp;
+                PriorityStamp = Interlocked.Increment(ref s_stamp);
             }
         }
     }
@@ -53,7 +53,7 @@ public sealed class VirtualCamera : Behaviour, ITrackedComponent
 
     internal long PriorityStamp { get; private set; }
 
-    [ThreadStatic]
+    // Process-wide: a game may be built on one thread and run on another, and the order must hold across both.
     private static long s_stamp;
 
     /// <summary>The follow target jumped by <paramref name="delta"/>: move with it at once, without damping.</summary>
@@ -88,7 +88,7 @@ public sealed class VirtualCamera : Behaviour, ITrackedComponent
         return 2f * MathF.Atan(halfTangent) * Mathf.Rad2Deg;
     }
 
-    protected internal override void OnEnable() => PriorityStamp = ++s_stamp;
+    protected internal override void OnEnable() => PriorityStamp = Interlocked.Increment(ref s_stamp);
 
     internal void UpdatePose(float deltaTime)
     {

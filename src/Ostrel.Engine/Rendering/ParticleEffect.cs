@@ -87,21 +87,25 @@ public sealed class ParticleEffect : Behaviour, ITrackedComponent, IPoolable
 
     protected internal override void Update()
     {
+        // One pass that keeps the living in order: removing each dead one on its own moved the
+        // rest of the list every time, which a burst of hundreds made quadratic.
         var dt = Time.deltaTime;
-        for (var i = _particles.Count - 1; i >= 0; i--)
+        var kept = 0;
+        for (var i = 0; i < _particles.Count; i++)
         {
             var particle = _particles[i];
             particle.age += dt;
             if (particle.age >= particle.lifetime)
             {
-                _particles.RemoveAt(i);
                 continue;
             }
 
             particle.velocity.Y += gravity * dt;
             particle.position += particle.velocity * dt;
-            _particles[i] = particle;
+            _particles[kept++] = particle;
         }
+
+        _particles.RemoveRange(kept, _particles.Count - kept);
 
         if (destroyWhenDone && _played && _particles.Count == 0)
         {

@@ -57,4 +57,19 @@ public sealed class FrameStatsTests
 
         Assert.Equal("Longest frames: 90.00 ms at 6.00 s, 60.00 ms at 11.00 s (garbage collected), 30.00 ms at 4.00 s, 30.00 ms at 9.00 s, 12.00 ms at 8.00 s", stats.LongestLine());
     }
+
+    [Fact]
+    public void TheLongestFrameSinceTheFirstCountsTheWarmUpAndTheStartFramesStopAtTenSeconds()
+    {
+        var stats = new FrameStats();
+        stats.AddWholeFrame(16.0, 0.2);
+        stats.AddWholeFrame(420.0, 0.9);
+        stats.AddWholeFrame(30.0, 4.0);
+        stats.AddWholeFrame(900.0, 12.0);
+
+        // The warm-up's long frame is what a player saw at the start; the one after 10 s still counts for the longest.
+        Assert.Equal("Longest frame since the first: 900 ms at 12.00 s", stats.LongestSinceFirstLine());
+        Assert.Equal("Longest frames: 900.00 ms at 12.00 s, 30.00 ms at 4.00 s", stats.LongestLine());
+        Assert.Equal("second,milliseconds\n0.2000,16.00\n0.9000,420.00\n4.0000,30.00\n", stats.StartFramesCsv());
+    }
 }

@@ -53,6 +53,41 @@ public sealed class UISystem
     /// </summary>
     public void RequestPreparation() => preparationRequests++;
 
+    /// <summary>Seconds <see cref="WhenPicturesReady"/> waits at most: a picture that never comes must not keep a curtain up for good.</summary>
+    public const float PicturesWaitLimitSeconds = 3f;
+
+    private readonly List<(Action Action, int Frame, float Since)> _waitingForPictures = [];
+    private int _picturesFrame;
+
+    /// <summary>Whether a host draws the UI and says how its pictures are coming on (a window does, a headless run doesn't).</summary>
+    public bool picturesReported { get; private set; }
+
+    /// <summary>Pictures the host is still making for what the screens show now (painted aside); 0 when all of them are ready.</summary>
+    public int picturesPending { get; private set; }
+
+    /// <summary>The host, once a frame after drawing: how many pictures of what it drew are still being made.</summary>
+    public void ReportPicturesPending(int pending)
+    {
+        picturesPending = pending;
+        _picturesFrame++;
+        picturesReported = true;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once a frame has been drawn and none of its pictures is still
+    /// being made (at once where no host draws): a curtain lowered then uncovers a complete screen.
+    /// </summary>
+    public void WhenPicturesReady(Action action)
+    {
+        if (!picturesReported)
+        {
+            action();
+            return;
+        }
+
+        _waitingForPictures.Add((action, _picturesFrame, Time.unscaledTime));
+    }
+
     public static UISystem Of(EngineRuntime runtime) => runtime.GetService(static r => new UISystem(r));
 
     /// <summary>Fits the screen canvases to the window, stretches full-window elements, places world-anchored elements and applies layout groups.</summary>
@@ -106,6 +141,25 @@ public sealed class UISystem
         UIDrawListBuilder.Build(_frame, list, pictures, _textMeasurer, includeHidden: true);
     }
 
+    private void RunWhenPicturesReady()
+    {
+        for (var i = 0; i < _waitingForPictures.Count; i++)
+        {
+            var (action, frame, since) = _waitingForPictures[i];
+            var late = Time.unscaledTime - since > PicturesWaitLimitSeconds;
+            if ((_picturesFrame > frame && picturesPending == 0) || late)
+            {
+                if (late)
+                {
+                    Log.Warning($"{picturesPending} pictures still weren't ready after {PicturesWaitLimitSeconds:0} s; going on without them.");
+                }
+
+                _waitingForPictures.RemoveAt(i--);
+                action();
+            }
+        }
+    }
+
     internal UIFrame BuildFrame()
     {
         _frame.Build(_runtime);
@@ -115,6 +169,7 @@ public sealed class UISystem
     // Pointer events hit the UI as it was laid out before drawing, brought up to date first.
     private void AfterInput()
     {
+        RunWhenPicturesReady();
         var events = _runtime.Input.frameEvents;
         if (events.Count > 0)
         {

@@ -45,6 +45,19 @@ internal sealed class LoadingCurtain
         }
 
         _screen.Show(continuation);
+
+        // The first curtain of a run rises over nothing but the first frame's colour, which is its
+        // own background: a fade-in there is half a second of waiting that shows nothing new.
+        if (EngineRuntime.Current?.GetService(static _ => new FirstRaise()) is { Done: false } first)
+        {
+            first.Done = true;
+            _screen.FinishFade();
+        }
+    }
+
+    private sealed class FirstRaise
+    {
+        public bool Done { get; set; }
     }
 
     /// <summary>Hides the screen (if one was raised) and answers the elapsed milliseconds, with their fraction.</summary>
@@ -53,13 +66,29 @@ internal sealed class LoadingCurtain
         if (hideScreen && _screen is { } screen)
         {
             // Still fully up over what was loaded: the moment to make what its screens will show.
+            // It goes once the pictures of what it uncovers are made: they are painted aside over
+            // a few frames, and a screen missing them for a moment would look broken.
             if (EngineRuntime.Current is { } runtime)
             {
-                Ostrel.Engine.UI.UISystem.Of(runtime).RequestPreparation();
-            }
+                var ui = Ostrel.Engine.UI.UISystem.Of(runtime);
+                ui.RequestPreparation();
+                ui.WhenPicturesReady(() =>
+                {
+                    // Where a host draws: the moment a player gets the screen, for measuring a start.
+                    if (ui.picturesReported)
+                    {
+                        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Loading screen lifting {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
+                    }
 
-            // The curtain keeps covering until it has faded: what shows under it meanwhile is there at once.
-            screen.Hide(() => CurtainCover.Lowered(screen));
+                    screen.Hide(() => CurtainCover.Lowered(screen));
+                });
+            }
+            else
+            {
+                // The curtain keeps covering until it has faded: what shows under it meanwhile is there at once.
+                screen.Hide(() => CurtainCover.Lowered(screen));
+            }
         }
 
         _stopwatch.Stop();
