@@ -41,12 +41,12 @@ public sealed class BoughtGoodsInBattleTests
     [Fact]
     public void TappingALockOnSaleBuysItsCellAndOpensItAtOnceWhileOneAboveTheLevelStaysShut()
     {
-        // 3450 XP is level 4: the first cell is on sale, the second (level 8) is not yet.
-        using var level = new PlayerBoardFixture(levelIndex: 1, keepBlockers: true, beforeLevel: save => (save.SavedPrefs.PlayerXp, save.SavedPrefs.Coins) = (3450, 2000));
+        // 17000 XP is level 11: the first cell is on sale, the second (level 15) is not yet.
+        using var level = new PlayerBoardFixture(levelIndex: 1, keepBlockers: true, beforeLevel: save => (save.SavedPrefs.PlayerXp, save.SavedPrefs.Coins) = (17000, 2000));
         var locks = Object.FindObjectOfType<PaidCellLocks>()!;
         var first = locks.Cells.Single(c => c.Value.name == "Board Cell 1").Key;
         var second = locks.Cells.Single(c => c.Value.name == "Board Cell 2").Key;
-        Assert.Equal(("$1500", "Lv 8"), (first.costText!.text, second.costText!.text));
+        Assert.Equal(("$1500", "Lv 15"), (first.costText!.text, second.costText!.text));
 
         // The loading screen's sky takes taps until it has faded away.
         level.Host.StepSeconds(2f);

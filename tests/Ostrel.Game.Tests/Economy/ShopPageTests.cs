@@ -20,8 +20,8 @@ public sealed class ShopPageTests
     [Fact]
     public void TappingTheCellsCoinPriceBuysItForGoodAndTheCounterCountsDown()
     {
-        // 4600 XP is level 4: the first cell (level 4) is on sale.
-        var (kit, shop) = Shop(xp: 4600, coins: 2000, crystals: 0);
+        // 17000 XP is level 11: the first cell (level 11) is on sale.
+        var (kit, shop) = Shop(xp: 17000, coins: 2000, crystals: 0);
         using var _ = kit;
         var cell = kit.Container.Resolve<EconomySettings>()!.paidCells[0];
         var row = shop.rows[0];
@@ -50,7 +50,7 @@ public sealed class ShopPageTests
             var button = r.firstButton!.gameObject.activeSelf;
             Assert.True(button || r.status!.text.StartsWith("Unlocks at level ", StringComparison.Ordinal), $"{r.title!.text} neither sells nor says when it unlocks");
         });
-        Assert.Equal("Unlocks at level 4", shown[0].status!.text);
+        Assert.Equal("Unlocks at level 11", shown[0].status!.text);
         Assert.StartsWith("Level 2: +", shop.nextLevelReward!.text, StringComparison.Ordinal);
     }
 

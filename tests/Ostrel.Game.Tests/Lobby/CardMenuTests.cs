@@ -208,8 +208,8 @@ public sealed class CardMenuTests
     }
 
     [Theory]
-    [InlineData(VehicleUnitType.Piranha, 12f, 120)]
-    [InlineData(VehicleUnitType.CarHeavy, 3f, 16)]
+    [InlineData(VehicleUnitType.Piranha, 12f, 39)]
+    [InlineData(VehicleUnitType.CarHeavy, 6f, 10)] // 10.5, rounded half to even
     [InlineData(VehicleUnitType.None, 12f, 0)]
     public void TheDismantleRewardIsTheTypesFactorTimesTheTotalDamage(VehicleUnitType type, float damage, int reward)
     {
