@@ -37,14 +37,22 @@ public sealed class OutcomeTests
         Assert.True(screen.buttonClaim!.gameObject.activeSelf);
         Assert.Equal("250", screen.goldText!.text);
         Assert.Equal("700", screen.xpText!.text);
-        Assert.Equal(1, screen.cardPartsPanel!.EntryCount);
+        // The parts are split over as many of the deck's card types as the settings allow, one entry each.
+        var settings = container.Resolve<Ostrel.Settings.GameSettings>()!;
+        var save = container.Resolve<SaveSystem>()!;
+        var entries = screen.cardPartsPanel!.transform.Children.Select(c => c.GetComponent<Ostrel.UI.Lobby.CardParts>()!).ToList();
+        Assert.Equal(settings.maxAmountOfTypesForCardParts, entries.Count);
+        Assert.Equal(entries.Count, entries.Select(e => e.cardType).Distinct().Count());
+        var shares = entries.ToDictionary(e => e.cardType, e => int.Parse(e.ValueText.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture));
+        var counts = shares.Keys.ToDictionary(t => t, save.GetCardParts);
         screen.buttonClaim.Click();
         screen.buttonClaim.Click();
 
         Assert.Equal(coins + 250, prefs.Coins);
         Assert.Equal(xp + 700, prefs.PlayerXp);
-        var settings = container.Resolve<Ostrel.Settings.GameSettings>()!;
         Assert.InRange(prefs.VehicleParts - parts, settings.minCardPartsPerVictory, settings.maxCardPartsPerVictory);
+        Assert.Equal(prefs.VehicleParts - parts, shares.Values.Sum());
+        Assert.All(shares, s => Assert.Equal(counts[s.Key] + s.Value, save.GetCardParts(s.Key)));
         host.StepSeconds(0.5f);
         Assert.InRange(int.Parse(screen.goldText.text), 1, 249);
 

@@ -10,8 +10,8 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class CardPartsTemplates
 {
-    /// <summary>A card type's entry: the amount over the card's name.</summary>
-    public static readonly Vector2 EntrySize = new(360f, 130f);
+    /// <summary>A card type's entry: the amount over the card's name; three of them (the most a result splits its parts into) fit the result screen's row.</summary>
+    public static readonly Vector2 EntrySize = new(260f, 130f);
 
     /// <summary>The generic entry has no name to show, so it is narrower and its amount sits in the middle.</summary>
     public static readonly Vector2 GenericEntrySize = new(280f, 130f);
@@ -51,11 +51,13 @@ internal static class CardPartsTemplates
         tile.outlineWidth = 3f;
         tile.raycastTarget = false;
 
+        var iconSize = generic ? 92f : 72f;
+        var textLeft = generic ? 116f : 92f;
         var icon = UiKit.Icon("Icon", rect, GamePictures.Parts);
-        icon.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(92f, 92f));
-        var textWidth = rect.sizeDelta.X - 128f;
+        icon.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(iconSize, iconSize));
+        var textWidth = rect.sizeDelta.X - textLeft - 12f;
         var value = UiKit.Label("Value", rect, "+0", generic ? 60f : 54f, UiPalette.Text, TextAnchor.MiddleLeft);
-        var name = UiKit.FittingLabel("Name", rect, string.Empty, generic ? 28f : 30f, 28f, UiPalette.TextMuted);
+        var name = UiKit.FittingLabel("Name", rect, string.Empty, generic ? 28f : 30f, generic ? 28f : 22f, UiPalette.TextMuted);
         if (generic)
         {
             // Generic parts never get a name; its line under the amount stays empty.
@@ -64,8 +66,8 @@ internal static class CardPartsTemplates
         }
         else
         {
-            value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 12f), new Vector2(textWidth, 70f));
-            name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 84f), new Vector2(textWidth, 38f));
+            value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(textLeft, 12f), new Vector2(textWidth, 70f));
+            name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(textLeft, 84f), new Vector2(textWidth, 38f));
         }
 
         var entry = rect.gameObject.AddComponent<CardParts>();

@@ -43,7 +43,8 @@ public sealed class DefeatState : IState
         }
 
         var screen = _defeatScreen;
-        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, PartsReward.ForDefeat(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        var parts = PartsReward.ForDefeat(_gameSettings);
+        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, parts, CardPartsSplit.Of(parts, _gameSettings.maxAmountOfTypesForCardParts, CardPartsSplit.DeckTypes(_saveSystem.GameData, _cardDataManager)), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
         _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
 
         _defeatScreen.Show();

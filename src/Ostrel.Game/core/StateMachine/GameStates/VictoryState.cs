@@ -48,7 +48,8 @@ public sealed class VictoryState : IState
         }
 
         var screen = _victoryScreen;
-        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, PartsReward.ForVictory(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        var parts = PartsReward.ForVictory(_gameSettings);
+        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, parts, CardPartsSplit.Of(parts, _gameSettings.maxAmountOfTypesForCardParts, CardPartsSplit.DeckTypes(_saveSystem.GameData, _cardDataManager)), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
         _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
         screen.upgradeAvailablePanel?.SetActive(false);
         screen.buttonClaim?.Show();
