@@ -38,6 +38,8 @@ public sealed class BattleManagerPvP : Behaviour
     private readonly List<VehicleUnit> _enemyUnits = [];
     private readonly List<VehicleUnit> _playerRoundUnits = [];
     private readonly List<VehicleUnit> _enemyRoundUnits = [];
+    // Null only in a battle built outside a wired game (a preview), which plays no sounds.
+    private SoundSystem? _sounds;
     private DiContainer? _container;
     private GameScreen? _gameScreen;
     private GameSettings? _gameSettings;
@@ -71,9 +73,10 @@ public sealed class BattleManagerPvP : Behaviour
 
     private bool IsTutorial => string.Equals(gameObject.scene?.name, TutorialSceneName, StringComparison.Ordinal);
 
-    public void Construct(DiContainer container, PopUpSystem popUpSystem, GameSettings gameSettings, SaveSystem saveSystem, NameDataManager nameDataManager, CameraService cameraService)
+    public void Construct(DiContainer container, PopUpSystem popUpSystem, GameSettings gameSettings, SaveSystem saveSystem, NameDataManager nameDataManager, CameraService cameraService, SoundSystem sounds)
     {
         _container = container;
+        _sounds = sounds;
         _popUpSystem = popUpSystem;
         _gameSettings = gameSettings;
         _saveSystem = saveSystem;
@@ -206,7 +209,7 @@ public sealed class BattleManagerPvP : Behaviour
 
         _isSomeoneAlreadyDefeated = true;
         var hearts = LoseHeart(playerHealth, _gameScreen?.playerHeartsBar);
-        Sounds.Play(SoundEffect.RoundLost);
+        _sounds?.Play(SoundEffect.RoundLost);
         var roundText = RoundText();
         var parent = _gameScreen?.transform;
         if (hearts != 0)
@@ -228,7 +231,7 @@ public sealed class BattleManagerPvP : Behaviour
 
         _isSomeoneAlreadyDefeated = true;
         var hearts = LoseHeart(enemyHealth, _gameScreen?.enemyHeartsBar);
-        Sounds.Play(SoundEffect.RoundWon);
+        _sounds?.Play(SoundEffect.RoundWon);
         var roundText = RoundText();
         var parent = _gameScreen?.transform;
         if (hearts != 0)

@@ -22,6 +22,7 @@ public sealed class VictoryState : IState
     private readonly BattleRewardClaim _reward = new();
     private readonly RewardMoments _moments = new();
     private FlyingItemsSystem? _flyingItems;
+    private SoundSystem? _sounds;
     private VictoryScreen? _victoryScreen;
     private GameScreen? _gameScreen;
 
@@ -36,7 +37,11 @@ public sealed class VictoryState : IState
         _cardDataManager = cardDataManager;
     }
 
-    public void Construct(FlyingItemsSystem flyingItems) => _flyingItems = flyingItems;
+    public void Construct(FlyingItemsSystem flyingItems, SoundSystem sounds)
+    {
+        _flyingItems = flyingItems;
+        _sounds = sounds;
+    }
 
     public void Enter()
     {
@@ -55,7 +60,7 @@ public sealed class VictoryState : IState
         screen.buttonClaim?.Show();
 
         _victoryScreen.Show();
-        Sounds.Play(SoundEffect.Victory);
+        _sounds?.Play(SoundEffect.Victory);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, true, _saveSystem.SavedPrefs.Crystals);
     }
 
