@@ -63,6 +63,32 @@ public sealed class OutcomeTests
         Assert.False(screen.buttonClaim.gameObject.activeSelf);
     }
 
+    /// <summary>The hearts bars show the sides' hearts and follow every change of them, not only the battle's own.</summary>
+    [Fact]
+    public void TheHeartsBarsFollowTheHeartsWhoeverChangesThem()
+    {
+        using var host = new HeadlessHost();
+        var (_, _, watcher) = EnterLevel(host);
+        host.Step();
+        var screen = UIScreens.Get<GameScreen>()!;
+        static (int Shown, int Marked) Bar(Ostrel.UI.StagesProgressBar bar) =>
+            (bar.items.Count(i => i.gameObject.activeSelf), bar.items.Count(i => i.gameObject.activeSelf && i.highlight!.enabled));
+
+        var hearts = Mathf.RoundToInt(watcher.playerHealth!.MaxHealth);
+        Assert.Equal((hearts, hearts), Bar(screen.playerHeartsBar!));
+        Assert.Equal((hearts, hearts), Bar(screen.enemyHeartsBar!));
+
+        watcher.playerHealth.ChangeCurrentHealth(-1f, false);
+        watcher.enemyHealth!.ChangeCurrentHealth(-2f, false);
+        Assert.Equal((hearts, hearts - 1), Bar(screen.playerHeartsBar!));
+        Assert.Equal((hearts, hearts - 2), Bar(screen.enemyHeartsBar!));
+
+        // Hearts never go below none, and the bar with them.
+        watcher.enemyHealth.ChangeCurrentHealth(-10f, false);
+        Assert.Equal(0f, watcher.enemyHealth.CurrentHealth);
+        Assert.Equal((hearts, 0), Bar(screen.enemyHeartsBar!));
+    }
+
     [Fact]
     public void AClaimedVictoryCountsTheCoinsCounterUpAndTheNextLevelShowsTheSavedCoinsAndCrystals()
     {
