@@ -38,6 +38,9 @@ public sealed class BattleManagerPvP : Behaviour
     private readonly List<VehicleUnit> _enemyUnits = [];
     private readonly List<VehicleUnit> _playerRoundUnits = [];
     private readonly List<VehicleUnit> _enemyRoundUnits = [];
+    // Null only in a battle built outside a wired game (a preview), which plays no sounds.
+    private SoundSystem? _sounds;
+    private readonly List<HeartsBarBinding?> _heartsBars = [];
     private DiContainer? _container;
     private GameScreen? _gameScreen;
     private GameSettings? _gameSettings;
@@ -71,9 +74,10 @@ public sealed class BattleManagerPvP : Behaviour
 
     private bool IsTutorial => string.Equals(gameObject.scene?.name, TutorialSceneName, StringComparison.Ordinal);
 
-    public void Construct(DiContainer container, PopUpSystem popUpSystem, GameSettings gameSettings, SaveSystem saveSystem, NameDataManager nameDataManager, CameraService cameraService)
+    public void Construct(DiContainer container, PopUpSystem popUpSystem, GameSettings gameSettings, SaveSystem saveSystem, NameDataManager nameDataManager, CameraService cameraService, SoundSystem sounds)
     {
         _container = container;
+        _sounds = sounds;
         _popUpSystem = popUpSystem;
         _gameSettings = gameSettings;
         _saveSystem = saveSystem;
@@ -205,8 +209,8 @@ public sealed class BattleManagerPvP : Behaviour
         }
 
         _isSomeoneAlreadyDefeated = true;
-        var hearts = LoseHeart(playerHealth, _gameScreen?.playerHeartsBar);
-        Sounds.Play(SoundEffect.RoundLost);
+        var hearts = LoseHeart(playerHealth);
+        _sounds?.Play(SoundEffect.RoundLost);
         var roundText = RoundText();
         var parent = _gameScreen?.transform;
         if (hearts != 0)
@@ -227,8 +231,8 @@ public sealed class BattleManagerPvP : Behaviour
         }
 
         _isSomeoneAlreadyDefeated = true;
-        var hearts = LoseHeart(enemyHealth, _gameScreen?.enemyHeartsBar);
-        Sounds.Play(SoundEffect.RoundWon);
+        var hearts = LoseHeart(enemyHealth);
+        _sounds?.Play(SoundEffect.RoundWon);
         var roundText = RoundText();
         var parent = _gameScreen?.transform;
         if (hearts != 0)
@@ -321,8 +325,8 @@ public sealed class BattleManagerPvP : Behaviour
 
     protected override void Start()
     {
-        ShowHearts(playerHealth, _gameScreen?.playerHeartsBar);
-        ShowHearts(enemyHealth, _gameScreen?.enemyHeartsBar);
+        _heartsBars.Add(BindHearts(playerHealth, _gameScreen?.playerHeartsBar));
+        _heartsBars.Add(BindHearts(enemyHealth, _gameScreen?.enemyHeartsBar));
         _gameScreen?.roundTimer?.SetCheckpoint(lowTimeCheckpoint);
         enemyInventory?.StartEnemyAI();
         if (!IsTutorial)
@@ -334,6 +338,12 @@ public sealed class BattleManagerPvP : Behaviour
     protected override void OnDestroy()
     {
         Subscribe(false);
+        foreach (var binding in _heartsBars)
+        {
+            binding?.Dispose();
+        }
+
+        _heartsBars.Clear();
         if (_waitEnemyCoroutine is not null)
         {
             StopCoroutine(_waitEnemyCoroutine);
@@ -350,20 +360,11 @@ public sealed class BattleManagerPvP : Behaviour
         timer?.Hide();
     }
 
-    private static void ShowHearts(Health? hearts, StagesProgressBar? bar)
-    {
-        if (hearts is null || bar is null)
-        {
-            return;
-        }
+    private static HeartsBarBinding? BindHearts(Health? hearts, StagesProgressBar? bar) =>
+        hearts is not null && bar is not null ? new HeartsBarBinding(hearts, bar) : null;
 
-        var count = Mathf.RoundToInt(hearts.CurrentHealth);
-        bar.SetStages(count);
-        bar.CheckStages(count);
-    }
-
-    /// <summary>Takes one heart through the health rules (at 0 the side dies and the match ends) and returns the hearts left.</summary>
-    private static int LoseHeart(Health? hearts, StagesProgressBar? bar)
+    /// <summary>Takes one heart through the health rules (at 0 the side dies and the match ends) and returns the hearts left; the bars follow the hearts.</summary>
+    private static int LoseHeart(Health? hearts)
     {
         if (hearts is null)
         {
@@ -371,9 +372,7 @@ public sealed class BattleManagerPvP : Behaviour
         }
 
         hearts.CurrentHealth -= 1f;
-        var count = Mathf.RoundToInt(hearts.CurrentHealth);
-        bar?.CheckStages(count);
-        return count;
+        return Mathf.RoundToInt(hearts.CurrentHealth);
     }
 
     private static void AddUnits(Inventory3dItem? item, List<VehicleUnit> units)

@@ -51,6 +51,10 @@ public class PlayerInventory3D : Inventory3D
     private Inventory3dBlock? _selectedItem;
     private float _currentPower;
     private DelayedCallback? _buyButtonRefresh;
+
+    // Both null only on a board built outside a wired game (a preview), which plays no sounds.
+    private DelaySystem? _delays;
+    private SoundSystem? _sounds;
     private UIButton? _subscribedBuyButton;
 
     public PlayerInventory3D()
@@ -82,9 +86,11 @@ public class PlayerInventory3D : Inventory3D
     /// <summary>The camera pointer rays are cast from: the main scene's rendering camera.</summary>
     public Camera? RayCamera => _cameraService?.DefaultCamera is { } camera && Exists(camera) ? camera : Camera.main;
 
-    public void Construct(CameraService cameraService, PopUpSystem popUpSystem, DiContainer container)
+    public void Construct(CameraService cameraService, PopUpSystem popUpSystem, DiContainer container, DelaySystem delays, SoundSystem sounds)
     {
         _cameraService = cameraService;
+        _delays = delays;
+        _sounds = sounds;
         Container = container;
     }
 
@@ -157,13 +163,13 @@ public class PlayerInventory3D : Inventory3D
     {
         if (!TryGetFirstFreeMergeSlot(out var mergeSlot) || !IsBuyButtonAvailable() || GetRandomItemFromDeck() is not { } template)
         {
-            Sounds.Play(SoundEffect.DropRefused);
+            _sounds?.Play(SoundEffect.DropRefused);
             return;
         }
 
         if (!Purse.TrySpend(GetItemCost()))
         {
-            Sounds.Play(SoundEffect.DropRefused);
+            _sounds?.Play(SoundEffect.DropRefused);
             return;
         }
 
@@ -173,7 +179,7 @@ public class PlayerInventory3D : Inventory3D
         TryAddItemToSlot(item, mergeSlot, false);
         Purse.CountPurchase();
         UpdateBuyButton();
-        Sounds.Play(SoundEffect.Buy);
+        _sounds?.Play(SoundEffect.Buy);
         RaiseItemBought();
     }
 
@@ -559,7 +565,7 @@ public class PlayerInventory3D : Inventory3D
         {
             if (slot is not RecycleBin3dSlot)
             {
-                Sounds.Play(SoundEffect.Place);
+                _sounds?.Play(SoundEffect.Place);
             }
 
             UpdateBuyButton();
@@ -568,11 +574,11 @@ public class PlayerInventory3D : Inventory3D
 
         if (TryMergeItems(item, slot, true))
         {
-            Sounds.Play(SoundEffect.Merge);
+            _sounds?.Play(SoundEffect.Merge);
             return;
         }
 
-        Sounds.Play(SoundEffect.DropRefused);
+        _sounds?.Play(SoundEffect.DropRefused);
         ReturnItemToStartSlot();
     }
 
@@ -612,7 +618,9 @@ public class PlayerInventory3D : Inventory3D
 
     private void ScheduleBuyButtonRefresh(float delay)
     {
-        if (RuntimeSlot<DelaySystem>.Get() is not { } delays)
+        // A board built outside a wired game (a preview) has no delay system: its button is then
+        // refreshed only by the board's own changes.
+        if (_delays is not { } delays)
         {
             return;
         }

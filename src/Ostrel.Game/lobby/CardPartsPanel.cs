@@ -10,14 +10,9 @@ public sealed class CardPartsPanel : UIElement
     public Dictionary<VehicleUnitType, CardParts> cardPartsPrefabs = [];
     public CardParts? vehiclePartsPrefabs;
 
-    private PlayerProgress? _progress;
     private CardDataManager? _cardDataManager;
 
-    public void Construct(PlayerProgress progress, CardDataManager cardDataManager)
-    {
-        _progress = progress;
-        _cardDataManager = cardDataManager;
-    }
+    public void Construct(CardDataManager cardDataManager) => _cardDataManager = cardDataManager;
 
     public int EntryCount => transform.Children.Count(c => !c.gameObject.IsPendingDestroy);
 
@@ -31,7 +26,10 @@ public sealed class CardPartsPanel : UIElement
         }
     }
 
-    /// <summary>Adds an entry for parts of one card type and books them into the save.</summary>
+    /// <summary>
+    /// Adds an entry for parts of one card type; display only like the generic entry: the claim
+    /// books them, with the rest of the result, in one save.
+    /// </summary>
     public void AddCardParts(VehicleUnitType cardType, int value)
     {
         if (!cardPartsPrefabs.TryGetValue(cardType, out var template))
@@ -45,8 +43,6 @@ public sealed class CardPartsPanel : UIElement
         {
             entry.NameText = coreData.name ?? string.Empty;
         }
-
-        _progress?.EarnCardParts(cardType, value);
     }
 
     /// <summary>Adds an entry for generic parts; display only, the battle outcome books them itself.</summary>

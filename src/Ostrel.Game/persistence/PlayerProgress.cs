@@ -63,19 +63,6 @@ public sealed partial class PlayerProgress
             return coins != 0 || xp != 0 || vehicleParts != 0 || crystals != 0;
         });
 
-    /// <summary>Adds parts earned for one card type: to the shared pool and to the type's count of parts earned.</summary>
-    public bool EarnCardParts(VehicleUnitType cardType, int vehicleParts) =>
-        Act("earning card parts", () =>
-        {
-            if (!AllNonNegative("earned", (nameof(VehicleParts), vehicleParts)) || vehicleParts == 0)
-            {
-                return false;
-            }
-
-            _saveSystem.AddCardParts(cardType, vehicleParts);
-            return true;
-        });
-
     /// <summary>Pays coins when the purse holds them; false (and nothing paid) otherwise.</summary>
     public bool TrySpendCoins(int coins) =>
         Act("spending", () => AllNonNegative("spent", (nameof(Coins), coins)) && Pay(coins, 0));
@@ -97,7 +84,18 @@ public sealed partial class PlayerProgress
                 return false;
             }
 
-            AddRewards(claim.Coins, claim.Xp, claim.VehicleParts);
+            var shares = claim.CardParts ?? [];
+            if (!AreSharesOf(shares, claim.VehicleParts))
+            {
+                return false;
+            }
+
+            // The pool gains the whole; each type's share also grows that type's count of parts earned.
+            AddRewards(claim.Coins, claim.Xp, claim.VehicleParts - shares.Sum(s => s.Parts));
+            foreach (var share in shares)
+            {
+                _saveSystem.AddCardParts(share.CardType, share.Parts);
+            }
             if (claim.Advance is { } next)
             {
                 Prefs.LevelIndex = next.LevelIndex;
@@ -245,6 +243,29 @@ public sealed partial class PlayerProgress
     private static bool Set(Action change)
     {
         change();
+        return true;
+    }
+
+    private static bool AreSharesOf(IReadOnlyList<CardPartsShare> shares, int vehicleParts)
+    {
+        var sum = 0L;
+        foreach (var share in shares)
+        {
+            if (share.Parts < 0)
+            {
+                Log.Error($"A claim's share of {share.Parts} card parts for {share.CardType} is refused: a share can't be negative.");
+                return false;
+            }
+
+            sum += share.Parts;
+        }
+
+        if (sum > vehicleParts)
+        {
+            Log.Error($"A claim's card parts shares add up to {sum}, more than its {vehicleParts} vehicle parts; the claim is refused.");
+            return false;
+        }
+
         return true;
     }
 

@@ -94,7 +94,7 @@ public sealed class GameSoundTests
     public void HitsClankKillsExplodeAndTheSidesHeartsMakeNoSound()
     {
         using var host = new HeadlessHost();
-        var sounds = new SoundSystem();
+        var sounds = WiredSounds();
         var vehicle = new GameObject("Vehicle");
         var health = vehicle.AddComponent<Health>();
         health.Init(30f);
@@ -118,7 +118,7 @@ public sealed class GameSoundTests
     public void AShownTurnTimerTicksOverItsLastFiveSecondsAndAHiddenOneStaysQuiet()
     {
         using var host = new HeadlessHost();
-        var sounds = new SoundSystem();
+        var sounds = WiredSounds();
         var timer = new GameObject("Timer").AddComponent<RoundTimer>();
         var quiet = new GameObject("Hidden Timer").AddComponent<RoundTimer>();
         var recording = SoundRecording.Attach(host);
@@ -233,5 +233,18 @@ public sealed class GameSoundTests
         public override void InstallBindings()
         {
         }
+    }
+
+    /// <summary>A project container holding only the sound system: what the widgets' and shots' sounds are looked up in.</summary>
+    private static SoundSystem WiredSounds()
+    {
+        var template = GameObject.CreateTemplate("Sound Installer");
+        template.AddComponent<SoundOnlyInstaller>();
+        return ProjectContext.Install(template).Resolve<SoundSystem>()!;
+    }
+
+    private sealed class SoundOnlyInstaller : Installer
+    {
+        public override void InstallBindings() => Container.BindInstance(new SoundSystem());
     }
 }

@@ -7,6 +7,48 @@ namespace Ostrel.Game.Tests.Battle;
 
 public sealed class ArenaTests
 {
+    /// <summary>
+    /// Both sides field the same vehicles in mirrored places, so neither may be favoured: the two
+    /// sides lose their vehicles at the same pace, and over a set of seeds (which only move where on
+    /// a target each shot lands) each side wins some. A side favoured by update order, by when its
+    /// units choose targets or by shots that lean along one axis won every one of these.
+    /// </summary>
+    [Fact]
+    public void MirroredSidesLoseAtTheSamePaceAndEachWinsSomeSeeds()
+    {
+        var wins = new Dictionary<Owner, int> { [Owner.Player] = 0, [Owner.Enemy] = 0 };
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            using var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
+            var battle = Launch(host, 6);
+            Assert.Equal(battle.Players.Select(u => u.UnitType), battle.Enemies.Select(u => u.UnitType));
+            var worstGap = 0;
+            var ended = host.RunUntil(
+                () =>
+                {
+                    worstGap = Math.Max(worstGap, Math.Abs(battle.Players.Count - battle.Enemies.Count));
+                    return battle.Winner != Owner.None;
+                },
+                60 * 90);
+
+            Assert.True(ended, $"seed {seed}: {battle.Players.Count} against {battle.Enemies.Count} after 90 s");
+            Assert.True(worstGap <= 1, $"seed {seed}: one side was {worstGap} vehicles ahead");
+            wins[battle.Winner]++;
+        }
+
+        Assert.True(wins[Owner.Player] >= 2 && wins[Owner.Enemy] >= 2, $"player {wins[Owner.Player]}, enemy {wins[Owner.Enemy]} of 8");
+    }
+
+    [Fact]
+    public void EachSideCountsItsOwnTargetChoiceStagger()
+    {
+        var finder = new TargetFinder();
+        var player = Enumerable.Range(0, 10).Select(_ => finder.NextStagger(Owner.Player)).ToList();
+        var enemy = Enumerable.Range(0, 10).Select(_ => finder.NextStagger(Owner.Enemy)).ToList();
+        Assert.Equal(player, enemy);
+        Assert.Equal([0f, 0.125f, 0.25f, 0.375f, 0.5f, 0.625f, 0.75f, 0.875f, 0f, 0.125f], player);
+    }
+
     private static ArenaBattle Launch(HeadlessHost host, int perSide)
     {
         ArenaOptions.Of(host.Runtime).UnitsPerSide = perSide;

@@ -72,12 +72,22 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void HitPointsSpreadAroundTheTargetsCentreNotToOneSide()
+    {
+        Random.InitState(11);
+        var rolls = Enumerable.Range(0, 4000).Select(_ => HitSpread.Roll(0.5f)).ToList();
+        Assert.All(rolls, r => Assert.True(MathF.Abs(r.X) <= HitSpread.Width / 2f && MathF.Abs(r.Z) <= HitSpread.Width / 2f && r.Y == 0.5f, $"{r}"));
+        Assert.InRange(rolls.Average(r => r.X), -0.01f, 0.01f);
+        Assert.InRange(rolls.Average(r => r.Z), -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void AShotCloserThanTheArrivalDistanceArrivesOnItsFirstFrame()
     {
         using var host = new HeadlessHost();
         var target = Target(new Vector3(0f, -0.5f, 0f));
         Random.InitState(5);
-        var aim = new Vector3(0.25f * Random.value, 0f, 0.25f * Random.value);
+        var aim = HitSpread.Roll(0f);
         Random.InitState(5);
         var shot = Shot<BulletPursue>(aim + new Vector3(0.1f, 0f, 0.09f), 0f, 5f);
         shot.Launch(target);

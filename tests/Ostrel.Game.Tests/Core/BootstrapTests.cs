@@ -43,7 +43,6 @@ public sealed class BootstrapTests
 
         Assert.Same(container.Resolve<Ostrel.UI.BackStack>(), Ostrel.UI.BackStack.Current);
         Assert.Same(container.Resolve<Ostrel.UI.CurtainCover>(), RuntimeSlot<Ostrel.UI.CurtainCover>.Get());
-        Assert.Same(container.Resolve<Ostrel.Core.Audio.SoundSystem>(), RuntimeSlot<Ostrel.Core.Audio.SoundSystem>.Get());
         Assert.Same(container.Resolve<SaveSystem>(), RuntimeSlot<SaveSystem>.Get());
     }
 

@@ -37,14 +37,22 @@ public sealed class OutcomeTests
         Assert.True(screen.buttonClaim!.gameObject.activeSelf);
         Assert.Equal("250", screen.goldText!.text);
         Assert.Equal("700", screen.xpText!.text);
-        Assert.Equal(1, screen.cardPartsPanel!.EntryCount);
+        // The parts are split over as many of the deck's card types as the settings allow, one entry each.
+        var settings = container.Resolve<Ostrel.Settings.GameSettings>()!;
+        var save = container.Resolve<SaveSystem>()!;
+        var entries = screen.cardPartsPanel!.transform.Children.Select(c => c.GetComponent<Ostrel.UI.Lobby.CardParts>()!).ToList();
+        Assert.Equal(settings.maxAmountOfTypesForCardParts, entries.Count);
+        Assert.Equal(entries.Count, entries.Select(e => e.cardType).Distinct().Count());
+        var shares = entries.ToDictionary(e => e.cardType, e => int.Parse(e.ValueText.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture));
+        var counts = shares.Keys.ToDictionary(t => t, save.GetCardParts);
         screen.buttonClaim.Click();
         screen.buttonClaim.Click();
 
         Assert.Equal(coins + 250, prefs.Coins);
         Assert.Equal(xp + 700, prefs.PlayerXp);
-        var settings = container.Resolve<Ostrel.Settings.GameSettings>()!;
         Assert.InRange(prefs.VehicleParts - parts, settings.minCardPartsPerVictory, settings.maxCardPartsPerVictory);
+        Assert.Equal(prefs.VehicleParts - parts, shares.Values.Sum());
+        Assert.All(shares, s => Assert.Equal(counts[s.Key] + s.Value, save.GetCardParts(s.Key)));
         host.StepSeconds(0.5f);
         Assert.InRange(int.Parse(screen.goldText.text), 1, 249);
 
@@ -53,6 +61,32 @@ public sealed class OutcomeTests
         Assert.Equal((level + 1, display + 1), (prefs.LevelIndex, prefs.DisplayLevel));
         Assert.Equal(1, host.LogSink.Messages.Count(m => m == "Start loading lobby.") - 1);
         Assert.False(screen.buttonClaim.gameObject.activeSelf);
+    }
+
+    /// <summary>The hearts bars show the sides' hearts and follow every change of them, not only the battle's own.</summary>
+    [Fact]
+    public void TheHeartsBarsFollowTheHeartsWhoeverChangesThem()
+    {
+        using var host = new HeadlessHost();
+        var (_, _, watcher) = EnterLevel(host);
+        host.Step();
+        var screen = UIScreens.Get<GameScreen>()!;
+        static (int Shown, int Marked) Bar(Ostrel.UI.StagesProgressBar bar) =>
+            (bar.items.Count(i => i.gameObject.activeSelf), bar.items.Count(i => i.gameObject.activeSelf && i.highlight!.enabled));
+
+        var hearts = Mathf.RoundToInt(watcher.playerHealth!.MaxHealth);
+        Assert.Equal((hearts, hearts), Bar(screen.playerHeartsBar!));
+        Assert.Equal((hearts, hearts), Bar(screen.enemyHeartsBar!));
+
+        watcher.playerHealth.ChangeCurrentHealth(-1f, false);
+        watcher.enemyHealth!.ChangeCurrentHealth(-2f, false);
+        Assert.Equal((hearts, hearts - 1), Bar(screen.playerHeartsBar!));
+        Assert.Equal((hearts, hearts - 2), Bar(screen.enemyHeartsBar!));
+
+        // Hearts never go below none, and the bar with them.
+        watcher.enemyHealth.ChangeCurrentHealth(-10f, false);
+        Assert.Equal(0f, watcher.enemyHealth.CurrentHealth);
+        Assert.Equal((hearts, 0), Bar(screen.enemyHeartsBar!));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class CardPartsPanelTests
         panel.transform.Children.Select(c => c.GetComponent<CardParts>()!).ToList();
 
     [Fact]
-    public void ACardTypeEntryShowsTheAmountAndTheCardsNameAndBooksThePartsTwice()
+    public void ACardTypeEntryShowsTheAmountAndTheCardsNameAndLeavesTheBookingToTheClaim()
     {
         using var host = ScreenKit.Host();
         var (panel, save) = VictoryPanel(host);
@@ -36,7 +36,7 @@ public sealed class CardPartsPanelTests
         ProjectContext.Current!.Resolve<CardDataManager>()!.TryGetCardCoreDataByType(VehicleUnitType.TankLight, out var card);
         Assert.Equal(("+12", card!.name), (entry.ValueText, entry.NameText));
         Assert.Equal(VehicleUnitType.TankLight, entry.cardType);
-        Assert.Equal((before.VehicleParts + 12, before.Item2 + 12), (save.SavedPrefs.VehicleParts, save.GetCardParts(VehicleUnitType.TankLight)));
+        Assert.Equal(before, (save.SavedPrefs.VehicleParts, save.GetCardParts(VehicleUnitType.TankLight)));
     }
 
     [Fact]

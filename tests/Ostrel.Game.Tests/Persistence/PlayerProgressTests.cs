@@ -75,6 +75,36 @@ public sealed class PlayerProgressTests : IDisposable
     }
 
     [Fact]
+    public void AClaimsCardPartsSharesGrowTheirTypesCountsAndThePoolGetsTheWholeInTheSameSave()
+    {
+        using var host = new HeadlessHost();
+        var (progress, save) = Create(FilePreferenceStore.Open(PrefsPath));
+        CardPartsShare[] shares = [new(VehicleUnitType.TankLight, 7), new(VehicleUnitType.Bradley, 8)];
+
+        Assert.True(progress.ClaimMatch(new MatchClaim(250, 700, 15, new LevelAdvance(1, 2), shares)));
+
+        var file = FilePreferenceStore.Open(PrefsPath);
+        Assert.Equal((250, 700, 15, 1, 2), OnDisk());
+        Assert.Equal((7, 8, 0), (file.GetInt("TankLightParts"), file.GetInt("BradleyParts"), file.GetInt("LeopardParts")));
+        Assert.Equal((7, 8), (save.GetCardParts(VehicleUnitType.TankLight), save.GetCardParts(VehicleUnitType.Bradley)));
+    }
+
+    [Theory]
+    [InlineData(10, 6, "A claim's card parts shares add up to 16, more than its 15 vehicle parts; the claim is refused.")]
+    [InlineData(-1, 6, "A claim's share of -1 card parts for TankLight is refused: a share can't be negative.")]
+    public void SharesThatAreNoPartOfTheClaimsPartsRefuseTheWholeClaim(int first, int second, string error)
+    {
+        using var host = new HeadlessHost();
+        var (progress, save) = Create(FilePreferenceStore.Open(PrefsPath));
+        host.ExpectError(error);
+
+        Assert.False(progress.ClaimMatch(new MatchClaim(250, 700, 15, new LevelAdvance(1, 2), [new(VehicleUnitType.TankLight, first), new(VehicleUnitType.Bradley, second)])));
+
+        Assert.Equal((0, 0, 0, 0, 1), InMemory(save));
+        Assert.Equal((0, 0), (save.GetCardParts(VehicleUnitType.TankLight), save.GetCardParts(VehicleUnitType.Bradley)));
+    }
+
+    [Fact]
     public void AListenerThatThrowsCannotUndoASavedClaim()
     {
         using var host = new HeadlessHost();

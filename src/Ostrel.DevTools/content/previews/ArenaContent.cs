@@ -42,20 +42,24 @@ public static class ArenaContent
 
         var templates = new VehicleTemplates();
         var battle = new GameObject("Arena Battle").AddComponent<ArenaBattle>();
-        battle.playerVehicles = Side(templates, Owner.Player, perSide, 0);
-        battle.enemyVehicles = Side(templates, Owner.Enemy, perSide, 4);
+        battle.playerVehicles = Side(templates, Owner.Player, perSide);
+        battle.enemyVehicles = Side(templates, Owner.Enemy, perSide);
         battle.playerPositions = Formation(perSide, columns, -1f);
         battle.enemyPositions = Formation(perSide, columns, 1f);
     }
 
-    /// <summary>Every type of the catalogue in turn, each side starting at a different one, so the two groups mix differently.</summary>
-    private static List<VehicleUnit> Side(VehicleTemplates templates, Owner owner, int count, int offset)
+    /// <summary>
+    /// Every type of the catalogue in turn, the same for both sides: with the formations mirrored,
+    /// each vehicle faces its own kind, so the skirmish shows whether the battle favours a side
+    /// (groups that differed let the heavier extras decide it).
+    /// </summary>
+    private static List<VehicleUnit> Side(VehicleTemplates templates, Owner owner, int count)
     {
         var types = VehicleModels.Types;
         var side = new List<VehicleUnit>(count);
         for (var i = 0; i < count; i++)
         {
-            side.Add(templates.Of(types[(i + offset) % types.Length], owner));
+            side.Add(templates.Of(types[i % types.Length], owner));
         }
 
         return side;

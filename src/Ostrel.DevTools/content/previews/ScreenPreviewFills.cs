@@ -117,8 +117,11 @@ internal static class ScreenPreviewFills
 
     public static void Result(GameObject? upgradeBadge, CardPartsPanel? parts)
     {
+        // As a result with a full deck shows them: the parts split over three of its card types.
         parts?.Clear();
-        parts?.AddVehicleParts(12);
+        parts?.AddCardParts(SourceCode.VehicleUnitType.TankLight, 7);
+        parts?.AddCardParts(SourceCode.VehicleUnitType.Bradley, 5);
+        parts?.AddCardParts(SourceCode.VehicleUnitType.CarHeavy, 6);
         upgradeBadge?.SetActive(true);
     }
 

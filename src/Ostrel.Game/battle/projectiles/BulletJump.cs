@@ -69,7 +69,7 @@ public sealed class BulletJump : BaseProjectile
         }
     }
 
-    private void RollHitOffset() => _hitOffset = new Vector3(0.25f * Random.value, 0f, 0.25f * Random.value);
+    private void RollHitOffset() => _hitOffset = HitSpread.Roll(0f);
 
     private void FaceAlongFlight()
     {

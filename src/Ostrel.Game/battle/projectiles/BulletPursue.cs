@@ -20,7 +20,7 @@ public sealed class BulletPursue : BaseProjectile
         RollHitOffset();
     }
 
-    private void RollHitOffset() => _hitOffset = new Vector3(0.25f * Random.value, 0.5f, 0.25f * Random.value);
+    private void RollHitOffset() => _hitOffset = HitSpread.Roll(0.5f);
 
     public override void Launch(DamageTarget targetUnit)
     {

@@ -12,7 +12,7 @@ public sealed class TargetFinder
     public const int WalkLimit = 24;
 
     private readonly TargetGrid[] _grids = [new(), new(), new(), new()];
-    private int _stagger;
+    private readonly Dictionary<Owner, int> _staggers = [];
 
     public static TargetFinder Of(EngineRuntime runtime) => runtime.GetService(static _ => new TargetFinder());
 
@@ -44,8 +44,18 @@ public sealed class TargetFinder
         return best;
     }
 
-    /// <summary>A share of the target choice interval, in steps of an eighth, different for units made one after another.</summary>
-    public float NextStagger() => (_stagger++ & 7) / 8f;
+    /// <summary>
+    /// A share of the target choice interval, in steps of an eighth, different for units of a side
+    /// made one after another. Each side counts on its own, so the n-th unit of either side gets the
+    /// same share: one counter for both gave the side made second shares shifted against the first's,
+    /// and with them a steady lead in when its units choose, and so fire.
+    /// </summary>
+    public float NextStagger(Owner side)
+    {
+        _staggers.TryGetValue(side, out var count);
+        _staggers[side] = count + 1;
+        return (count & 7) / 8f;
+    }
 
     private TargetGrid GridOf(List<VehicleUnit> list)
     {

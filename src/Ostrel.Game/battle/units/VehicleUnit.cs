@@ -339,7 +339,7 @@ public class VehicleUnit : DamageTarget, IOwner, IUnitType
         if (!_choseTarget)
         {
             _choseTarget = true;
-            stagger = EngineRuntime.Current is { } runtime ? TargetFinder.Of(runtime).NextStagger() : 0f;
+            stagger = EngineRuntime.Current is { } runtime ? TargetFinder.Of(runtime).NextStagger(owner) : 0f;
         }
 
         _nextTargetChoice = Time.time + (TargetChoiceInterval * (1f + stagger));

@@ -10,8 +10,11 @@ namespace Ostrel.Content;
 /// </summary>
 internal static class CardPartsTemplates
 {
-    /// <summary>A card type's entry: the amount over the card's name.</summary>
-    public static readonly Vector2 EntrySize = new(360f, 130f);
+    /// <summary>A card type's entry: the amount over the card's name; three of them (the most a result splits its parts into) fit the result screen's row.</summary>
+    public static readonly Vector2 EntrySize = new(306f, 130f);
+
+    /// <summary>A card's name under its amount: the smallest size that still reads on the smallest window.</summary>
+    private const float NameSize = 38f;
 
     /// <summary>The generic entry has no name to show, so it is narrower and its amount sits in the middle.</summary>
     public static readonly Vector2 GenericEntrySize = new(280f, 130f);
@@ -52,20 +55,27 @@ internal static class CardPartsTemplates
         tile.raycastTarget = false;
 
         var icon = UiKit.Icon("Icon", rect, GamePictures.Parts);
-        icon.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(92f, 92f));
-        var textWidth = rect.sizeDelta.X - 128f;
-        var value = UiKit.Label("Value", rect, "+0", generic ? 60f : 54f, UiPalette.Text, TextAnchor.MiddleLeft);
-        var name = UiKit.FittingLabel("Name", rect, string.Empty, generic ? 28f : 30f, 28f, UiPalette.TextMuted);
+        Text value;
+        Text name;
         if (generic)
         {
             // Generic parts never get a name; its line under the amount stays empty.
+            var textWidth = rect.sizeDelta.X - 128f;
+            icon.rectTransform.Place(UIAnchors.Left, new Vector2(14f, 0f), new Vector2(92f, 92f));
+            value = UiKit.Label("Value", rect, "+0", 60f, UiPalette.Text, TextAnchor.MiddleLeft);
+            name = UiKit.Label("Name", rect, string.Empty, 28f, UiPalette.TextMuted, TextAnchor.MiddleLeft);
             value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 0f), new Vector2(textWidth, 130f));
             name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 94f), new Vector2(textWidth, 34f));
         }
         else
         {
-            value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 12f), new Vector2(textWidth, 70f));
-            name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(116f, 84f), new Vector2(textWidth, 38f));
+            // The icon and the amount share the top line, so the card's name has the whole width
+            // below them and stays readable on the smallest window.
+            icon.rectTransform.Place(UIAnchors.TopLeft, new Vector2(16f, 10f), new Vector2(64f, 64f));
+            value = UiKit.Label("Value", rect, "+0", 54f, UiPalette.Text, TextAnchor.MiddleLeft);
+            name = UiKit.Label("Name", rect, string.Empty, NameSize, UiPalette.TextMuted, TextAnchor.MiddleCenter);
+            value.rectTransform.Place(UIAnchors.TopLeft, new Vector2(90f, 6f), new Vector2(rect.sizeDelta.X - 102f, 72f));
+            name.rectTransform.Place(UIAnchors.TopLeft, new Vector2(8f, 78f), new Vector2(rect.sizeDelta.X - 16f, 46f));
         }
 
         var entry = rect.gameObject.AddComponent<CardParts>();

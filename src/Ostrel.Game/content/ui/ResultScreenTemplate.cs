@@ -38,14 +38,15 @@ internal static class ResultScreenTemplate
         titleText.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 255f), new Vector2(960f, 170f));
 
         var card = UiKit.Panel("Rewards", root, UiPalette.Slate, 44f, UiPalette.SlateEdge, 4f);
-        card.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 895f), new Vector2(900f, 450f));
+        // Wide enough for three card-part entries (the most a result splits its parts into) in one row.
+        card.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 895f), new Vector2(1000f, 450f));
         var header = UiKit.Label("Header", card.transform, "Rewards", 40f, UiPalette.Yellow);
         UiKit.SpanWidth(header.rectTransform, fromTop: true, 18f, 56f, 30f);
 
         var (gold, goldIcon) = Reward("Gold Reward", card.transform, -205f, GamePictures.Coin, sampleGold.ToString(CultureInfo.InvariantCulture));
         var (xp, _) = Reward("Xp Reward", card.transform, 205f, GamePictures.Xp, sampleXp.ToString(CultureInfo.InvariantCulture));
         var parts = CardPartsTemplates.Panel("Card Parts Panel", card.transform);
-        ((RectTransform)parts.transform).Place(UIAnchors.Top, new Vector2(0f, 280f), new Vector2(840f, CardPartsTemplates.EntrySize.Y));
+        ((RectTransform)parts.transform).Place(UIAnchors.Top, new Vector2(0f, 280f), new Vector2(960f, CardPartsTemplates.EntrySize.Y));
 
         var badge = UiKit.Panel("Upgrade Available Panel", root, UiPalette.Green, 44f, UiPalette.GreenDark, 4f);
         badge.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 1375f), new Vector2(640f, 88f));

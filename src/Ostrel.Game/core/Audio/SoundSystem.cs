@@ -6,7 +6,7 @@ namespace Ostrel.Core.Audio;
 
 /// <summary>
 /// Plays the game's sounds into the runtime's mixer. Nothing starts while the master audio switch
-/// is off. Also reachable without injection through <see cref="Sounds"/>.
+/// is off. Injected where the game is wired; widgets and shots that play sounds reach it through <see cref="Sounds"/>, which asks the project's container.
 /// </summary>
 public sealed class SoundSystem
 {
@@ -15,7 +15,6 @@ public sealed class SoundSystem
     public SoundSystem()
     {
         _mixer = AudioMixer.Of(EngineRuntime.Require());
-        RuntimeSlot<SoundSystem>.Set(this);
 
         // Synthesizing every effect takes some 35 ms; done on the first sound it was a two-frame hitch
         // on the player's first tap. The clips are pure numbers, so they are made aside while the game

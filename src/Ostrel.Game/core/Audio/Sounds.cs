@@ -4,7 +4,8 @@ using SourceCode;
 namespace Ostrel.Core.Audio;
 
 /// <summary>
-/// Plays a sound from anywhere, without injection. A component set up on its own, outside a wired
+/// Plays a sound from the widgets and shots that have no injection of their own, through the
+/// sound system bound in the project's container. A component set up on its own, outside a wired
 /// game (a preview, a unit under test), plays nothing. A wired game without the sound system is a
 /// fault of its wiring: it says so once, naming the sound it could not play.
 /// </summary>
@@ -20,12 +21,19 @@ public static class Sounds
 
     private static SoundSystem? System(string sound)
     {
-        if (RuntimeSlot<SoundSystem>.Get() is { } system)
+        // Outside a wired game (a preview, a unit under test) there is no project container, and
+        // silence is what such a scene wants.
+        if (ProjectContext.Current is not { } container)
+        {
+            return null;
+        }
+
+        if (container.TryResolve(typeof(SoundSystem), out var found) && found is SoundSystem system)
         {
             return system;
         }
 
-        if (EngineRuntime.Current is { } runtime && ProjectContext.Current is not null && runtime.FindService<MissingSoundSystem>() is null)
+        if (EngineRuntime.Current is { } runtime && runtime.FindService<MissingSoundSystem>() is null)
         {
             runtime.GetService(static _ => new MissingSoundSystem());
             Log.Error($"No sound system in this runtime: {sound} and every later sound are not played.");

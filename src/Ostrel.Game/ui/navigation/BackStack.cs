@@ -14,6 +14,8 @@ internal sealed class BackStack
             var stack = RuntimeSlot<BackStack>.Get();
             if (stack is null)
             {
+                // A wired game binds its stack in the container before any screen exists; only a
+                // scene built outside one (a preview, a unit under test) gets here, and gets its own.
                 stack = new BackStack();
                 RuntimeSlot<BackStack>.Set(stack);
             }

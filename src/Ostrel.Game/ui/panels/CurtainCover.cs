@@ -56,6 +56,8 @@ public sealed class CurtainCover
         var cover = RuntimeSlot<CurtainCover>.Get();
         if (cover is null)
         {
+            // As for the back stack: a wired game's cover comes from the container; a scene built
+            // outside one (a preview, a unit under test) gets its own.
             cover = new CurtainCover();
             RuntimeSlot<CurtainCover>.Set(cover);
         }

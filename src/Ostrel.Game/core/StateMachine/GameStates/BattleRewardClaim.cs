@@ -26,19 +26,35 @@ internal sealed class BattleRewardClaim
 
     public int VehicleParts { get; private set; }
 
-    /// <summary>Shows the rewards on a result screen and listens to its claim button until <see cref="Release"/>.</summary>
-    public void Prepare(int gold, int xp, int vehicleParts, Text? goldText, Text? xpText, CardPartsPanel? cardPartsPanel, UIButton? claimButton, Action onClaim)
+    /// <summary>Which card types the parts are earned for; empty when they go to the pool alone.</summary>
+    public IReadOnlyList<CardPartsShare> CardParts { get; private set; } = [];
+
+    /// <summary>
+    /// Shows the rewards on a result screen and listens to its claim button until <see cref="Release"/>:
+    /// the parts as one entry per card type they are earned for, or as one generic entry without shares.
+    /// </summary>
+    public void Prepare(int gold, int xp, int vehicleParts, IReadOnlyList<CardPartsShare> cardParts, Text? goldText, Text? xpText, CardPartsPanel? cardPartsPanel, UIButton? claimButton, Action onClaim)
     {
         IsClaimed = false;
         Gold = gold;
         Xp = xp;
         VehicleParts = vehicleParts;
+        CardParts = cardParts;
         _goldText = goldText;
         _xpText = xpText;
         Write(_goldText, gold);
         Write(_xpText, xp);
         cardPartsPanel?.Clear();
-        cardPartsPanel?.AddVehicleParts(vehicleParts);
+        if (cardParts.Count == 0)
+        {
+            cardPartsPanel?.AddVehicleParts(vehicleParts);
+        }
+
+        foreach (var share in cardParts)
+        {
+            cardPartsPanel?.AddCardParts(share.CardType, share.Parts);
+        }
+
         _claimButton = claimButton;
         _claimHandler = onClaim;
         if (_claimButton is not null)
@@ -60,7 +76,7 @@ internal sealed class BattleRewardClaim
     }
 
     /// <summary>
-    /// Grants the rewards once, with the level advance of a victory, in one save before the shown
+    /// Grants the rewards once, the card types' shares of the parts and the level advance of a victory with them, in one save before the shown
     /// numbers start counting down; false when they were already claimed or couldn't be granted.
     /// </summary>
     public bool TryClaim(PlayerProgress progress, LevelAdvance? advance)
@@ -70,7 +86,7 @@ internal sealed class BattleRewardClaim
             return false;
         }
 
-        if (!progress.ClaimMatch(new MatchClaim(Gold, Xp, VehicleParts, advance)))
+        if (!progress.ClaimMatch(new MatchClaim(Gold, Xp, VehicleParts, advance, CardParts)))
         {
             return false;
         }

@@ -20,6 +20,7 @@ public sealed class DefeatState : IState
     private readonly BattleRewardClaim _reward = new();
     private readonly RewardMoments _moments = new();
     private FlyingItemsSystem? _flyingItems;
+    private SoundSystem? _sounds;
     private DefeatScreen? _defeatScreen;
 
     public DefeatState(GameStateMachine stateMachine, SaveSystem saveSystem, PlayerProgress progress, CardDataManager cardDataManager, GameSettings gameSettings, AnalyticsService analytics)
@@ -32,7 +33,11 @@ public sealed class DefeatState : IState
         _cardDataManager = cardDataManager;
     }
 
-    public void Construct(FlyingItemsSystem flyingItems) => _flyingItems = flyingItems;
+    public void Construct(FlyingItemsSystem flyingItems, SoundSystem sounds)
+    {
+        _flyingItems = flyingItems;
+        _sounds = sounds;
+    }
 
     public void Enter()
     {
@@ -43,11 +48,12 @@ public sealed class DefeatState : IState
         }
 
         var screen = _defeatScreen;
-        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, PartsReward.ForDefeat(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        var parts = PartsReward.ForDefeat(_gameSettings);
+        _reward.Prepare(_gameSettings.goldRewardPerDefeat, _gameSettings.xpRewardPerDefeat, parts, CardPartsSplit.Of(parts, _gameSettings.maxAmountOfTypesForCardParts, CardPartsSplit.DeckTypes(_saveSystem.GameData, _cardDataManager)), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
         _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
 
         _defeatScreen.Show();
-        Sounds.Play(SoundEffect.Defeat);
+        _sounds?.Play(SoundEffect.Defeat);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, false, _saveSystem.SavedPrefs.Crystals);
     }
 

@@ -24,13 +24,15 @@ public sealed class LevelState : IState
     private readonly SaveSystem _saveSystem;
     private readonly GameOptions _options;
     private readonly PlayerProgress _progress;
+    private readonly SoundSystem _sounds;
     private readonly List<Action> _unsubscribe = [];
     private GameScreen? _gameScreen;
     private bool _asking;
     private bool _stopped;
 
-    public LevelState(GameStateMachine stateMachine, SaveSystem saveSystem, GameOptions options, PlayerProgress progress)
+    public LevelState(GameStateMachine stateMachine, SaveSystem saveSystem, GameOptions options, PlayerProgress progress, SoundSystem sounds)
     {
+        _sounds = sounds;
         _stateMachine = stateMachine;
         _saveSystem = saveSystem;
         _options = options;
@@ -67,7 +69,7 @@ public sealed class LevelState : IState
         Menu?.ToggleAudioButton?.SetToggle(prefs.EnableSounds);
         AudioListener.pause = !prefs.EnableSounds;
         Subscribe();
-        Sounds.PlayMusic(MusicTheme.Battle);
+        _sounds.PlayMusic(MusicTheme.Battle);
         _gameScreen.Show();
     }
 

@@ -22,6 +22,7 @@ public sealed class LobbyState : IState
     private readonly PlayerProgress _progress;
     private readonly CardDataManager _cardDataManager;
     private readonly EconomySettings _economy;
+    private readonly SoundSystem _sounds;
     private LobbyScreen? _lobbyScreen;
     private TutorialScreen? _tutorialScreen;
     private WorldPage? _worldPage;
@@ -29,8 +30,9 @@ public sealed class LobbyState : IState
     private ShopPage? _shopPage;
     private LobbyTutorial? _lobbyTutorial;
 
-    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager, EconomySettings economy)
+    public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager, EconomySettings economy, SoundSystem sounds)
     {
+        _sounds = sounds;
         _progress = progress;
         _economy = economy;
         _gameStateMachine = gameStateMachine;
@@ -71,7 +73,7 @@ public sealed class LobbyState : IState
 
         _lobbyScreen.UpdatePlayerXpBar();
         _lobbyScreen.Show();
-        Sounds.PlayMusic(MusicTheme.Lobby);
+        _sounds.PlayMusic(MusicTheme.Lobby);
 
         var tabs = _lobbyScreen.lobbyTabs;
         _worldPage = null;

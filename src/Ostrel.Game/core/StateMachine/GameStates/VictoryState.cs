@@ -22,6 +22,7 @@ public sealed class VictoryState : IState
     private readonly BattleRewardClaim _reward = new();
     private readonly RewardMoments _moments = new();
     private FlyingItemsSystem? _flyingItems;
+    private SoundSystem? _sounds;
     private VictoryScreen? _victoryScreen;
     private GameScreen? _gameScreen;
 
@@ -36,7 +37,11 @@ public sealed class VictoryState : IState
         _cardDataManager = cardDataManager;
     }
 
-    public void Construct(FlyingItemsSystem flyingItems) => _flyingItems = flyingItems;
+    public void Construct(FlyingItemsSystem flyingItems, SoundSystem sounds)
+    {
+        _flyingItems = flyingItems;
+        _sounds = sounds;
+    }
 
     public void Enter()
     {
@@ -48,13 +53,14 @@ public sealed class VictoryState : IState
         }
 
         var screen = _victoryScreen;
-        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, PartsReward.ForVictory(_gameSettings), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
+        var parts = PartsReward.ForVictory(_gameSettings);
+        _reward.Prepare(_gameSettings.goldRewardPerVictory, _gameSettings.xpRewardPerVictory, parts, CardPartsSplit.Of(parts, _gameSettings.maxAmountOfTypesForCardParts, CardPartsSplit.DeckTypes(_saveSystem.GameData, _cardDataManager)), screen.goldText, screen.xpText, screen.cardPartsPanel, screen.buttonClaim, OnClaim);
         _moments.Prepare(_saveSystem, screen.goldBar, screen.partsBar);
         screen.upgradeAvailablePanel?.SetActive(false);
         screen.buttonClaim?.Show();
 
         _victoryScreen.Show();
-        Sounds.Play(SoundEffect.Victory);
+        _sounds?.Play(SoundEffect.Victory);
         _analytics.ReportLevelFinish(_saveSystem.SavedPrefs.DisplayLevel, true, _saveSystem.SavedPrefs.Crystals);
     }
 
