@@ -88,8 +88,8 @@ internal static class TutorialPreviewFills
 
         Canvas.ForceUpdateCanvases();
         hand.Show((RectTransform)cards.button.transform);
-        var play = lobby.lobbyTabs.lobbyPages.OfType<WorldPage>().FirstOrDefault()?.playButton?.transform as RectTransform;
-        KeepClear(stage, hand, [play]);
+        var world = lobby.lobbyTabs.lobbyPages.OfType<WorldPage>().FirstOrDefault();
+        KeepClear(stage, hand, [world?.playButton?.transform as RectTransform, world?.levelLabel?.transform as RectTransform]);
         stage.gameObject.SetActive(true);
     }
 
