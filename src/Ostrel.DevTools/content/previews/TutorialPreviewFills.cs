@@ -30,6 +30,17 @@ internal static class TutorialPreviewFills
         hand.Show((RectTransform)game.buyItemButton.transform);
         KeepClear(stage, hand, [game.playerName?.transform.parent as RectTransform]);
         stage.gameObject.SetActive(true);
+        game.StartCoroutine(KeepOffGrid(stage));
+    }
+
+    /// <summary>The level's tap hints keep off the player's grid too; a frame later, once the camera has taken its pose.</summary>
+    private static IEnumerator KeepOffGrid(TutorialStage stage)
+    {
+        yield return null;
+        if (Object.FindObjectOfType<PlayerInventory3D>() is { } board && stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOfAreas = [board.GridScreenArea()];
+        }
     }
 
     public static void Drag(TutorialScreen tutorial)
