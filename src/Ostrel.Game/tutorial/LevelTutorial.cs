@@ -291,6 +291,7 @@ public sealed class LevelTutorial : Behaviour
             else if (!benchBusy && _gameScreen?.buyItemButton is { } buy)
             {
                 _tutorialScreen.ShowLead(Target(buy), BuyLeadHint);
+                _tutorialScreen.KeepLeadHintClearOfAreas(GridArea());
             }
         });
     }
@@ -333,7 +334,9 @@ public sealed class LevelTutorial : Behaviour
             }
 
             hand.Show(Target(button));
-            _tutorialScreen.KeepHintClearOfAreas();
+            // Off the grid as well: just above Buy it would cover the bottom row, where the first
+            // vehicle was just placed.
+            _tutorialScreen.KeepHintClearOfAreas(GridArea());
             _tutorialScreen.ShowCurrentStage(PlayerCard());
         });
 

@@ -382,9 +382,15 @@ public sealed class LobbyTutorial
         _tutorialScreen.ShowLead(rect, hint, WithPlay(rect, clearOf));
     }
 
-    /// <summary>A hint over a tab or card keeps off Play as well, while the world page shows it (Play itself is never its own part to keep clear of).</summary>
+    /// <summary>
+    /// A hint over a tab or card keeps off Play and the level over it as well, while the world page
+    /// shows them (Play itself is never its own part to keep clear of).
+    /// </summary>
     private RectTransform?[] WithPlay(RectTransform target, RectTransform?[] clearOf) =>
-        PlayButton()?.transform is RectTransform play && play != target && !clearOf.Contains(play) ? [.. clearOf, play] : clearOf;
+        PlayButton()?.transform is RectTransform play && play != target && !clearOf.Contains(play) ? [.. clearOf, play, LevelLabel()] : clearOf;
+
+    private RectTransform? LevelLabel() =>
+        _lobbyScreen.lobbyTabs?.lobbyPages.OfType<WorldPage>().FirstOrDefault()?.levelLabel?.transform as RectTransform;
 
     private void Hide()
     {
@@ -403,7 +409,7 @@ public sealed class LobbyTutorial
     /// <summary>Over Play the hint keeps off the level it starts and off the tab row.</summary>
     private RectTransform?[] PlayClearOf() =>
     [
-        _lobbyScreen.lobbyTabs?.lobbyPages.OfType<WorldPage>().FirstOrDefault()?.levelLabel?.transform as RectTransform,
+        LevelLabel(),
         Tab(LobbyTabType.World)?.transform.parent as RectTransform,
     ];
 

@@ -142,6 +142,31 @@ public sealed class BlockerTests
         Assert.True(paid.BlockerStatusData!.unlocked);
     }
 
+    /// <summary>
+    /// The price on a paid lock is drawn over its padlock, so no part of the padlock crosses it, and
+    /// the longest price or level a lock can show fits on one line inside its own cell.
+    /// </summary>
+    [Theory]
+    [InlineData("$9000")]
+    [InlineData("$12500")]
+    [InlineData("Lv 18")]
+    public void APaidLocksPriceLiesOverItsPadlockWithinItsCell(string label)
+    {
+        using var host = new HeadlessHost();
+        var blocker = BlockerTemplate.BuildPaid();
+        var price = blocker.costText!;
+        var canvas = price.GetComponentInParent<Ostrel.Engine.UI.Canvas>()!;
+        var rect = (Ostrel.Engine.UI.RectTransform)canvas.transform;
+        var padlock = blocker.transform.Find("Padlock")!.GetComponentsInChildren<Ostrel.Engine.Rendering.MeshRenderer>();
+        var padlockTop = padlock.Max(r => r.transform.position.Y + (r.size.Y * 0.5f));
+
+        Assert.True(canvas.transform.position.Y > padlockTop, $"price at {canvas.transform.position.Y:F2}, padlock top {padlockTop:F2}");
+        Assert.True(rect.sizeDelta.X * rect.localScale.X <= BoardTemplate.CellSize, $"price {rect.sizeDelta.X * rect.localScale.X:F2} wide, a cell {BoardTemplate.CellSize}");
+        var width = Ostrel.Engine.UI.ApproximateTextMeasurer.Instance.MeasureWidth(label, price.fontSize, price.bold);
+        Assert.True(width <= rect.sizeDelta.X, $"\"{label}\" is {width:F0} wide in a price {rect.sizeDelta.X:F0} wide");
+        Assert.True(price.outlineWidth > 0f, "the price crosses the yellow padlock: without an outline it is yellow on yellow");
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(8)]

@@ -15,9 +15,9 @@ public sealed class LevelTutorialTests
     private static TutorialScreen Tutorial => UIScreens.Get<TutorialScreen>()!;
 
     /// <summary>The game started on a store, taken through the lobby's Play into the tutorial level.</summary>
-    private static (HeadlessHost Host, GameStateMachine Machine) StartLevel(IPreferenceStore store)
+    private static (HeadlessHost Host, GameStateMachine Machine) StartLevel(IPreferenceStore store, int width = 540, int height = 960)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960, Preferences = store });
+        var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, Preferences = store });
         var machine = GameStart.ToLobby(host, curtainLifted: true).Machine;
         Assert.Equal(TutorialGesture.Tap, HandFollower.Follow(host));
         Assert.True(host.RunUntil(() => machine.CurrentState is LevelState && !UIScreens.Get<LoadingScreen>()!.gameObject.activeSelf, 900));
@@ -65,6 +65,34 @@ public sealed class LevelTutorialTests
             Assert.True(survivor.health!.CurrentHealth > survivor.health.MaxHealth * 0.25f, $"the tutorial's car won with {survivor.health.CurrentHealth} of {survivor.health.MaxHealth}");
             Assert.True(host.RunUntil(() => battle.RoundNumber == 2, 60 * 5));
             Assert.True(board.Resource >= board.GetItemCost());
+        }
+    }
+
+    /// <summary>
+    /// Every hint of the first turn stays off the player's grid: the vehicle placed in its bottom row
+    /// stays in sight while the next hint asks for the second purchase or the battle.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void NoHintOfTheFirstTurnCoversThePlayersGrid(int width, int height)
+    {
+        var (host, _) = StartLevel(new MemoryPreferenceStore(), width, height);
+        using (host)
+        {
+            var board = Object.FindObjectsOfType<PlayerInventory3D>().Single();
+            var grid = board.GridScreenArea();
+            Assert.False(grid.IsEmpty);
+            for (var stage = 0; stage < 5; stage++)
+            {
+                Assert.True(host.RunUntil(() => Tutorial.TryGetPointing(out _), 120), $"no hand at stage {stage}");
+                host.Step(2);
+                var hint = Tutorial.CurrentStage!.GetComponentInChildren<TutorialHint>()!;
+                var place = ((Ostrel.Engine.UI.RectTransform)hint.transform).GetScreenRect();
+                Assert.False(place.Overlaps(grid), $"{Tutorial.CurrentStageType}: the hint {place} covers the grid {grid}");
+                HandFollower.Follow(host);
+            }
         }
     }
 

@@ -223,6 +223,16 @@ public sealed class LobbyTutorialTests
             Assert.True(Tutorial.IsCurrentStageShown);
             AssertHintClearOf(Tutorial.CurrentStage!, kit.Collection(VehicleUnitType.CarLight), kit.Cards.equippedCardsPanel!);
         }
+
+        // Over the Cards tab, from the world page: the hint leaves Play and the level it starts readable.
+        using (var kit = new LobbyKit(width, height, stored: new Dictionary<string, int> { ["TutorialIndex"] = 5, ["DisplayLevel"] = 2 }))
+        {
+            kit.Machine.Enter<LobbyState>();
+            kit.Host.StepSeconds(0.6f);
+            Assert.Equal(TutorialStageType.SelectCardsPageToUpgrade, Tutorial.CurrentStageType);
+            Assert.True(Tutorial.IsCurrentStageShown);
+            AssertHintClearOf(Tutorial.CurrentStage!, Tab(kit, LobbyTabType.Cards), kit.World.playButton!, kit.World.levelLabel!);
+        }
     }
 
     private static void AssertHintClearOf(TutorialStage stage, params Component[] parts)

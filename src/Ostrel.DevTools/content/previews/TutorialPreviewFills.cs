@@ -30,6 +30,17 @@ internal static class TutorialPreviewFills
         hand.Show((RectTransform)game.buyItemButton.transform);
         KeepClear(stage, hand, [game.playerName?.transform.parent as RectTransform]);
         stage.gameObject.SetActive(true);
+        game.StartCoroutine(KeepOffGrid(stage));
+    }
+
+    /// <summary>The level's tap hints keep off the player's grid too; a frame later, once the camera has taken its pose.</summary>
+    private static IEnumerator KeepOffGrid(TutorialStage stage)
+    {
+        yield return null;
+        if (Object.FindObjectOfType<PlayerInventory3D>() is { } board && stage.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOfAreas = [board.GridScreenArea()];
+        }
     }
 
     public static void Drag(TutorialScreen tutorial)
@@ -88,8 +99,8 @@ internal static class TutorialPreviewFills
 
         Canvas.ForceUpdateCanvases();
         hand.Show((RectTransform)cards.button.transform);
-        var play = lobby.lobbyTabs.lobbyPages.OfType<WorldPage>().FirstOrDefault()?.playButton?.transform as RectTransform;
-        KeepClear(stage, hand, [play]);
+        var world = lobby.lobbyTabs.lobbyPages.OfType<WorldPage>().FirstOrDefault();
+        KeepClear(stage, hand, [world?.playButton?.transform as RectTransform, world?.levelLabel?.transform as RectTransform]);
         stage.gameObject.SetActive(true);
     }
 

@@ -31,12 +31,13 @@ public static class BlockerTemplate
     {
         var blocker = Build<Inventory3dPaidBlocker>("Paid Blocker");
 
-        // The price is the only picture on a lock: it lies over the slab's near half, before the padlock.
-        var canvas = UIFactory.CreateWorldCanvas("Lock Canvas", Vector3.Zero, new Vector2(64f, 64f), 0.01f, blocker.transform);
-        canvas.transform.localPosition = new Vector3(0f, BoardTemplate.CellTop + 0.14f, 0f);
-        var price = UiKit.Label("Price", canvas.transform, string.Empty, 21f, UiPalette.Yellow);
+        // The price is a tag across the padlock's body, drawn over it with a dark outline: lying on the
+        // slab beside the padlock it was half hidden by the body and crossed by the shackle, too small to read.
+        var canvas = UIFactory.CreateWorldCanvas("Lock Canvas", Vector3.Zero, new Vector2(100f, 40f), 0.01f, blocker.transform);
+        canvas.transform.localPosition = new Vector3(0f, BoardTemplate.CellTop + 0.22f, -0.1f);
+        var price = UiKit.Outlined(UiKit.Label("Price", canvas.transform, string.Empty, 28f, UiPalette.Yellow), 4f);
         price.raycastTarget = false;
-        price.rectTransform.SetLayout(new Vector2(-0.1f, 0f), new Vector2(1.1f, 0.44f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        price.rectTransform.Stretch();
         blocker.costText = price;
         var collider = blocker.gameObject.AddComponent<BoxCollider>();
         collider.size = new Vector3(BoardTemplate.CellSize, 0.3f, BoardTemplate.CellSize);

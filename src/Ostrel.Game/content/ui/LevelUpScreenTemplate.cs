@@ -16,7 +16,9 @@ internal static class LevelUpScreenTemplate
     public static LevelUpScreen Build(LevelUpScreen screen)
     {
         var root = screen.transform;
-        UiKit.Blocker("Dim", root, new Color(0.03f, 0.05f, 0.09f, 0.9f));
+        // Nearly opaque: the panel opens over the result screen, whose bright title and trophy
+        // showed through a lighter dim as a ghost behind "Level up!" and the star.
+        UiKit.Blocker("Dim", root, new Color(0.03f, 0.05f, 0.09f, 0.97f));
 
         var glow = UiKit.Icon("Glow", root, GamePictures.Glow, Color.FromBytes(120, 200, 255, 190));
         glow.rectTransform.Place(UIAnchors.Top, new Vector2(0f, 200f), new Vector2(900f, 900f));

@@ -168,7 +168,7 @@ public sealed class SettingsScreen : UIPanel
         var lost = _inMatch ? "\nThe match in progress is lost too." : string.Empty;
         Confirm()?.Ask(
             ResetTitle,
-            "Levels, cards, coins, parts and\nthe tutorial start again from\nthe beginning." + lost,
+            "Levels, cards, coins, crystals,\nparts, bought board cells and the\ntutorial begin again from scratch." + lost,
             "Reset",
             () => Confirm()?.Ask(
                 ResetAgainTitle,

@@ -171,8 +171,18 @@ public class TutorialScreen : UIPanel
         }
 
         KeepHintClearOf(leadStage, clearOf);
+        KeepLeadHintClearOfAreas();
 
         leadStage.gameObject.SetActive(true);
+    }
+
+    /// <summary>Screen areas (pixels) the lead's tapping hint keeps off as well, such as the board's grid; none after each <see cref="ShowLead"/>.</summary>
+    public void KeepLeadHintClearOfAreas(params Rect[] areas)
+    {
+        if (leadStage?.GetComponentInChildren<TutorialHint>(includeInactive: true) is { } hint)
+        {
+            hint.ClearOfAreas = areas;
+        }
     }
 
     /// <summary>Shows the lead's hand dragging from one screen point to another with <paramref name="hint"/>, in place of the current stage.</summary>
