@@ -12,8 +12,11 @@ namespace Ostrel.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
-    public const int PageSize = 2048;
-    public const int MaxPages = 3;
+    // Pages are made as pictures need them, and software GL keeps every page whole in memory:
+    // smaller pages leave less of the last one empty (a start fills a bit more than one large page),
+    // for the same room in all.
+    public const int PageSize = 1024;
+    public const int MaxPages = 12;
 
     /// <summary>Pixels around every picture, so filtering never bleeds a neighbour in.</summary>
     public const int Padding = 1;

@@ -138,7 +138,10 @@ public sealed class CardsPage : LobbyPage
             return 0;
         }
 
-        var damages = new List<float>();
+        // The strongest counts fully and every other card half: a sum and a maximum, no sorting.
+        var count = 0;
+        var total = 0f;
+        var strongest = float.MinValue;
         foreach (var record in _saveSystem.GameData.EquippedCards)
         {
             if (record.cardId == -1 || !_cardDataManager.TryGetCardCoreDataByCardId(record.cardId, out var core))
@@ -146,25 +149,18 @@ public sealed class CardsPage : LobbyPage
                 continue;
             }
 
-            var preset = core.basePresetSO.CardDataPreset;
-            damages.Add(_cardDataManager.GetCardTotalDamage(preset, _saveSystem.GetCardLevel(core.cardType)));
+            var damage = _cardDataManager.GetCardTotalDamage(core.basePresetSO.CardDataPreset, _saveSystem.GetCardLevel(core.cardType));
+            total += damage;
+            strongest = Math.Max(strongest, damage);
+            count++;
         }
 
-        if (damages.Count == 0)
+        if (count == 0)
         {
             return 0;
         }
 
-        // A stable sort: equal damages keep their slot order.
-        var ordered = damages.Select((damage, index) => (damage, index)).OrderByDescending(d => d.damage).ThenBy(d => d.index).Select(d => d.damage).ToList();
-        var sum = ordered[0];
-        var rest = 0f;
-        for (var i = 1; i < ordered.Count; i++)
-        {
-            rest += ordered[i];
-        }
-
-        sum += 0.5f * rest;
+        var sum = strongest + (0.5f * (total - strongest));
         return Mathf.RoundToInt(sum * 100f / 3f);
     }
 

@@ -1,4 +1,5 @@
 using Ostrel.Content;
+using Ostrel.Core.StateMachine.GameStates;
 using Ostrel.Engine.UI;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -139,6 +140,25 @@ public sealed class LobbyTabsTests
         Assert.Equal((1234, 56), (kit.Screen.goldBar!.Value, kit.Screen.crystalBar!.Value));
         Assert.Equal(("Level 7", "Maren"), (kit.World.levelLabel!.text, kit.World.playerName!.text));
         Assert.Equal(LobbyTabType.World, kit.Tabs.CurrentTabType);
+    }
+
+    [Fact]
+    public void TheCardsPageIsBuiltOnTheFrameAfterTheEntryAndNotForALobbyLeftBeforeThen()
+    {
+        using var kit = new LobbyKit();
+        kit.Machine.Enter<LobbyState>();
+        Assert.Empty(kit.Cards.CardsCollection);
+
+        kit.Host.Step();
+        Assert.NotEmpty(kit.Cards.CardsCollection);
+        Assert.NotEmpty(kit.Cards.PlayerDeck);
+        var built = kit.Cards.CardsCollection.ToList();
+
+        // Left in the entry's own frame: the views are not built again behind the level.
+        kit.Machine.Enter<LobbyState>();
+        kit.Machine.Enter<LoadCurrentLevelState>();
+        kit.Host.Step(2);
+        Assert.Equal(built, kit.Cards.CardsCollection);
     }
 
     [Fact]

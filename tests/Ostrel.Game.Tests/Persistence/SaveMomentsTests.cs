@@ -35,11 +35,27 @@ public sealed class SaveMomentsTests : IDisposable
     {
         using var host = new HeadlessHost();
         var save = Launch(host).Save;
+        host.Step();
 
         var onDisk = FilePreferenceStore.Open(PrefsPath);
         Assert.Equal(save.SavedPrefs.PlayerName, onDisk.GetString("PlayerName"));
         Assert.StartsWith("Player", onDisk.GetString("PlayerName"), StringComparison.Ordinal);
         Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void WhatChangedOutsideTheActsReachesTheFileOnTheFrameAfterTheLobbyIsEntered()
+    {
+        using var host = new HeadlessHost();
+        var start = Launch(host).EnterLevel();
+
+        // The battle speed switch sets the value without an act of the progress owner.
+        start.Save.SavedPrefs.BattleSpeed = 2;
+        start.Machine.Enter<LoadLobbyState>();
+        Assert.True(host.RunUntil(() => start.Machine.CurrentState is LobbyState, 900));
+        host.Step();
+
+        Assert.Equal(2, FilePreferenceStore.Open(PrefsPath).GetInt("BattleSpeed"));
     }
 
     [Theory]

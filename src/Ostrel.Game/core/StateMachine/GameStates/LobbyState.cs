@@ -1,6 +1,7 @@
 using Ostrel.Core.Audio;
 using Ostrel.Core.Cameras;
 using Ostrel.Core.Data;
+using Ostrel.Core.Systems;
 using Ostrel.Settings;
 using Ostrel.UI;
 using Ostrel.UI.Lobby;
@@ -29,6 +30,7 @@ public sealed class LobbyState : IState
     private CardsPage? _cardsPage;
     private ShopPage? _shopPage;
     private LobbyTutorial? _lobbyTutorial;
+    private DelayedCallback? _cardsLoad;
 
     public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager, EconomySettings economy, SoundSystem sounds)
     {
@@ -43,8 +45,10 @@ public sealed class LobbyState : IState
 
     public void Enter()
     {
-        // Whatever the last match or menu changed reaches the disk before the player does anything else.
-        _saveSystem.Save();
+        // Whatever the last match or menu changed outside the progress owner's acts (the battle
+        // speed, the id counter) reaches the disk on the next frame: the entry already fills the
+        // whole lobby in this one, and a tap can't come in between (every act saves whole anyway).
+        Delayed.Call(0f, _saveSystem.Save);
 
         // Levels the last match reached pay their crystals now; a claim a crash cut short is paid on the next entry.
         _progress.ClaimLevelRewards(_economy);
@@ -109,7 +113,13 @@ public sealed class LobbyState : IState
             }
         }
 
-        _cardsPage?.Load();
+        // The lobby opens on the World tab: the cards page's views are built on the next frame,
+        // behind the loading screen, so the entry's frame stays short.
+        if (_cardsPage is { } cards)
+        {
+            _cardsLoad = Delayed.Call(0f, cards.Load, cards);
+        }
+
         if (tabs is not null && tabs.TryGetPage<ShopPage>(LobbyTabType.Shop, out var shopPage))
         {
             _shopPage = shopPage;
@@ -121,6 +131,9 @@ public sealed class LobbyState : IState
 
     public void Exit()
     {
+        // A lobby left before its cards page was built has no use for it; the next entry builds it.
+        _cardsLoad?.Cancel();
+        _cardsLoad = null;
         if (_worldPage?.playButton is { } play)
         {
             play.OnClick -= ClickPlay;
