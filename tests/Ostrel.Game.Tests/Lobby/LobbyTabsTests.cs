@@ -146,19 +146,27 @@ public sealed class LobbyTabsTests
     public void TheCardsPageIsBuiltOnTheFrameAfterTheEntryAndNotForALobbyLeftBeforeThen()
     {
         using var kit = new LobbyKit();
-        kit.Machine.Enter<LobbyState>();
-        Assert.Empty(kit.Cards.CardsCollection);
 
-        kit.Host.Step();
-        Assert.NotEmpty(kit.Cards.CardsCollection);
+        // A new player's first entry builds the page at once: the empty deck is filled there, and
+        // a level entered in the same frame must not start without it.
+        kit.Machine.Enter<LobbyState>();
         Assert.NotEmpty(kit.Cards.PlayerDeck);
+        kit.Host.Step();
         var built = kit.Cards.CardsCollection.ToList();
+        Assert.NotEmpty(built);
+
+        // With a deck saved, the views wait for the frame after the entry.
+        kit.Machine.Enter<LobbyState>();
+        Assert.Equal(built, kit.Cards.CardsCollection);
+        kit.Host.Step();
+        var rebuilt = kit.Cards.CardsCollection.ToList();
+        Assert.NotEqual(built, rebuilt);
 
         // Left in the entry's own frame: the views are not built again behind the level.
         kit.Machine.Enter<LobbyState>();
         kit.Machine.Enter<LoadCurrentLevelState>();
         kit.Host.Step(2);
-        Assert.Equal(built, kit.Cards.CardsCollection);
+        Assert.Equal(rebuilt, kit.Cards.CardsCollection);
     }
 
     [Fact]

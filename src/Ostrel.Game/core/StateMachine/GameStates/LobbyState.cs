@@ -114,10 +114,18 @@ public sealed class LobbyState : IState
         }
 
         // The lobby opens on the World tab: the cards page's views are built on the next frame,
-        // behind the loading screen, so the entry's frame stays short.
+        // behind the loading screen, so the entry's frame stays short. A new player's empty deck
+        // is filled by that build, and a level must never start without it, so then it is built now.
         if (_cardsPage is { } cards)
         {
-            _cardsLoad = Delayed.Call(0f, cards.Load, cards);
+            if (_saveSystem.GameData.EquippedCards.Any(record => record.cardId != -1))
+            {
+                _cardsLoad = Delayed.Call(0f, cards.Load, cards);
+            }
+            else
+            {
+                cards.Load();
+            }
         }
 
         if (tabs is not null && tabs.TryGetPage<ShopPage>(LobbyTabType.Shop, out var shopPage))
