@@ -10,21 +10,8 @@
 #
 # Without GAME_EXECUTABLE (or with "") the game is built (Release) and run from its output folder.
 set -euo pipefail
-runs="${1:?number of games}"
-matches="${2:?matches per game}"
 out="${3:?output folder}"
-root="$(cd "$(dirname "$0")/.." && pwd)"
-game="${4:-}"
-jobs="${5:-8}"
-if [[ -z "$game" ]]; then
-  dotnet build -v q -c Release "$root/src/Ostrel.Desktop" > /dev/null
-  game="$root/src/Ostrel.Desktop/bin/Release/net10.0/Ostrel"
-fi
-
-rm -rf "$out"
-mkdir -p "$out"
-seq 1 "$runs" | xargs -P "$jobs" -I{} sh -c \
-  "'$game' --headless --autoplay --matches $matches --seed {} --data-dir '$out/game-{}' > '$out/game-{}.jsonl' 2> '$out/game-{}.err'"
+"$(dirname "$0")/play-games.sh" "${1:?number of games}" "${2:?matches per game}" "$out" "${4:-}" "${5:-8}"
 
 errors="$(cat "$out"/game-*.err | grep -c ' ERROR ' || true)"
 for file in "$out"/game-*.jsonl; do grep '"match"' "$file" || true; echo "end"; done | awk -v errors="$errors" '
