@@ -23,6 +23,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            MarkObjectLayoutChanged();
             EngineRuntime.Current?.Lifecycle.RefreshComponent(this);
         }
     }

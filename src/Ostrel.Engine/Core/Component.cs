@@ -46,4 +46,7 @@ public abstract class Component : Object
     public bool CompareTag(string value) => gameObject.tag == value;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Notes a change of a setting the UI layout reads, on this component's object.</summary>
+    internal void MarkObjectLayoutChanged() => _gameObject?.transform.MarkLayoutChanged();
 }

@@ -105,6 +105,7 @@ public sealed class GameObject : Object
         }
 
         _activeSelf = value;
+        _transform.MarkLayoutChanged();
         if (!IsTemplate)
         {
             EngineRuntime.Current?.Lifecycle.RefreshObject(this);
@@ -246,6 +247,7 @@ public sealed class GameObject : Object
     {
         component.Attach(this);
         _components.Add(component);
+        _transform.MarkLayoutChanged();
         if (!IsTemplate)
         {
             var runtime = EngineRuntime.Require();
@@ -254,9 +256,17 @@ public sealed class GameObject : Object
         }
     }
 
-    internal void RemoveComponentInstance(Component component) => _components.Remove(component);
+    internal void RemoveComponentInstance(Component component)
+    {
+        _components.Remove(component);
+        _transform.MarkLayoutChanged();
+    }
 
-    internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSelfSilently(bool value)
+    {
+        _activeSelf = value;
+        _transform.MarkLayoutChanged();
+    }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive)
         where T : class

@@ -21,6 +21,10 @@ internal sealed class Lifecycle
     private readonly List<Object> _suspendedRefresh = [];
     private int _suspended;
 
+    // The per-frame lists are swept only after a behaviour was destroyed: a sweep walks every
+    // behaviour of the runtime, and most frames destroy none.
+    private bool _behaviourDestroyed;
+
     public Lifecycle(EngineRuntime runtime) => _runtime = runtime;
 
     public int BehaviourCount => _all.Count;
@@ -269,6 +273,12 @@ internal sealed class Lifecycle
             }
         }
 
+        if (!_behaviourDestroyed)
+        {
+            return;
+        }
+
+        _behaviourDestroyed = false;
         Compact(_updaters);
         Compact(_lateUpdaters);
         Compact(_fixedUpdaters);
@@ -382,6 +392,7 @@ internal sealed class Lifecycle
         }
 
         component.IsDestroyed = true;
+        _behaviourDestroyed |= component is Behaviour;
         _runtime.Registry.Untrack(component);
         if (detach && component.IsAttached)
         {
@@ -389,7 +400,7 @@ internal sealed class Lifecycle
         }
     }
 
-    private static void MarkDestroyed(GameObject go)
+    private void MarkDestroyed(GameObject go)
     {
         foreach (var child in go.transform.Children)
         {
@@ -398,6 +409,7 @@ internal sealed class Lifecycle
 
         foreach (var component in go.Components)
         {
+            _behaviourDestroyed |= component is Behaviour && !component.IsDestroyed;
             component.IsDestroyed = true;
         }
 

@@ -16,6 +16,10 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    // Whether the UI layout here or below may have changed since the layout pass last came by: the
+    // pass goes down only where this is set. A new transform has never been laid out.
+    private bool _layoutDirty = true;
+
     public Transform? parent
     {
         get => _parent;
@@ -44,6 +48,7 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            MarkLayoutChanged();
             MarkDirty();
         }
     }
@@ -134,6 +139,7 @@ public class Transform : Component
         var siblings = _parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        MarkLayoutChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -212,6 +218,7 @@ public class Transform : Component
         else
         {
             _parent._children.Remove(this);
+            _parent.MarkLayoutChanged();
         }
 
         _parent = newParent;
@@ -238,6 +245,7 @@ public class Transform : Component
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
+        MarkLayoutChanged();
         MarkDirty();
         OnParentChanged(worldPositionStays);
         if (!gameObject.IsTemplate)
@@ -272,12 +280,14 @@ public class Transform : Component
     {
         _parent = newParent;
         newParent._children.Add(this);
+        MarkLayoutChanged();
         MarkDirty();
     }
 
     internal void DetachFromParent()
     {
         _parent?._children.Remove(this);
+        _parent?.MarkLayoutChanged();
         _parent = null;
         MarkDirty();
     }
@@ -287,6 +297,7 @@ public class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkLayoutChanged();
         MarkDirty();
     }
 
@@ -309,11 +320,35 @@ public class Transform : Component
 
         old._children.Clear();
         old._parent = null;
+        MarkLayoutChanged();
 
         // A new transform starts dirty, but the children it took over may hold cached world
         // matrices: force the dirty mark down to them, or moving this one would leave them behind.
         _worldDirty = false;
         MarkDirty();
+    }
+
+    internal bool LayoutDirty => _layoutDirty;
+
+    /// <summary>The layout pass that last went through this transform.</summary>
+    internal int LayoutPassSeen { get; set; }
+
+    /// <summary>Says the layout pass has been here: set again by the next change here or below.</summary>
+    internal void ClearLayoutDirty() => _layoutDirty = false;
+
+    /// <summary>
+    /// Notes a change that may move or resize UI here: this object, its parent's layout (it is one
+    /// of the parent's children) and every ancestor's, which read the sizes of what is below them.
+    /// The parent is always marked: a subtree switched off keeps its mark while it is hidden, and
+    /// switching it on again must still reach the ancestors.
+    /// </summary>
+    internal void MarkLayoutChanged()
+    {
+        _layoutDirty = true;
+        for (var t = _parent; t is not null && !t._layoutDirty; t = t._parent)
+        {
+            t._layoutDirty = true;
+        }
     }
 
     protected void MarkDirty()

@@ -366,6 +366,7 @@ public sealed class RectTransform : Transform
 
     private void SyncChildren()
     {
+        MarkLayoutChanged();
         _syncedSize = rect.size;
         for (var i = 0; i < childCount; i++)
         {

@@ -11,6 +11,10 @@ public sealed class UISystem
     private readonly UIFrame _frame = new();
     private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
 
+    // What the layout marks can't see: new font metrics, and paddings changed in place.
+    private bool _layoutEverything;
+    private int _paddingChanges = RectOffset.changes;
+
     private UISystem(EngineRuntime runtime)
     {
         _runtime = runtime;
@@ -34,6 +38,11 @@ public sealed class UISystem
             {
                 Log.Error("The UI text measurer can't be none; keeping the current one.");
                 return;
+            }
+
+            if (!ReferenceEquals(_textMeasurer, value))
+            {
+                _layoutEverything = true;
             }
 
             _textMeasurer = value;
@@ -117,11 +126,15 @@ public sealed class UISystem
             }
         }
 
+        var paddingChanges = RectOffset.changes;
+        var everything = _layoutEverything || paddingChanges != _paddingChanges;
+        _layoutEverything = false;
+        _paddingChanges = paddingChanges;
         foreach (var canvas in _runtime.Registry.All<Canvas>())
         {
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
             {
-                LayoutPass.Run(canvas.transform);
+                LayoutPass.Run(canvas.transform, everything);
             }
         }
     }

@@ -12,24 +12,120 @@ public sealed class Text : Graphic
     [SerializeField]
     private string _text = string.Empty;
 
-    public float fontSize = 40f;
+    [SerializeField]
+    private float _fontSize = 40f;
 
-    public bool bold;
+    [SerializeField]
+    private bool _bold;
+
+    [SerializeField]
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+
+    [SerializeField]
+    private float _lineSpacing = 1f;
+
+    [SerializeField]
+    private bool _bestFit;
+
+    [SerializeField]
+    private float _bestFitMaxSize = 40f;
+
+    public float fontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (_fontSize == value)
+            {
+                return;
+            }
+
+            _fontSize = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public bool bold
+    {
+        get => _bold;
+        set
+        {
+            if (_bold == value)
+            {
+                return;
+            }
+
+            _bold = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     public TextAnchor alignment = TextAnchor.UpperLeft;
 
-    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set
+        {
+            if (_horizontalOverflow == value)
+            {
+                return;
+            }
+
+            _horizontalOverflow = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
 
     /// <summary>Line height as a multiple of the font's own line height.</summary>
-    public float lineSpacing = 1f;
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set
+        {
+            if (_lineSpacing == value)
+            {
+                return;
+            }
 
-    public bool bestFit;
+            _lineSpacing = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public bool bestFit
+    {
+        get => _bestFit;
+        set
+        {
+            if (_bestFit == value)
+            {
+                return;
+            }
+
+            _bestFit = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     public float bestFitMinSize = 10f;
 
-    public float bestFitMaxSize = 40f;
+    public float bestFitMaxSize
+    {
+        get => _bestFitMaxSize;
+        set
+        {
+            if (_bestFitMaxSize == value)
+            {
+                return;
+            }
+
+            _bestFitMaxSize = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     /// <summary>Outline drawn around the glyphs; none when the width is 0 (canvas units).</summary>
     public float outlineWidth;
@@ -46,7 +142,17 @@ public sealed class Text : Graphic
     public string text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set
+        {
+            var text = value ?? string.Empty;
+            if (string.Equals(_text, text, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            _text = text;
+            MarkObjectLayoutChanged();
+        }
     }
 
     internal TextLayoutCache LayoutCache => _layoutCache ??= new TextLayoutCache();

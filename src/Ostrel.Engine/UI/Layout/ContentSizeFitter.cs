@@ -7,9 +7,41 @@ namespace Ostrel.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public FitMode horizontalFit = FitMode.Unconstrained;
+    [SerializeField]
+    private FitMode _horizontalFit = FitMode.Unconstrained;
 
-    public FitMode verticalFit = FitMode.Unconstrained;
+    [SerializeField]
+    private FitMode _verticalFit = FitMode.Unconstrained;
+
+    public FitMode horizontalFit
+    {
+        get => _horizontalFit;
+        set
+        {
+            if (_horizontalFit == value)
+            {
+                return;
+            }
+
+            _horizontalFit = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public FitMode verticalFit
+    {
+        get => _verticalFit;
+        set
+        {
+            if (_verticalFit == value)
+            {
+                return;
+            }
+
+            _verticalFit = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     protected internal override void Awake() => UIObjects.RequireRectTransform(gameObject);
 }

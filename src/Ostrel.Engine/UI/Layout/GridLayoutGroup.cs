@@ -5,13 +5,77 @@ namespace Ostrel.Engine.UI;
 /// <summary>Children in cells of <see cref="cellSize"/>, filling rows left to right, top to bottom; every child takes the cell's size.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 cellSize = new(100f, 100f);
+    [SerializeField]
+    private Vector2 _cellSize = new(100f, 100f);
 
-    public Vector2 spacing;
+    [SerializeField]
+    private Vector2 _spacing;
 
-    public GridConstraint constraint = GridConstraint.Flexible;
+    [SerializeField]
+    private GridConstraint _constraint = GridConstraint.Flexible;
 
-    public int constraintCount = 2;
+    [SerializeField]
+    private int _constraintCount = 2;
+
+    public Vector2 cellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (_cellSize == value)
+            {
+                return;
+            }
+
+            _cellSize = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public Vector2 spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (_spacing == value)
+            {
+                return;
+            }
+
+            _spacing = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public GridConstraint constraint
+    {
+        get => _constraint;
+        set
+        {
+            if (_constraint == value)
+            {
+                return;
+            }
+
+            _constraint = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public int constraintCount
+    {
+        get => _constraintCount;
+        set
+        {
+            if (_constraintCount == value)
+            {
+                return;
+            }
+
+            _constraintCount = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     protected override void CalculateLayoutInput(int axis)
     {

@@ -8,15 +8,95 @@ namespace Ostrel.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
+    [SerializeField]
+    private float _spacing;
 
-    public bool childControlWidth;
+    [SerializeField]
+    private bool _childControlWidth;
 
-    public bool childControlHeight;
+    [SerializeField]
+    private bool _childControlHeight;
 
-    public bool childForceExpandWidth;
+    [SerializeField]
+    private bool _childForceExpandWidth;
 
-    public bool childForceExpandHeight;
+    [SerializeField]
+    private bool _childForceExpandHeight;
+
+    public float spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (_spacing == value)
+            {
+                return;
+            }
+
+            _spacing = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public bool childControlWidth
+    {
+        get => _childControlWidth;
+        set
+        {
+            if (_childControlWidth == value)
+            {
+                return;
+            }
+
+            _childControlWidth = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public bool childControlHeight
+    {
+        get => _childControlHeight;
+        set
+        {
+            if (_childControlHeight == value)
+            {
+                return;
+            }
+
+            _childControlHeight = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public bool childForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set
+        {
+            if (_childForceExpandWidth == value)
+            {
+                return;
+            }
+
+            _childForceExpandWidth = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public bool childForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set
+        {
+            if (_childForceExpandHeight == value)
+            {
+                return;
+            }
+
+            _childForceExpandHeight = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     protected abstract bool isVertical { get; }
 

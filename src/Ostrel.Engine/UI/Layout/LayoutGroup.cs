@@ -10,9 +10,41 @@ namespace Ostrel.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    public RectOffset padding = new();
+    [SerializeField]
+    private RectOffset _padding = new();
 
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    [SerializeField]
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
+    public RectOffset padding
+    {
+        get => _padding;
+        set
+        {
+            if (ReferenceEquals(_padding, value))
+            {
+                return;
+            }
+
+            _padding = value;
+            MarkObjectLayoutChanged();
+        }
+    }
+
+    public TextAnchor childAlignment
+    {
+        get => _childAlignment;
+        set
+        {
+            if (_childAlignment == value)
+            {
+                return;
+            }
+
+            _childAlignment = value;
+            MarkObjectLayoutChanged();
+        }
+    }
 
     private readonly List<RectTransform> _children = [];
     private readonly float[] _totalMin = new float[2];
