@@ -1,3 +1,5 @@
+using SourceCode;
+
 namespace Ostrel.Autoplay;
 
 /// <summary>
@@ -12,6 +14,8 @@ public sealed class MatchTally
     private float _playerHearts = -1f;
     private float _enemyHearts = -1f;
     private string _lastBoards = string.Empty;
+    private readonly BoardSignature _playerSignature = new();
+    private readonly BoardSignature _enemySignature = new();
     private bool _playerStranded;
     private bool _enemyStranded;
     private int _playerVehicles;
@@ -84,11 +88,17 @@ public sealed class MatchTally
         {
             if (!battle.IsBattleInProgress)
             {
-                _lastBoards = Signature(player) + "|" + Signature(enemy);
+                var playerBoard = _playerSignature.Of(player);
+                var enemyBoard = _enemySignature.Of(enemy);
+                if (_playerSignature.Changed || _enemySignature.Changed)
+                {
+                    _lastBoards = playerBoard + "|" + enemyBoard;
+                }
+
                 _playerStranded = IsStranded(player);
                 _enemyStranded = IsStranded(enemy);
-                _playerVehicles = player.Items.OfType<Inventory3dBlock>().Count();
-                _enemyVehicles = enemy.Items.OfType<Inventory3dBlock>().Count();
+                _playerVehicles = _playerSignature.Vehicles;
+                _enemyVehicles = _enemySignature.Vehicles;
                 _playerPower = player.CurrentPower;
                 _enemyPower = enemy.CurrentPower;
             }
@@ -118,9 +128,44 @@ public sealed class MatchTally
         _enemyHearts = enemyHealth.CurrentHealth;
     }
 
-    private static string Signature(Inventory3D board) =>
-        string.Join(",", board.Items.OfType<Inventory3dBlock>().Select(i => $"{i.UnitType}:{i.Level}").Order(StringComparer.Ordinal));
-
     private static bool IsStranded(Inventory3D board) =>
         !board.Items.OfType<Inventory3dBlock>().Any() && board.MergeSlots.Exists(s => s.Item is Inventory3dBlock);
+
+    // The vehicles of a board as "type:level" in order, written again only when one of them
+    // changed: the board is read every frame of a turn, and is mostly the same.
+    private sealed class BoardSignature
+    {
+        private readonly List<(VehicleUnitType Type, int Level)> _seen = [];
+        private readonly List<(VehicleUnitType Type, int Level)> _now = [];
+        private string _text = string.Empty;
+        private bool _written;
+
+        /// <summary>Whether the last <see cref="Of"/> found the board changed since the one before.</summary>
+        public bool Changed { get; private set; }
+
+        public int Vehicles => _seen.Count;
+
+        public string Of(Inventory3D board)
+        {
+            _now.Clear();
+            foreach (var item in board.Items)
+            {
+                if (item is Inventory3dBlock block)
+                {
+                    _now.Add((block.UnitType, block.Level));
+                }
+            }
+
+            Changed = !_written || !_now.SequenceEqual(_seen);
+            if (Changed)
+            {
+                _seen.Clear();
+                _seen.AddRange(_now);
+                _text = string.Join(",", _seen.Select(i => $"{i.Type}:{i.Level}").Order(StringComparer.Ordinal));
+                _written = true;
+            }
+
+            return _text;
+        }
+    }
 }

@@ -248,6 +248,7 @@ public sealed class GameObject : Object
         component.Attach(this);
         _components.Add(component);
         _transform.MarkLayoutChanged();
+        UI.CanvasTreeVersion.ChangedIf(component);
         if (!IsTemplate)
         {
             var runtime = EngineRuntime.Require();
@@ -260,6 +261,7 @@ public sealed class GameObject : Object
     {
         _components.Remove(component);
         _transform.MarkLayoutChanged();
+        UI.CanvasTreeVersion.ChangedIf(component);
     }
 
     internal void SetActiveSelfSilently(bool value)

@@ -393,6 +393,7 @@ internal sealed class Lifecycle
 
         component.IsDestroyed = true;
         _behaviourDestroyed |= component is Behaviour;
+        UI.CanvasTreeVersion.ChangedIf(component);
         _runtime.Registry.Untrack(component);
         if (detach && component.IsAttached)
         {
@@ -411,6 +412,7 @@ internal sealed class Lifecycle
         {
             _behaviourDestroyed |= component is Behaviour && !component.IsDestroyed;
             component.IsDestroyed = true;
+            UI.CanvasTreeVersion.ChangedIf(component);
         }
 
         go.IsDestroyed = true;

@@ -246,6 +246,7 @@ public class Transform : Component
         }
 
         MarkLayoutChanged();
+        UI.CanvasTreeVersion.Changed();
         MarkDirty();
         OnParentChanged(worldPositionStays);
         if (!gameObject.IsTemplate)
@@ -281,6 +282,7 @@ public class Transform : Component
         _parent = newParent;
         newParent._children.Add(this);
         MarkLayoutChanged();
+        UI.CanvasTreeVersion.Changed();
         MarkDirty();
     }
 
@@ -289,6 +291,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent?.MarkLayoutChanged();
         _parent = null;
+        UI.CanvasTreeVersion.Changed();
         MarkDirty();
     }
 
@@ -321,6 +324,7 @@ public class Transform : Component
         old._children.Clear();
         old._parent = null;
         MarkLayoutChanged();
+        UI.CanvasTreeVersion.Changed();
 
         // A new transform starts dirty, but the children it took over may hold cached world
         // matrices: force the dirty mark down to them, or moving this one would leave them behind.

@@ -36,6 +36,8 @@ public sealed class Canvas : Behaviour, ITrackedComponent
     public bool scaleWithDistance = true;
 
     private bool _loggedBadReference;
+    private Canvas? _root;
+    private int _rootVersion;
 
     public RectTransform rectTransform => UIObjects.RequireRectTransform(gameObject);
 
@@ -44,17 +46,14 @@ public sealed class Canvas : Behaviour, ITrackedComponent
     {
         get
         {
-            var root = this;
-            for (var t = transform.parent; t is not null; t = t.parent)
+            var version = CanvasTreeVersion.current;
+            if (_root is null || _rootVersion != version)
             {
-                var canvas = t.gameObject.GetComponent<Canvas>();
-                if (canvas is not null)
-                {
-                    root = canvas;
-                }
+                _root = FindRoot();
+                _rootVersion = version;
             }
 
-            return root;
+            return _root;
         }
     }
 
@@ -213,4 +212,19 @@ public sealed class Canvas : Behaviour, ITrackedComponent
 
     /// <summary>The screen x of the canvas's left edge: 0, or the margin beside a centred column.</summary>
     private float ColumnLeft(float k) => MathF.Max(0f, (Screen.width - (ScreenCanvasSize(k).X * k)) * 0.5f);
+
+    private Canvas FindRoot()
+    {
+        var root = this;
+        for (var t = transform.parent; t is not null; t = t.parent)
+        {
+            var canvas = t.gameObject.GetComponent<Canvas>();
+            if (canvas is not null)
+            {
+                root = canvas;
+            }
+        }
+
+        return root;
+    }
 }
