@@ -14,6 +14,7 @@ public sealed class UISystem
     // What the layout marks can't see: new font metrics, and paddings changed in place.
     private bool _layoutEverything;
     private int _paddingChanges = RectOffset.changes;
+    private readonly List<Canvas> _roots = [];
 
     private UISystem(EngineRuntime runtime)
     {
@@ -102,11 +103,18 @@ public sealed class UISystem
     /// <summary>Fits the screen canvases to the window, stretches full-window elements, places world-anchored elements and applies layout groups.</summary>
     public void UpdateLayout()
     {
+        // Placing full-window and world-anchored elements switches no canvas on or off and moves
+        // none under another, so the roots found here are the ones laid out below.
+        _roots.Clear();
         foreach (var canvas in _runtime.Registry.All<Canvas>())
         {
             if (canvas.isActiveAndEnabled)
             {
                 canvas.UpdateRoot();
+                if (canvas.isRootCanvas)
+                {
+                    _roots.Add(canvas);
+                }
             }
         }
 
@@ -130,13 +138,12 @@ public sealed class UISystem
         var everything = _layoutEverything || paddingChanges != _paddingChanges;
         _layoutEverything = false;
         _paddingChanges = paddingChanges;
-        foreach (var canvas in _runtime.Registry.All<Canvas>())
+        foreach (var canvas in _roots)
         {
-            if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
-            {
-                LayoutPass.Run(canvas.transform, everything);
-            }
+            LayoutPass.Run(canvas.transform, everything);
         }
+
+        _roots.Clear();
     }
 
     /// <summary>Rebuilds <paramref name="list"/> with everything the canvases draw this frame, in draw order.</summary>
