@@ -47,6 +47,21 @@ public sealed class UiPass : IDrawPass
     /// <summary>Whether screens asked to be prepared are still being prepared.</summary>
     public bool IsPreparing => _prepareNext < _preparation.count;
 
+    /// <summary>
+    /// Lays out everything the game's screens may show once, with this pass's fonts, off the frame
+    /// thread while nothing else touches the runtime: the first layout runs code and loads font
+    /// sizes no frame has used yet, tens of milliseconds that the loading screen's first frame
+    /// would otherwise hold. Nothing of the window is touched; the font sizes it loads are kept.
+    /// </summary>
+    public void LayOutAhead(EngineRuntime runtime)
+    {
+        var ui = UISystem.Of(runtime);
+        ui.textMeasurer = _fonts;
+        var list = new UIDrawList();
+        ui.BuildPreparationList(list);
+        ui.BuildDrawList(list);
+    }
+
     public void Draw(EngineRuntime runtime, in DrawFrame frame)
     {
         var ui = UISystem.Of(runtime);
