@@ -91,6 +91,11 @@ public sealed class WindowHost
             }
 
             using var pipeline = made;
+            foreach (var ui in pipeline.Passes.OfType<Ui.UiPass>())
+            {
+                ui.ReadyToLayOutAhead();
+            }
+
             pipelineMade.SetResult(pipeline);
             while (!building.IsCompleted)
             {
