@@ -468,6 +468,12 @@ internal sealed class Lifecycle
     private void Invoke(Behaviour behaviour, Action<Behaviour> callback)
     {
         _runtime.Work.CountCallback();
+
+        // A scene waking over frames still counts as being built for its own objects: what their
+        // callbacks spawn before the load completes joins it, not the scene active until then.
+        var waking = _runtime.Scenes.WakingScene;
+        var routed = waking is not null && behaviour.gameObject.scene == waking;
+        var previous = routed ? _runtime.Scenes.BuildInto(waking) : null;
         try
         {
             callback(behaviour);
@@ -476,6 +482,13 @@ internal sealed class Lifecycle
         {
             // One faulty component must not stop the frame for all others.
             Log.Error($"Exception in {behaviour.GetType().Name} on \"{behaviour.name}\": {exception}");
+        }
+        finally
+        {
+            if (routed)
+            {
+                _runtime.Scenes.BuildInto(previous);
+            }
         }
     }
 

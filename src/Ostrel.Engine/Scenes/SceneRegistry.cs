@@ -50,6 +50,17 @@ public sealed class SceneRegistry
     /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
     internal Scene SpawnScene => _building ?? ActiveScene;
 
+    /// <summary>The scene of a load whose objects are still waking over frames; none between loads.</summary>
+    internal Scene? WakingScene { get; private set; }
+
+    /// <summary>Makes new root objects join <paramref name="scene"/> (none: the active scene again); answers where they joined until now.</summary>
+    internal Scene? BuildInto(Scene? scene)
+    {
+        var previous = _building;
+        _building = scene;
+        return previous;
+    }
+
     public void Register(string sceneName, Action<Scene> builder) => _builders[sceneName] = builder;
 
     public bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
@@ -175,6 +186,7 @@ public sealed class SceneRegistry
             }
 
             operation.Waking = waking;
+            WakingScene = operation.Scene;
             WakeSome(operation, builtThisFrame: true);
         }
     }
@@ -297,6 +309,11 @@ public sealed class SceneRegistry
         }
 
         operation.Waking = null;
+        if (WakingScene == operation.Scene)
+        {
+            WakingScene = null;
+        }
+
         _operations.Remove(operation);
         SceneLoaded?.Invoke(operation.Scene!);
         operation.Complete();

@@ -128,6 +128,7 @@ public sealed class SceneTests
         // Roots with children made before the roots' own components: the order is the walk's, not the making's.
         static void Build(List<string> woken)
         {
+            new GameObject("Starter").AddComponent<StartSpawner>();
             for (var r = 0; r < 12; r++)
             {
                 var root = new GameObject($"Root {r}");
@@ -150,6 +151,8 @@ public sealed class SceneTests
         using var host = new HeadlessHost();
         var spread = new List<string>();
         host.Runtime.Scenes.Register("Big", _ => Build(spread));
+        host.Runtime.Scenes.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.SetActiveScene(host.Runtime.Scenes.LoadSceneNow("Lobby"));
         var operation = SceneManager.LoadSceneAsync("Big", LoadSceneMode.Additive)!;
         var loaded = 0;
         host.Runtime.Scenes.SceneLoaded += _ => loaded++;
@@ -166,6 +169,10 @@ public sealed class SceneTests
         }
 
         Assert.True(partlyAwake, "The scene woke in one frame.");
+
+        // Started while the rest still slept: what it made belongs to the scene, not the active one.
+        Assert.True(Object.FindObjectOfType<StartSpawner>()!.StartedBeforeTheLoad);
+        Assert.Same(operation.Scene, Object.FindObjectsOfType<Spark>().Single().gameObject.scene);
         Assert.Equal(252, atOnce.Count);
         Assert.Equal(atOnce, spread);
         Assert.All(Object.FindObjectsOfType<Waker>(), waker => Assert.True(waker.IsLive));
@@ -262,6 +269,17 @@ public sealed class SceneTests
 
     private sealed class Spark : Behaviour
     {
+    }
+
+    private sealed class StartSpawner : Behaviour
+    {
+        public bool StartedBeforeTheLoad { get; private set; }
+
+        protected internal override void Start()
+        {
+            StartedBeforeTheLoad = SceneManager.GetActiveScene() != gameObject.scene;
+            new GameObject("Spark").AddComponent<Spark>();
+        }
     }
 
     private sealed class Waker : Behaviour
