@@ -13,6 +13,8 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitFailure = 1;
 
+    private static string? s_jitProfileFolder;
+
     public static int Main(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
@@ -41,6 +43,9 @@ public static class Program
         }
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
+        // Before anything else is compiled: the record plays back from its first method on.
+        s_jitProfileFolder = JitProfile.Start((options.Headless ? "headless" : "window") + (options.Scene is { Length: > 0 } named ? "-" + named : string.Empty), dataDirectory);
+
         // Without its data folder the game still runs; it says so, and the log and the saves report each failed write.
         DesktopStartup.TryCreateDataDirectory(dataDirectory);
 
@@ -104,8 +109,14 @@ public static class Program
         DevToolsContent.Launch(runtime, options.Scene);
     }
 
-    private static void LogStart(string dataDirectory, int seed, string mode) =>
+    private static void LogStart(string dataDirectory, int seed, string mode)
+    {
         Log.Info($"Ostrel starting ({mode}), seed {seed}, data in {dataDirectory}");
+        if (s_jitProfileFolder is null)
+        {
+            Log.Warning($"No folder for the record of compiled methods could be written (beside the game or in {dataDirectory}); the start compiles them as it goes.");
+        }
+    }
 
     // An exception that reaches this far ends the run, but it ends up in the log file rather than only on a console nobody reads.
     private static int Guarded(Func<int> run)

@@ -63,9 +63,40 @@ public sealed class WindowHost
             // The game is built on a worker thread while this one makes the draw pipeline, a part a
             // frame, and then keeps showing the first frame's colour: building takes several frames'
             // time, and a window that does not swap that long looks hung. Nothing else touches the
-            // runtime meanwhile; everything of the window stays on this thread.
-            var building = Task.Factory.StartNew(() => launch(_runtime), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            using var pipeline = DrawPipeline.CreateDefault(smoothEdges: true, betweenParts: start.Show);
+            // runtime meanwhile; everything of the window stays on this thread. The built screens
+            // are laid out there too, once the pipeline's fonts exist.
+            var pipelineMade = new TaskCompletionSource<DrawPipeline>();
+            var building = Task.Factory.StartNew(
+                () =>
+                {
+                    launch(_runtime);
+                    foreach (var ui in pipelineMade.Task.Result.Passes.OfType<Ui.UiPass>())
+                    {
+                        ui.LayOutAhead(_runtime);
+                    }
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default);
+            DrawPipeline made;
+            try
+            {
+                made = DrawPipeline.CreateDefault(smoothEdges: true, betweenParts: start.Show);
+            }
+            catch (Exception e)
+            {
+                // The worker must not wait for fonts that never come.
+                pipelineMade.SetException(e);
+                throw;
+            }
+
+            using var pipeline = made;
+            foreach (var ui in pipeline.Passes.OfType<Ui.UiPass>())
+            {
+                ui.ReadyToLayOutAhead();
+            }
+
+            pipelineMade.SetResult(pipeline);
             while (!building.IsCompleted)
             {
                 start.Show();

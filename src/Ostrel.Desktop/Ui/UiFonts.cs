@@ -205,6 +205,9 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         return image;
     }
 
+    /// <summary>Makes the texture that stands in for every size's own, on the window's thread, so sizes can be loaded and measured off it.</summary>
+    public void MakeStandInTexture() => StandInTexture();
+
     private unsafe Texture2D StandInTexture()
     {
         if (_standInTexture == 0)

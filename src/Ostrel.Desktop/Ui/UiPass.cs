@@ -47,6 +47,25 @@ public sealed class UiPass : IDrawPass
     /// <summary>Whether screens asked to be prepared are still being prepared.</summary>
     public bool IsPreparing => _prepareNext < _preparation.count;
 
+    /// <summary>
+    /// Lays out everything the game's screens may show once, with this pass's fonts, off the frame
+    /// thread while nothing else touches the runtime: the first layout runs code and loads font
+    /// sizes no frame has used yet, tens of milliseconds that the loading screen's first frame
+    /// would otherwise hold. Nothing of the window is touched (the fonts' one texture is made by
+    /// <see cref="ReadyToLayOutAhead"/> on the window's thread); the font sizes it loads are kept.
+    /// </summary>
+    public void LayOutAhead(EngineRuntime runtime)
+    {
+        var ui = UISystem.Of(runtime);
+        ui.textMeasurer = _fonts;
+        var list = new UIDrawList();
+        ui.BuildPreparationList(list);
+        ui.BuildDrawList(list);
+    }
+
+    /// <summary>On the window's thread, before <see cref="LayOutAhead"/>: the fonts measure only with their stand-in texture made.</summary>
+    public void ReadyToLayOutAhead() => _fonts.MakeStandInTexture();
+
     public void Draw(EngineRuntime runtime, in DrawFrame frame)
     {
         var ui = UISystem.Of(runtime);

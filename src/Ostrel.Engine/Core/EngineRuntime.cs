@@ -91,6 +91,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The objects made and woken so far, for holding a frame's work to a budget.</summary>
+    public WorkMeter Work { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     public static EngineRuntime Require() =>
@@ -131,6 +134,7 @@ public sealed class EngineRuntime : IDisposable
         MakeCurrent();
         unscaledDeltaTime = Math.Clamp(unscaledDeltaTime, 0f, Time.maximumDeltaTime);
         Time.frameCount++;
+        Work.BeginFrame();
         Time.unscaledDeltaTime = unscaledDeltaTime;
         Time.unscaledTime += unscaledDeltaTime;
         Time.deltaTime = unscaledDeltaTime * Time.timeScale;

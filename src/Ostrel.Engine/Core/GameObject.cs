@@ -43,6 +43,7 @@ public sealed class GameObject : Object
         }
 
         var runtime = EngineRuntime.Require();
+        runtime.Work.CountObject();
         if (parent is null)
         {
             runtime.Scenes.AddRoot(this, runtime.Scenes.SpawnScene);

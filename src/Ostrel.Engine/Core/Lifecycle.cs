@@ -61,6 +61,40 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Ends a suspension as <see cref="Resume"/> does but wakes nothing: answers the components
+    /// Resume would have woken, in the order it would have woken them, for <see cref="Wake"/> to
+    /// wake a few at a time. Nested in another suspension it answers none; the outer one wakes them.
+    /// </summary>
+    public List<Component> ResumeDormant()
+    {
+        var order = new List<Component>();
+        if (_suspended == 0 || --_suspended > 0)
+        {
+            return order;
+        }
+
+        var seen = new HashSet<Component>();
+        foreach (var item in _suspendedRefresh)
+        {
+            switch (item)
+            {
+                case GameObject go:
+                    CollectDormant(go, order, seen);
+                    break;
+                case Component component when seen.Add(component):
+                    order.Add(component);
+                    break;
+            }
+        }
+
+        _suspendedRefresh.Clear();
+        return order;
+    }
+
+    /// <summary>Wakes one component handed back by <see cref="ResumeDormant"/>, if it still should.</summary>
+    public void Wake(Component component) => RefreshComponent(component);
+
     public void RefreshObject(GameObject go)
     {
         if (go.IsTemplate || go.IsDestroyed)
@@ -445,8 +479,15 @@ internal sealed class Lifecycle
         }
     }
 
-    private static void Invoke(Behaviour behaviour, Action<Behaviour> callback)
+    private void Invoke(Behaviour behaviour, Action<Behaviour> callback)
     {
+        _runtime.Work.CountCallback();
+
+        // A scene waking over frames still counts as being built for its own objects: what their
+        // callbacks spawn before the load completes joins it, not the scene active until then.
+        var waking = _runtime.Scenes.WakingScene;
+        var routed = waking is not null && behaviour.gameObject.scene == waking;
+        var previous = routed ? _runtime.Scenes.BuildInto(waking) : null;
         try
         {
             callback(behaviour);
@@ -455,6 +496,35 @@ internal sealed class Lifecycle
         {
             // One faulty component must not stop the frame for all others.
             Log.Error($"Exception in {behaviour.GetType().Name} on \"{behaviour.name}\": {exception}");
+        }
+        finally
+        {
+            if (routed)
+            {
+                _runtime.Scenes.BuildInto(previous);
+            }
+        }
+    }
+
+    // The walk RefreshObject makes: an object's components, then its children's, depth first.
+    private static void CollectDormant(GameObject go, List<Component> order, HashSet<Component> seen)
+    {
+        if (go.IsTemplate || go.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in go.Components)
+        {
+            if (seen.Add(component))
+            {
+                order.Add(component);
+            }
+        }
+
+        foreach (var child in go.transform.ChildList)
+        {
+            CollectDormant(child.gameObject, order, seen);
         }
     }
 

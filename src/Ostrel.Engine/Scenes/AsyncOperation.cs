@@ -32,6 +32,11 @@ public sealed class AsyncOperation
 
     internal int FramesElapsed { get; set; }
 
+    /// <summary>The components of the built scene still to wake, in order; null until the scene is built.</summary>
+    internal List<Component>? Waking { get; set; }
+
+    internal int WakeNext { get; set; }
+
     internal void Complete()
     {
         progress = 1f;

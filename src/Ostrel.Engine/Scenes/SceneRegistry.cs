@@ -11,6 +11,13 @@ public sealed class SceneRegistry
     /// <summary>Frames a load takes to climb to 0.9; enough for callers to see progress move.</summary>
     public const int LoadFrames = 3;
 
+    /// <summary>
+    /// The work (<see cref="WorkMeter"/>) a frame may hold before a loaded scene's objects wait for
+    /// the next one to wake: a level wakes over a few frames of the loading screen instead of in
+    /// one long one. A scene smaller than this wakes on the frame it is built, as it always did.
+    /// </summary>
+    public const int WakeBudget = 300;
+
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = [];
@@ -42,6 +49,17 @@ public sealed class SceneRegistry
 
     /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
     internal Scene SpawnScene => _building ?? ActiveScene;
+
+    /// <summary>The scene of a load whose objects are still waking over frames; none between loads.</summary>
+    internal Scene? WakingScene { get; private set; }
+
+    /// <summary>Makes new root objects join <paramref name="scene"/> (none: the active scene again); answers where they joined until now.</summary>
+    internal Scene? BuildInto(Scene? scene)
+    {
+        var previous = _building;
+        _building = scene;
+        return previous;
+    }
 
     public void Register(string sceneName, Action<Scene> builder) => _builders[sceneName] = builder;
 
@@ -113,6 +131,12 @@ public sealed class SceneRegistry
         var batch = _operations.ToArray();
         foreach (var operation in batch)
         {
+            if (operation.Waking is not null)
+            {
+                WakeSome(operation, builtThisFrame: false);
+                continue;
+            }
+
             operation.FramesElapsed++;
             if (operation.IsUnload)
             {
@@ -138,7 +162,6 @@ public sealed class SceneRegistry
                 continue;
             }
 
-            _operations.Remove(operation);
             if (operation.Mode == LoadSceneMode.Single)
             {
                 // The old scenes stay up until activation, so a loading screen in them can show the progress.
@@ -148,14 +171,23 @@ public sealed class SceneRegistry
                 }
             }
 
-            operation.Scene = Build(operation.SceneName);
-            if (operation.Mode == LoadSceneMode.Single && operation.Scene is not null)
+            operation.Scene = BuildDormant(operation.SceneName, out var waking);
+            if (operation.Scene is null)
+            {
+                _operations.Remove(operation);
+                operation.Complete();
+                continue;
+            }
+
+            if (operation.Mode == LoadSceneMode.Single)
             {
                 // What the new scene spawns from now on must go away with it, not linger in the project scene.
                 ActiveScene = operation.Scene;
             }
 
-            operation.Complete();
+            operation.Waking = waking;
+            WakingScene = operation.Scene;
+            WakeSome(operation, builtThisFrame: true);
         }
     }
 
@@ -190,6 +222,21 @@ public sealed class SceneRegistry
 
     private Scene? Build(string sceneName)
     {
+        var scene = BuildDormant(sceneName, out var waking);
+        if (scene is null)
+        {
+            return null;
+        }
+
+        WakeAll(scene, waking);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Builds the scene with its objects still asleep; the components to wake, in order, come back in <paramref name="waking"/>.</summary>
+    private Scene? BuildDormant(string sceneName, out List<Component> waking)
+    {
+        waking = [];
         if (!_builders.TryGetValue(sceneName, out var builder))
         {
             return null;
@@ -216,11 +263,9 @@ public sealed class SceneRegistry
         }
         finally
         {
-            // The scene's objects wake up while it still counts as being built, so what their
-            // Awake and OnEnable spawn joins this scene rather than whichever one is active.
             try
             {
-                _runtime.Lifecycle.Resume();
+                waking = _runtime.Lifecycle.ResumeDormant();
             }
             finally
             {
@@ -228,8 +273,67 @@ public sealed class SceneRegistry
             }
         }
 
-        SceneLoaded?.Invoke(scene);
         return scene;
+    }
+
+    /// <summary>
+    /// Wakes the operation's scene up to the frame's budget (at least one component on a frame it
+    /// was not built on), and completes the operation once all are awake and the frame still has
+    /// half its budget for what waits on the load; else that comes on the next frame.
+    /// </summary>
+    private void WakeSome(AsyncOperation operation, bool builtThisFrame)
+    {
+        var waking = operation.Waking!;
+        var woken = 0;
+        var previous = _building;
+
+        // The scene's objects wake up while it still counts as being built, so what their
+        // Awake and OnEnable spawn joins this scene rather than whichever one is active.
+        _building = operation.Scene;
+        try
+        {
+            while (operation.WakeNext < waking.Count && (_runtime.Work.ThisFrame < WakeBudget || (woken == 0 && !builtThisFrame)))
+            {
+                _runtime.Lifecycle.Wake(waking[operation.WakeNext++]);
+                woken++;
+            }
+        }
+        finally
+        {
+            _building = previous;
+        }
+
+        if (operation.WakeNext < waking.Count || ((woken > 0 || builtThisFrame) && _runtime.Work.ThisFrame >= WakeBudget / 2))
+        {
+            return;
+        }
+
+        operation.Waking = null;
+        if (WakingScene == operation.Scene)
+        {
+            WakingScene = null;
+        }
+
+        _operations.Remove(operation);
+        SceneLoaded?.Invoke(operation.Scene!);
+        operation.Complete();
+    }
+
+    private void WakeAll(Scene scene, List<Component> waking)
+    {
+        var previous = _building;
+        _building = scene;
+        try
+        {
+            foreach (var component in waking)
+            {
+                _runtime.Lifecycle.Wake(component);
+            }
+        }
+        finally
+        {
+            _building = previous;
+        }
     }
 
     private void UnloadNow(Scene scene)

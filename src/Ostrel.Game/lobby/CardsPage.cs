@@ -692,20 +692,29 @@ public sealed class CardsPage : LobbyPage
         }
     }
 
+    /// <summary>
+    /// A new player's empty deck filled in the save alone, before any view is built: a level entered
+    /// before the page's views are made must have the deck all the same. Nothing happens to a deck
+    /// that holds a card.
+    /// </summary>
+    public void FillEmptyDeck()
+    {
+        if (_saveSystem is null || _saveSystem.GameData.EquippedCards.Any(record => record.cardId != -1))
+        {
+            return;
+        }
+
+        var deck = DefaultDeck();
+        if (deck.Count > 0)
+        {
+            _progress?.FillDeck(deck.Select(card => (card.Slot.slotID, card.Preset.cardId)).ToList());
+        }
+    }
+
     /// <summary>A new deck: the first cards of the collection, one per slot, written into the slots' records.</summary>
     private void FillWithDefaultCards()
     {
-        var cards = _cardDataManager!.Data.cardCoreData;
-        var slotCount = Slots.Count();
-        var filled = new List<(InventoryCardSlot Slot, CardDataPreset Preset)>();
-        for (var i = 0; i < cards.Count && i < slotCount; i++)
-        {
-            if (Slots.FirstOrDefault(s => s.slotID == i) is { SlotData: not null } slot)
-            {
-                filled.Add((slot, cards[i].basePresetSO.CardDataPreset));
-            }
-        }
-
+        var filled = DefaultDeck();
         if (_progress is null || !_progress.FillDeck(filled.Select(f => (f.Slot.slotID, f.Preset.cardId)).ToList()))
         {
             return;
@@ -715,6 +724,28 @@ public sealed class CardsPage : LobbyPage
         {
             PlaceInSlot(slot, preset);
         }
+    }
+
+    /// <summary>The first cards of the collection, one on each slot the save has a record for.</summary>
+    private List<(InventoryCardSlot Slot, CardDataPreset Preset)> DefaultDeck()
+    {
+        var filled = new List<(InventoryCardSlot Slot, CardDataPreset Preset)>();
+        if (_cardDataManager is null || _saveSystem is null)
+        {
+            return filled;
+        }
+
+        var cards = _cardDataManager.Data.cardCoreData;
+        var slotCount = Slots.Count();
+        for (var i = 0; i < cards.Count && i < slotCount; i++)
+        {
+            if (Slots.FirstOrDefault(s => s.slotID == i) is { } slot && _saveSystem.GameData.TryGetCardSlot(slot.slotID, out var record) && record is not null)
+            {
+                filled.Add((slot, cards[i].basePresetSO.CardDataPreset));
+            }
+        }
+
+        return filled;
     }
 
     private void PlaceInSlot(InventoryCardSlot slot, CardDataPreset preset)

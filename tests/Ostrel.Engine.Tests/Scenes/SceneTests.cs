@@ -123,6 +123,62 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ALargeSceneWakesOverFramesWithinTheBudgetInTheOrderOfAWakeAtOnceAndLoadsOnceAllAreAwake()
+    {
+        // Roots with children made before the roots' own components: the order is the walk's, not the making's.
+        static void Build(List<string> woken)
+        {
+            new GameObject("Starter").AddComponent<StartSpawner>();
+            for (var r = 0; r < 12; r++)
+            {
+                var root = new GameObject($"Root {r}");
+                for (var c = 0; c < 20; c++)
+                {
+                    new GameObject($"Child {r}.{c}", root.transform).AddComponent<Waker>().Woken = woken;
+                }
+
+                root.AddComponent<Waker>().Woken = woken;
+            }
+        }
+
+        var atOnce = new List<string>();
+        using (var reference = new HeadlessHost())
+        {
+            reference.Runtime.Scenes.Register("Big", _ => Build(atOnce));
+            reference.Runtime.Scenes.LoadSceneNow("Big");
+        }
+
+        using var host = new HeadlessHost();
+        var spread = new List<string>();
+        host.Runtime.Scenes.Register("Big", _ => Build(spread));
+        host.Runtime.Scenes.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.SetActiveScene(host.Runtime.Scenes.LoadSceneNow("Lobby"));
+        var operation = SceneManager.LoadSceneAsync("Big", LoadSceneMode.Additive)!;
+        var loaded = 0;
+        host.Runtime.Scenes.SceneLoaded += _ => loaded++;
+        var frames = 0;
+        var partlyAwake = false;
+        while (!operation.isDone)
+        {
+            Assert.True(++frames < 100, "The scene never finished waking.");
+            host.Step();
+            Assert.True(host.Runtime.Work.ThisFrame <= SceneRegistry.WakeBudget + 4, $"Frame {frames} held {host.Runtime.Work.ThisFrame} of work.");
+            Assert.Equal(operation.isDone ? 1 : 0, loaded);
+            Assert.True(!operation.isDone || spread.Count == atOnce.Count, "The load ended before the scene was awake.");
+            partlyAwake |= spread.Count > 0 && spread.Count < atOnce.Count;
+        }
+
+        Assert.True(partlyAwake, "The scene woke in one frame.");
+
+        // Started while the rest still slept: what it made belongs to the scene, not the active one.
+        Assert.True(Object.FindObjectOfType<StartSpawner>()!.StartedBeforeTheLoad);
+        Assert.Same(operation.Scene, Object.FindObjectsOfType<Spark>().Single().gameObject.scene);
+        Assert.Equal(252, atOnce.Count);
+        Assert.Equal(atOnce, spread);
+        Assert.All(Object.FindObjectsOfType<Waker>(), waker => Assert.True(waker.IsLive));
+    }
+
+    [Fact]
     public void TheProjectSceneIsNeverUnloadedAndKeepsItsObjectsAcrossASingleLoad()
     {
         using var host = new HeadlessHost();
@@ -213,6 +269,24 @@ public sealed class SceneTests
 
     private sealed class Spark : Behaviour
     {
+    }
+
+    private sealed class StartSpawner : Behaviour
+    {
+        public bool StartedBeforeTheLoad { get; private set; }
+
+        protected internal override void Start()
+        {
+            StartedBeforeTheLoad = SceneManager.GetActiveScene() != gameObject.scene;
+            new GameObject("Spark").AddComponent<Spark>();
+        }
+    }
+
+    private sealed class Waker : Behaviour
+    {
+        public List<string>? Woken { get; set; }
+
+        protected internal override void Awake() => Woken?.Add(name);
     }
 
     private sealed class AwakeSpawner : Behaviour

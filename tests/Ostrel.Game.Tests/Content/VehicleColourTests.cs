@@ -2,6 +2,7 @@ using Ostrel.Content;
 using Ostrel.Engine.Injection;
 using Ostrel.Engine.Rendering;
 using Ostrel.Engine.UI;
+using Ostrel.Game.Tests.TestSupport;
 using Ostrel.Settings;
 using Ostrel.UI.Lobby;
 using SourceCode;
@@ -55,5 +56,18 @@ public sealed class VehicleColourTests
         Assert.Equal(paints.Count, paints.Distinct().Count());
         Assert.DoesNotContain(UiPalette.PlayerVehicle, paints);
         Assert.DoesNotContain(UiPalette.EnemyVehicle, paints);
+    }
+
+    [Fact]
+    public void ANewPlayersGarageShowsTheFirstCardOfTheDeckTheStartFilled()
+    {
+        // The lobby's objects wake before its state is entered: the new deck must be in the save by then.
+        using var host = new HeadlessHost();
+        var start = GameStart.ToLobby(host, curtainLifted: true);
+        var showcase = Object.FindObjectOfType<ShowcaseVehicle>()!;
+
+        Assert.True(start.Save.GameData.TryGetFirstEquippedCardSlot(out var first));
+        Assert.True(start.Container.Resolve<CardDataManager>()!.TryGetCardCoreDataByCardId(first!.cardId, out var core));
+        Assert.Equal(core.cardType, showcase.Shown);
     }
 }

@@ -143,27 +143,32 @@ public sealed class LobbyTabsTests
     }
 
     [Fact]
-    public void TheCardsPageIsBuiltOnTheFrameAfterTheEntryAndNotForALobbyLeftBeforeThen()
+    public void TheCardsPageIsBuiltTwoFramesAfterTheEntryAndNotForALobbyLeftBeforeThen()
     {
         using var kit = new LobbyKit();
 
-        // A new player's first entry builds the page at once: the empty deck is filled there, and
-        // a level entered in the same frame must not start without it.
+        // A new player's first entry fills the empty deck in the save at once, for a level entered
+        // in the same frame; the views wait two frames like every entry's.
         kit.Machine.Enter<LobbyState>();
-        Assert.NotEmpty(kit.Cards.PlayerDeck);
+        Assert.Contains(kit.Save.GameData.EquippedCards, record => record.cardId != -1);
+        kit.Host.Step();
+        Assert.Empty(kit.Cards.CardsCollection);
         kit.Host.Step();
         var built = kit.Cards.CardsCollection.ToList();
         Assert.NotEmpty(built);
+        Assert.Equal(kit.Save.GameData.EquippedCards.Count(record => record.cardId != -1), kit.Cards.PlayerDeck.Count);
 
-        // With a deck saved, the views wait for the frame after the entry.
+        // With a deck saved, the same.
         kit.Machine.Enter<LobbyState>();
+        kit.Host.Step();
         Assert.Equal(built, kit.Cards.CardsCollection);
         kit.Host.Step();
         var rebuilt = kit.Cards.CardsCollection.ToList();
         Assert.NotEqual(built, rebuilt);
 
-        // Left in the entry's own frame: the views are not built again behind the level.
+        // Left before then: the views are not built again behind the level.
         kit.Machine.Enter<LobbyState>();
+        kit.Host.Step();
         kit.Machine.Enter<LoadCurrentLevelState>();
         kit.Host.Step(2);
         Assert.Equal(rebuilt, kit.Cards.CardsCollection);

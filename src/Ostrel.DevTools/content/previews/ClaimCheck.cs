@@ -49,6 +49,12 @@ public sealed class ClaimCheck : Behaviour
         switch (_stateMachine?.CurrentState)
         {
             case LobbyState when !_levelRequested:
+                if (upgrade && !CardsPageBuilt())
+                {
+                    // The lobby builds its cards page a few frames after the entry.
+                    break;
+                }
+
                 _levelRequested = true;
                 if (upgrade && TryUpgradeLightCar())
                 {
@@ -79,6 +85,9 @@ public sealed class ClaimCheck : Behaviour
                 break;
         }
     }
+
+    private static bool CardsPageBuilt() =>
+        UIScreens.Get<LobbyScreen>()?.lobbyTabs is { } tabs && tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards) && cards.CardsCollection.Count > 0;
 
     /// <summary>Opens the light car on the cards page and presses its upgrade, as the player would; false when it isn't affordable yet.</summary>
     private bool TryUpgradeLightCar()

@@ -1,6 +1,8 @@
 using Ostrel.Core.Cameras;
 using Ostrel.Core.SceneManagement;
 using Ostrel.Core.Systems;
+using Ostrel.UI;
+using Ostrel.UI.Lobby;
 using Ostrel.UI.Screens;
 
 namespace Ostrel.Core.StateMachine.GameStates;
@@ -41,6 +43,12 @@ public sealed class LoadLobbyState : IState
 
     private void Load()
     {
+        // A new player's deck is in the save before the lobby's objects wake: the vehicle on show is the deck's first.
+        if (UIScreens.Get<LobbyScreen>()?.lobbyTabs is { } tabs && tabs.TryGetPage<CardsPage>(LobbyTabType.Cards, out var cards))
+        {
+            cards.FillEmptyDeck();
+        }
+
         _cameraService.SwitchCamera(CameraType.Lobby);
         _levelManager.LoadLobby(() => _stateMachine.Enter<LobbyState>(), OnFailed);
     }

@@ -32,6 +32,9 @@ public sealed class LobbyState : IState
     private LobbyTutorial? _lobbyTutorial;
     private DelayedCallback? _cardsLoad;
 
+    // A call made within a tick with no delay runs in that very tick; any delay above none waits for the next.
+    private const float NextTick = 1e-6f;
+
     public LobbyState(GameStateMachine gameStateMachine, SaveSystem saveSystem, PlayerProgress progress, CameraService cameraService, CardDataManager cardDataManager, EconomySettings economy, SoundSystem sounds)
     {
         _sounds = sounds;
@@ -113,19 +116,14 @@ public sealed class LobbyState : IState
             }
         }
 
-        // The lobby opens on the World tab: the cards page's views are built on the next frame,
-        // behind the loading screen, so the entry's frame stays short. A new player's empty deck
-        // is filled by that build, and a level must never start without it, so then it is built now.
+        // The lobby opens on the World tab: the cards page's views are built behind the loading
+        // screen two frames on, so neither the entry's frame nor the next one, where the screens'
+        // preparation lists everything they show, holds them. A new player's empty deck is filled
+        // in the save now, as a level must never start without it.
         if (_cardsPage is { } cards)
         {
-            if (_saveSystem.GameData.EquippedCards.Any(record => record.cardId != -1))
-            {
-                _cardsLoad = Delayed.Call(0f, cards.Load, cards);
-            }
-            else
-            {
-                cards.Load();
-            }
+            cards.FillEmptyDeck();
+            _cardsLoad = Delayed.Call(0f, () => _cardsLoad = Delayed.Call(NextTick, cards.Load, cards), cards);
         }
 
         if (tabs is not null && tabs.TryGetPage<ShopPage>(LobbyTabType.Shop, out var shopPage))
