@@ -44,7 +44,13 @@ public static class Program
 
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
         // Before anything else is compiled: the record plays back from its first method on.
-        s_jitProfileFolder = JitProfile.Start((options.Headless ? "headless" : "window") + (options.Scene is { Length: > 0 } named ? "-" + named : string.Empty), dataDirectory);
+        var runKind = (options.Headless ? "headless" : "window") + (options.Scene is { Length: > 0 } named ? "-" + named : string.Empty);
+        s_jitProfileFolder = JitProfile.Start(runKind, dataDirectory);
+        if (!JitProfile.HasRecord(s_jitProfileFolder, runKind) && !string.IsNullOrEmpty(typeof(Program).Assembly.Location))
+        {
+            // The first start of a build without precompiled code (a single file has it): nothing to play back yet.
+            JitWarmUp.Start([typeof(Program).Assembly, typeof(EngineRuntime).Assembly, typeof(GameContent).Assembly], JitWarmUp.SpareThreads(Environment.ProcessorCount));
+        }
 
         // Without its data folder the game still runs; it says so, and the log and the saves report each failed write.
         DesktopStartup.TryCreateDataDirectory(dataDirectory);

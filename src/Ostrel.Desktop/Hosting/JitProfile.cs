@@ -31,6 +31,10 @@ public static class JitProfile
         return null;
     }
 
+    /// <summary>Whether a record of this kind of run is there to play back.</summary>
+    public static bool HasRecord(string? folder, string kind) =>
+        folder is not null && File.Exists(Path.Combine(folder, FileName(kind)));
+
     /// <summary>The record's file name: the kind with anything a file name can't hold left out.</summary>
     public static string FileName(string kind) =>
         string.Concat(kind.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) + ".jitprofile";

@@ -1,0 +1,83 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Ostrel.Desktop.Hosting;
+using Ostrel.Desktop.Tests.Support;
+
+namespace Ostrel.Desktop.Tests.Hosting;
+
+/// <summary>What a start compiles ahead, and the record it keeps of what it compiled.</summary>
+public sealed class CompileAheadTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(64, 2)]
+    public void OnlyCoresBeyondTheFrameThreadAndTheBuilderAreSpared(int processors, int threads) =>
+        Assert.Equal(threads, JitWarmUp.SpareThreads(processors));
+
+    [Fact]
+    public void EveryMethodWithABodyIsListedAndNoneThatCantBeCompiledWithoutMore()
+    {
+        var listed = JitWarmUp.MethodsToCompile([typeof(CompileAheadTests).Assembly]).ToHashSet();
+
+        Assert.Contains(Method(typeof(Sample), nameof(Sample.Plain)), listed);
+        Assert.Contains(typeof(Sample).GetConstructor(Type.EmptyTypes)!.MethodHandle, listed);
+        Assert.Contains(Method(typeof(Sample), "Hidden"), listed);
+        Assert.DoesNotContain(Method(typeof(Sample), nameof(Sample.Generic)), listed);
+        Assert.DoesNotContain(Method(typeof(Sample), nameof(Sample.Native)), listed);
+        Assert.DoesNotContain(Method(typeof(Shape), nameof(Shape.Area)), listed);
+        Assert.DoesNotContain(listed, handle => MethodBase.GetMethodFromHandle(handle)?.DeclaringType?.ContainsGenericParameters == true);
+    }
+
+    [Fact]
+    public void TheListedMethodsOfTheGameCompileWithoutAnError()
+    {
+        var methods = JitWarmUp.MethodsToCompile([typeof(JitWarmUp).Assembly]);
+
+        Assert.NotEmpty(methods);
+        foreach (var method in methods)
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method);
+        }
+    }
+
+    [Theory]
+    [InlineData("window", "window.jitprofile")]
+    [InlineData("window-Arena", "window-Arena.jitprofile")]
+    [InlineData("window-../../etc/x", "window-etcx.jitprofile")]
+    public void ARecordsNameIsAPlainFileName(string kind, string fileName) =>
+        Assert.Equal(fileName, JitProfile.FileName(kind));
+
+    [Fact]
+    public void ARecordIsFoundOnlyWhereItWasWritten()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllBytes(folder.Combine(JitProfile.FileName("window")), [1]);
+
+        Assert.True(JitProfile.HasRecord(folder.Path, "window"));
+        Assert.False(JitProfile.HasRecord(folder.Path, "headless"));
+        Assert.False(JitProfile.HasRecord(null, "window"));
+    }
+
+    private static RuntimeMethodHandle Method(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!.MethodHandle;
+
+    private abstract class Shape
+    {
+        public abstract double Area();
+    }
+
+    private sealed class Sample
+    {
+        public int Plain() => 1;
+
+        public T Generic<T>(T value) => value;
+
+        [DllImport("libc", EntryPoint = "getpid")]
+        public static extern int Native();
+
+        private int Hidden() => Plain() + 1;
+    }
+}
