@@ -10,8 +10,8 @@ namespace Ostrel.Desktop.Ui;
 /// </summary>
 internal sealed class PixelPool
 {
-    /// <summary>The most the pool keeps in arrays nobody holds: two full-screen pictures' worth.</summary>
-    public const long KeptBytes = 6L * 1024 * 1024;
+    /// <summary>The most the pool keeps in arrays nobody holds: one full-screen picture's worth.</summary>
+    public const long KeptBytes = 3L * 1024 * 1024;
 
     private readonly List<byte[]> _free = [];
     private readonly Lock _lock = new();

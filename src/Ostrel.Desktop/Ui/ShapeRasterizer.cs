@@ -15,7 +15,7 @@ internal static class ShapeRasterizer
     /// time, so the scratch image is this size whatever the picture's (a whole full-screen picture
     /// in floats was eight megabytes a painter thread, kept for the run).
     /// </summary>
-    public const int BandPixels = 64 * 1024;
+    public const int BandPixels = 16 * 1024;
 
     // Per thread and kept: one a picture made the collector stop the world during a start.
     [ThreadStatic]

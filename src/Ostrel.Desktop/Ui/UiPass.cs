@@ -338,7 +338,7 @@ public sealed class UiPass : IDrawPass
     {
         var picture = item.picture!;
         var size = item.rect.size;
-        var (w, h) = (Bucket(size.X), Bucket(size.Y));
+        var (w, h) = (Bucket(PaintedSide(size.X, picture.maxPaintedWidth)), Bucket(PaintedSide(size.Y, picture.maxPaintedHeight)));
         var texture = PictureTexture(picture, w, h);
         var space = new ItemSpace(item);
         var color = ToRaylib(item.color);
@@ -362,6 +362,8 @@ public sealed class UiPass : IDrawPass
             return () => (s.w, s.h, ShapeRasterizer.Rasterize(shapes, s.w, s.h, UiTextureCache.RentPixels(s.w, s.h)));
         });
     }
+
+    private static float PaintedSide(float shown, int limit) => limit > 0 ? MathF.Min(shown, limit) : shown;
 
     private List<Vector2> RadialFan(UIDrawItem item)
     {
