@@ -51,11 +51,10 @@ public sealed class UiAtlasPartsTests
     [InlineData(40, 10, 0)]
     public void OnlyARectangleNearlyAsTallAsAShelfTakesRoomOnIt(int height, int expectedX, int expectedY)
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(128);
         packer.TryPlace(10, 40, out _, out _);
 
-        packer.TryPlace(10, height, out var x, out var y);
-
+        Assert.True(packer.TryPlace(10, height, out var x, out var y));
         Assert.Equal((expectedX, expectedY), (x, y));
     }
 
