@@ -163,6 +163,7 @@ public sealed class WindowHost
         var clock = new Stopwatch();
         using var quitSignal = new QuitSignal();
         var collections = GC.CollectionCount(0);
+        var young = new YoungGenerationBudget();
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
         {
@@ -198,6 +199,7 @@ public sealed class WindowHost
             }
 
             _runtime.EndFrame();
+            young.EndFrame();
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
             start.EndFrame(collected);

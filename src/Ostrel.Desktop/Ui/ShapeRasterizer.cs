@@ -10,13 +10,16 @@ namespace Ostrel.Desktop.Ui;
 /// </summary>
 internal static class ShapeRasterizer
 {
-    // Per thread and kept: a large picture's float image is megabytes, and one a picture made the
-    // collector stop the world during a start.
-    [ThreadStatic]
-    private static float[]? s_buffer;
+    /// <summary>
+    /// Pixels of the float image a band of rows is painted in: a picture is painted a band at a
+    /// time, so the scratch image is this size whatever the picture's (a whole full-screen picture
+    /// in floats was eight megabytes a painter thread, kept for the run).
+    /// </summary>
+    public const int BandPixels = 16 * 1024;
 
+    // Per thread and kept: one a picture made the collector stop the world during a start.
     [ThreadStatic]
-    private static byte[]? s_source;
+    private static float[]? s_band;
 
     public static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height) =>
         Rasterize(shapes, width, height, new byte[width * height * 4]);
@@ -25,32 +28,48 @@ internal static class ShapeRasterizer
     /// Paints into <paramref name="bytes"/>, which holds at least width × height × 4 bytes (a pooled
     /// array may hold more): the pixels of a picture go to the GPU and the array back to its pool.
     /// </summary>
-    public static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height, byte[] bytes)
+    public static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height, byte[] bytes) =>
+        Rasterize(shapes, width, height, bytes, BandPixels / Math.Max(1, width));
+
+    /// <summary>Paints <paramref name="rows"/> rows at a time: the picture is the same whatever the band.</summary>
+    internal static byte[] Rasterize(IReadOnlyList<RasterShape> shapes, int width, int height, byte[] bytes, int rows)
     {
-        var length = width * height * 4;
-        if (s_buffer is null || s_buffer.Length < length)
+        if (width <= 0 || height <= 0)
         {
-            s_buffer = new float[length];
+            return bytes;
         }
 
-        var buffer = s_buffer;
-        Array.Clear(buffer, 0, length);
-        foreach (var shape in shapes)
+        rows = Math.Clamp(rows, 1, height);
+        var length = Math.Max(BandPixels, rows * width) * 4;
+        if (s_band is null || s_band.Length < length)
         {
-            Paint(shape, buffer, width, height);
+            s_band = new float[length];
         }
 
-        ToBytes(buffer, width, height, bytes);
+        var band = s_band;
+        for (var top = 0; top < height; top += rows)
+        {
+            var bottom = Math.Min(height, top + rows);
+            Array.Clear(band, 0, (bottom - top) * width * 4);
+            foreach (var shape in shapes)
+            {
+                Paint(shape, band, width, top, bottom);
+            }
+
+            ToBytes(band, width, top, bottom, bytes);
+        }
+
+        Bleed(bytes, width, height);
         return bytes;
     }
 
-    private static void Paint(RasterShape shape, float[] buffer, int width, int height)
+    private static void Paint(RasterShape shape, float[] band, int width, int top, int bottom)
     {
         var (min, max) = Bounds(shape);
         var x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
+        var y0 = Math.Max(top, (int)MathF.Floor(min.Y) - 1);
         var x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X) + 1);
-        var y1 = Math.Min(height - 1, (int)MathF.Ceiling(max.Y) + 1);
+        var y1 = Math.Min(bottom - 1, (int)MathF.Ceiling(max.Y) + 1);
         var color = shape.Color;
         var erase = color.a <= 0f;
         for (var y = y0; y <= y1; y++)
@@ -63,23 +82,23 @@ internal static class ShapeRasterizer
                     continue;
                 }
 
-                var i = ((y * width) + x) * 4;
+                var i = (((y - top) * width) + x) * 4;
                 if (erase)
                 {
                     var keep = 1f - coverage;
-                    buffer[i] *= keep;
-                    buffer[i + 1] *= keep;
-                    buffer[i + 2] *= keep;
-                    buffer[i + 3] *= keep;
+                    band[i] *= keep;
+                    band[i + 1] *= keep;
+                    band[i + 2] *= keep;
+                    band[i + 3] *= keep;
                     continue;
                 }
 
                 var a = color.a * coverage;
                 var rest = 1f - a;
-                buffer[i] = (color.r * a) + (buffer[i] * rest);
-                buffer[i + 1] = (color.g * a) + (buffer[i + 1] * rest);
-                buffer[i + 2] = (color.b * a) + (buffer[i + 2] * rest);
-                buffer[i + 3] = a + (buffer[i + 3] * rest);
+                band[i] = (color.r * a) + (band[i] * rest);
+                band[i + 1] = (color.g * a) + (band[i + 1] * rest);
+                band[i + 2] = (color.b * a) + (band[i + 2] * rest);
+                band[i + 3] = a + (band[i + 3] * rest);
             }
         }
     }
@@ -207,43 +226,40 @@ internal static class ShapeRasterizer
         }
     }
 
-    private static void ToBytes(float[] buffer, int width, int height, byte[] bytes)
+    private static void ToBytes(float[] band, int width, int top, int bottom, byte[] bytes)
     {
-        Array.Clear(bytes, 0, width * height * 4);
-        for (var i = 0; i < width * height; i++)
+        var offset = top * width;
+        var count = (bottom - top) * width;
+        Array.Clear(bytes, offset * 4, count * 4);
+        for (var i = 0; i < count; i++)
         {
-            var a = buffer[(i * 4) + 3];
+            var a = band[(i * 4) + 3];
             if (a <= 0f)
             {
                 continue;
             }
 
-            bytes[i * 4] = ToByte(buffer[i * 4] / a);
-            bytes[(i * 4) + 1] = ToByte(buffer[(i * 4) + 1] / a);
-            bytes[(i * 4) + 2] = ToByte(buffer[(i * 4) + 2] / a);
-            bytes[(i * 4) + 3] = ToByte(a);
+            var o = (offset + i) * 4;
+            bytes[o] = ToByte(band[i * 4] / a);
+            bytes[o + 1] = ToByte(band[(i * 4) + 1] / a);
+            bytes[o + 2] = ToByte(band[(i * 4) + 2] / a);
+            bytes[o + 3] = ToByte(a);
         }
-
-        Bleed(bytes, width, height);
     }
 
-    /// <summary>Gives fully transparent pixels the colour of a painted neighbour (their alpha stays 0).</summary>
+    /// <summary>
+    /// Gives fully transparent pixels the colour of a painted neighbour (their alpha stays 0). In
+    /// place: a colour is only ever taken from a painted pixel, and painted pixels and every alpha
+    /// stay as they are, so no copy of the picture is needed to read the neighbours from.
+    /// </summary>
     private static void Bleed(byte[] bytes, int width, int height)
     {
-        var length = width * height * 4;
-        if (s_source is null || s_source.Length < length)
-        {
-            s_source = new byte[length];
-        }
-
-        var source = s_source;
-        bytes.AsSpan(0, length).CopyTo(source);
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var i = ((y * width) + x) * 4;
-                if (source[i + 3] != 0)
+                if (bytes[i + 3] != 0)
                 {
                     continue;
                 }
@@ -262,9 +278,9 @@ internal static class ShapeRasterizer
                         }
 
                         var n = ((ny * width) + nx) * 4;
-                        if (source[n + 3] > bestAlpha)
+                        if (bytes[n + 3] > bestAlpha)
                         {
-                            bestAlpha = source[n + 3];
+                            bestAlpha = bytes[n + 3];
                             best = n;
                         }
                     }
@@ -272,9 +288,9 @@ internal static class ShapeRasterizer
 
                 if (best >= 0)
                 {
-                    bytes[i] = source[best];
-                    bytes[i + 1] = source[best + 1];
-                    bytes[i + 2] = source[best + 2];
+                    bytes[i] = bytes[best];
+                    bytes[i + 1] = bytes[best + 1];
+                    bytes[i + 2] = bytes[best + 2];
                 }
             }
         }

@@ -32,11 +32,13 @@ internal sealed class ShelfPacker
             return false;
         }
 
-        // A shelf much taller than the rectangle would waste its height; such rectangles open a shelf of their own.
+        // A shelf taller than the rectangle wastes the difference over the rectangle's width: only
+        // rectangles of at least three quarters of its height share it, others open a shelf of their
+        // own (at half, a start's pictures filled three pages where two now hold them).
         for (var i = 0; i < _shelves.Count; i++)
         {
             var shelf = _shelves[i];
-            if (height <= shelf.Height && height * 2 > shelf.Height && shelf.Used + width <= Size)
+            if (height <= shelf.Height && height * 4 > shelf.Height * 3 && shelf.Used + width <= Size)
             {
                 x = shelf.Used;
                 y = shelf.Top;

@@ -21,8 +21,13 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>Pixels around every picture, so filtering never bleeds a neighbour in.</summary>
     public const int Padding = 1;
 
-    /// <summary>The largest side a picture may have to be placed on a page; larger ones get a texture of their own.</summary>
-    public const int MaxItemSize = 512;
+    /// <summary>
+    /// The largest side a picture may have to be placed on a page; larger ones get a texture of
+    /// their own. Large pictures are few and drawn in menus, not in a battle's crowd of bars and
+    /// numbers; on a page they opened shelves as tall as themselves that smaller pictures only half
+    /// filled, and software GL keeps a page whole however little of it is used.
+    /// </summary>
+    public const int MaxItemSize = 256;
 
     private const int WhiteSize = 4;
 

@@ -41,6 +41,9 @@ public sealed class UiPass : IDrawPass
     /// <summary>Milliseconds a frame may spend preparing screens that are not showing yet.</summary>
     public const double PrepareBudgetMilliseconds = 3.0;
 
+    /// <summary>The longest side of a filled rounded box painted whole, as one quad; larger ones are nine-sliced.</summary>
+    public const int WholeBoxSide = 64;
+
     /// <summary>Pixels of a picture or rounded box above which it is painted on the first, covered frame of a preparation.</summary>
     public const float HeavyArea = 160f * 160f;
 
@@ -295,14 +298,16 @@ public sealed class UiPass : IDrawPass
     }
 
     /// <summary>
-    /// A filled rounded box of up to a few hundred pixels is one quad of a texture painted at about
-    /// its size (a size step above it, with corners to match); a larger one, and any outline, whose
-    /// thin line would blur when painted larger and shrunk, is stretched from a small mask.
+    /// A small filled rounded box (a health bar, a badge) is one quad of a texture painted at about
+    /// its size (a size step above it, with corners to match), as a battle draws many; a larger
+    /// one, and any outline, whose thin line would blur when painted larger and shrunk, is
+    /// stretched from a small mask: a screen's panels and buttons painted whole took two of the
+    /// atlas's pages, all the same colourless shape at a hundred sizes.
     /// </summary>
     private void Box(in ItemSpace space, Vector2 size, float radius, float outline, RaylibColor color, Rect? clip)
     {
         var (w, h) = (Bucket(size.X), Bucket(size.Y));
-        if (w > UiAtlas.MaxItemSize || h > UiAtlas.MaxItemSize || outline > 0f)
+        if (w > WholeBoxSide || h > WholeBoxSide || outline > 0f)
         {
             NineSlice(space, size, radius, outline, color, clip);
             return;
@@ -352,7 +357,7 @@ public sealed class UiPass : IDrawPass
     {
         var picture = item.picture!;
         var size = item.rect.size;
-        var (w, h) = (Bucket(size.X), Bucket(size.Y));
+        var (w, h) = (Bucket(PaintedSide(size.X, picture.maxPaintedWidth)), Bucket(PaintedSide(size.Y, picture.maxPaintedHeight)));
         var texture = PictureTexture(picture, w, h);
         var space = new ItemSpace(item);
         var color = ToRaylib(item.color);
@@ -376,6 +381,8 @@ public sealed class UiPass : IDrawPass
             return () => (s.w, s.h, ShapeRasterizer.Rasterize(shapes, s.w, s.h, UiTextureCache.RentPixels(s.w, s.h)));
         });
     }
+
+    private static float PaintedSide(float shown, int limit) => limit > 0 ? MathF.Min(shown, limit) : shown;
 
     private List<Vector2> RadialFan(UIDrawItem item)
     {

@@ -116,7 +116,7 @@ internal sealed class UiTextureCache : IDisposable
                 _standIns[family] = key;
                 _wanted.Remove(key);
                 var region = Add(key, width, height, pixels);
-                System.Buffers.ArrayPool<byte>.Shared.Return(pixels);
+                Pixels.Return(pixels);
                 return region;
             }
 
@@ -147,7 +147,7 @@ internal sealed class UiTextureCache : IDisposable
             _painting.Remove(done.Key);
             _wanted.Remove(done.Key);
             Add(done.Key, done.Width, done.Height, done.Pixels);
-            System.Buffers.ArrayPool<byte>.Shared.Return(done.Pixels);
+            Pixels.Return(done.Pixels);
             _standIns[FamilyOf(done.Key)] = done.Key;
         }
     }
@@ -163,12 +163,11 @@ internal sealed class UiTextureCache : IDisposable
         }
     }
 
-    /// <summary>
-    /// An array for the pixels of a picture painted for <see cref="GetPainted"/>, from a pool: it
-    /// goes back once the picture is on the GPU. Painted pictures are large-object arrays that
-    /// only a full collection frees, and a start paints a couple of hundred.
-    /// </summary>
-    public static byte[] RentPixels(int width, int height) => System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
+    /// <summary>Where the pixel arrays of painted pictures come from and go back to once on the GPU.</summary>
+    internal static PixelPool Pixels { get; } = new();
+
+    /// <summary>An array for the pixels of a picture painted for <see cref="GetPainted"/>, from <see cref="Pixels"/>.</summary>
+    public static byte[] RentPixels(int width, int height) => Pixels.Rent(width * height * 4);
 
     /// <summary>A key without its size: what a stand-in is looked up by.</summary>
     public static UiTextureKey FamilyOf(in UiTextureKey key) => key with { A = 0, B = 0 };

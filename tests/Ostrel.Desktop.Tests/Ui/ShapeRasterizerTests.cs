@@ -105,6 +105,30 @@ public sealed class ShapeRasterizerTests
         Assert.Equal(0, Pixel(image, 40, 9, 20).A);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(64)]
+    public void APicturePaintedBandByBandIsTheSameAsOnePaintedWhole(int rows)
+    {
+        // Shapes that straddle band edges, a clear one cutting into them, and a bitmap, each
+        // overlapping the others, so a band that lost or doubled a shape's rows would show.
+        RasterShape[] shapes =
+        [
+            new() { Kind = RasterShapeKind.RoundedRect, Color = Color.blue, Min = new Vector2(6f, 9.5f), Size = new Vector2(50f, 141f), CornerRadius = 12f },
+            new() { Kind = RasterShapeKind.Ellipse, Color = new Color(1f, 0.5f, 0f, 0.7f), Center = new Vector2(30.3f, 80.4f), Radii = new Vector2(22f, 40f) },
+            new() { Kind = RasterShapeKind.Ellipse, Color = Color.clear, Center = new Vector2(30f, 50f), Radii = new Vector2(6f, 6f) },
+            new() { Kind = RasterShapeKind.Polygon, Color = Color.green, Points = [new Vector2(10f, 100f), new Vector2(50f, 68f), new Vector2(40f, 140f)] },
+            new() { Kind = RasterShapeKind.Bitmap, Color = Color.white, Min = new Vector2(20f, 60f), Bitmap = new GlyphBitmap(9, 20, Enumerable.Range(0, 180).Select(i => (byte)(i * 7)).ToArray()) },
+        ];
+
+        var whole = ShapeRasterizer.Rasterize(shapes, 64, 160, new byte[64 * 160 * 4], rows: 160);
+        var banded = ShapeRasterizer.Rasterize(shapes, 64, 160, new byte[64 * 160 * 4], rows);
+
+        Assert.True(Coverage(whole) > 4000f);
+        Assert.Equal(whole, banded);
+    }
+
     private sealed class BlockGlyphs : IGlyphSource
     {
         public float AskedSize { get; private set; }

@@ -44,15 +44,18 @@ public sealed class UiAtlasPartsTests
         Assert.False(new ShelfPacker(64).TryPlace(width, height, out _, out _));
     }
 
-    [Fact]
-    public void ALowRectangleDoesNotTakeRoomOnATallShelf()
+    [Theory]
+    [InlineData(4, 0, 40)] // far lower: a shelf of its own under the first
+    [InlineData(29, 0, 40)] // under three quarters of the shelf's height
+    [InlineData(31, 10, 0)] // close enough in height: beside the first
+    [InlineData(40, 10, 0)]
+    public void OnlyARectangleNearlyAsTallAsAShelfTakesRoomOnIt(int height, int expectedX, int expectedY)
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(128);
         packer.TryPlace(10, 40, out _, out _);
 
-        packer.TryPlace(10, 4, out var x, out var y);
-
-        Assert.Equal((0, 40), (x, y));
+        Assert.True(packer.TryPlace(10, height, out var x, out var y));
+        Assert.Equal((expectedX, expectedY), (x, y));
     }
 
     [Fact]

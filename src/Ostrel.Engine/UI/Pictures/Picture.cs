@@ -27,6 +27,25 @@ public sealed class Picture
 
     public Sprite sprite => new(name);
 
+    /// <summary>The widest the picture is painted, in pixels; 0 for no limit. See <see cref="PaintedAtMost"/>.</summary>
+    public int maxPaintedWidth { get; private set; }
+
+    /// <summary>The tallest the picture is painted, in pixels; 0 for no limit.</summary>
+    public int maxPaintedHeight { get; private set; }
+
+    /// <summary>
+    /// Paints the picture no larger than this (0: no limit on that side) and stretches it to the
+    /// size it is shown at. For pictures without fine detail along that side, such as a gradient
+    /// that changes only downwards or a soft glow: a full-screen background painted whole was
+    /// two megabytes of texture that repeat one column.
+    /// </summary>
+    public Picture PaintedAtMost(int width, int height)
+    {
+        maxPaintedWidth = Math.Max(0, width);
+        maxPaintedHeight = Math.Max(0, height);
+        return this;
+    }
+
     public Picture Add(PictureShape shape)
     {
         _shapes.Add(shape);

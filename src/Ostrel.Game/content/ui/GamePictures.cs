@@ -5,6 +5,12 @@ namespace Ostrel.Content;
 /// <summary>The procedural icons of the interface, drawn from shapes so no screen shows a blank box.</summary>
 public static class GamePictures
 {
+    /// <summary>The side a glow is painted at, whatever its size on screen.</summary>
+    public const int GlowPaintedSize = 128;
+
+    /// <summary>The width a background gradient is painted at before it is stretched across.</summary>
+    public const int GradientPaintedWidth = 8;
+
     public const string Coin = "icon_coin";
     public const string Crystal = "icon_crystal";
     public const string Energy = "icon_energy";
@@ -303,7 +309,8 @@ public static class GamePictures
     /// <summary>A soft white disc that fades outwards; tinted by the image that shows it.</summary>
     private static Picture GlowPicture()
     {
-        var picture = new Picture(Glow);
+        // Nothing in it is sharper than a few pixels at any size it is shown at, so it is painted small and stretched.
+        var picture = new Picture(Glow).PaintedAtMost(GlowPaintedSize, GlowPaintedSize);
         // Many faint discs, so the steps between them stay below what the eye picks out.
         const int discs = 32;
         for (var i = 0; i < discs; i++)
@@ -359,7 +366,8 @@ public static class GamePictures
     /// <summary>A top-to-bottom colour ramp in many thin bands, for full-screen backgrounds.</summary>
     private static Picture GradientPicture(string name, Color top, Color bottom)
     {
-        var picture = new Picture(name);
+        // Every row is one colour: a narrow strip stretched across looks the same as a whole painting.
+        var picture = new Picture(name).PaintedAtMost(GradientPaintedWidth, 0);
         const int bands = 48;
         for (var i = 0; i < bands; i++)
         {
