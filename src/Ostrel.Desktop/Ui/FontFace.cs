@@ -171,13 +171,21 @@ internal sealed unsafe class FontFace
         var width = image.Width;
         var height = image.Height;
         var coverage = new byte[width * height];
-        var colors = Raylib.LoadImageColors(image);
-        for (var i = 0; i < coverage.Length; i++)
+        if (image.Format == PixelFormat.UncompressedGrayscale)
         {
-            coverage[i] = colors[i].A;
+            // The game's own fonts keep the coverage alone, a byte a pixel.
+            new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
         }
+        else
+        {
+            var colors = Raylib.LoadImageColors(image);
+            for (var i = 0; i < coverage.Length; i++)
+            {
+                coverage[i] = colors[i].A;
+            }
 
-        Raylib.UnloadImageColors(colors);
+            Raylib.UnloadImageColors(colors);
+        }
         if (set.Radius > 0f)
         {
             coverage = GlyphDilation.Dilate(coverage, width, height, set.Radius);

@@ -174,7 +174,6 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             for (var i = 0; i < Codepoints.Length; i++)
             {
                 recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
-                glyphs[i].Image = CoverageAsAlpha(glyphs[i].Image);
             }
 
             // The window library measures and draws into images only with a font that has a texture:
@@ -183,15 +182,14 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         }
     }
 
-    /// <summary>A glyph's grey coverage as white with that alpha, as the window library's own fonts keep their glyphs for drawing into images.</summary>
+    /// <summary>
+    /// A glyph's grey coverage as white with that alpha, as the window library draws glyphs into
+    /// images. The fonts keep their glyphs grey, a byte a pixel (the atlas takes the coverage
+    /// alone), and make this only for the characters of a text drawn into an image.
+    /// </summary>
     private static unsafe Raylib_cs.Image CoverageAsAlpha(Raylib_cs.Image gray)
     {
         var pixels = gray.Width * gray.Height;
-        if (gray.Data == null || pixels <= 0 || gray.Format != PixelFormat.UncompressedGrayscale)
-        {
-            return gray;
-        }
-
         var data = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
         var source = (byte*)gray.Data;
         for (var i = 0; i < pixels; i++)
@@ -200,9 +198,59 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             data[(i * 2) + 1] = source[i];
         }
 
-        var image = new Raylib_cs.Image { Data = data, Width = gray.Width, Height = gray.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        Raylib.UnloadImage(gray);
-        return image;
+        return new Raylib_cs.Image { Data = data, Width = gray.Width, Height = gray.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>
+    /// The font with the glyphs of <paramref name="text"/> as white with their coverage as alpha,
+    /// the others as kept (the window library looks glyphs up by codepoint and draws only those of
+    /// the text). <see cref="FreeDrawable"/> frees what this made.
+    /// </summary>
+    private static unsafe Font Drawable(Font font, string text)
+    {
+        if (font.Glyphs == null || font.GlyphCount <= 0 || font.Glyphs[0].Image.Format != PixelFormat.UncompressedGrayscale)
+        {
+            return font;
+        }
+
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * font.GlyphCount));
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            glyphs[i] = font.Glyphs[i];
+            glyphs[i].Image.Data = null;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var index = Raylib.GetGlyphIndex(font, rune.Value);
+            var image = font.Glyphs[index].Image;
+            if (glyphs[index].Image.Data == null && image.Data != null && image.Width > 0 && image.Height > 0)
+            {
+                glyphs[index].Image = CoverageAsAlpha(image);
+            }
+        }
+
+        var drawable = font;
+        drawable.Glyphs = glyphs;
+        return drawable;
+    }
+
+    private static unsafe void FreeDrawable(Font font, Font drawable)
+    {
+        if (drawable.Glyphs == font.Glyphs)
+        {
+            return;
+        }
+
+        for (var i = 0; i < drawable.GlyphCount; i++)
+        {
+            if (drawable.Glyphs[i].Image.Data != null)
+            {
+                Raylib.MemFree(drawable.Glyphs[i].Image.Data);
+            }
+        }
+
+        Raylib.MemFree(drawable.Glyphs);
     }
 
     /// <summary>Makes the texture that stands in for every size's own, on the window's thread, so sizes can be loaded and measured off it.</summary>
@@ -280,7 +328,10 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         }
 
         var size = SnapSize(pixelSize);
-        var image = Raylib.ImageTextEx(Get(size, bold), text, size, Spacing(size), new RaylibColor(255, 255, 255, 255));
+        var font = Get(size, bold);
+        var drawable = Drawable(font, text);
+        var image = Raylib.ImageTextEx(drawable, text, size, Spacing(size), new RaylibColor(255, 255, 255, 255));
+        FreeDrawable(font, drawable);
         if (image.Width <= 0 || image.Height <= 0)
         {
             Raylib.UnloadImage(image);

@@ -168,14 +168,14 @@ public sealed class AudioMixer
             return;
         }
 
-        var data = clip.Data;
+        var length = clip.Length;
         var position = voice.Position;
         var level = voice.Level;
         for (var i = 0; i < output.Length; i++)
         {
             level = Math.Clamp(level + voice.Step, 0f, 1f);
-            output[i] += data[position] * clip.Volume * level * volume;
-            if (++position == data.Length)
+            output[i] += clip[position] * clip.Volume * level * volume;
+            if (++position == length)
             {
                 position = 0;
             }
@@ -203,7 +203,7 @@ public sealed class AudioMixer
     /// <summary>Adds the voice into the output; false once it has played to its end.</summary>
     private static bool MixVoice(ref Voice voice, Span<float> output)
     {
-        var data = voice.Clip.Data;
+        var data = voice.Clip;
         var last = data.Length - 1;
         var position = voice.Position;
         for (var i = 0; i < output.Length; i++)

@@ -7,12 +7,31 @@ namespace Ostrel.Engine.Audio;
 /// </summary>
 public sealed class SoundClip
 {
-    private readonly float[] _samples;
+    /// <summary>The value of one step of a clip held as 16-bit samples.</summary>
+    public const float StepSize = 1f / short.MaxValue;
+
+    private readonly float[]? _samples;
+    private readonly short[]? _steps;
 
     public SoundClip(string name, float[] samples, float volume = 1f, int maxVoices = 4, float pitchVariation = 0.04f, float minInterval = 0.03f)
+        : this(name, volume, maxVoices, pitchVariation, minInterval)
+    {
+        _samples = samples;
+    }
+
+    /// <summary>
+    /// A clip held as 16-bit samples, a step being <see cref="StepSize"/>: half the memory of
+    /// floats, for the long ones (the music loops), where that is megabytes.
+    /// </summary>
+    public SoundClip(string name, short[] steps, float volume = 1f, int maxVoices = 4, float pitchVariation = 0.04f, float minInterval = 0.03f)
+        : this(name, volume, maxVoices, pitchVariation, minInterval)
+    {
+        _steps = steps;
+    }
+
+    private SoundClip(string name, float volume, int maxVoices, float pitchVariation, float minInterval)
     {
         Name = name;
-        _samples = samples;
         Volume = Math.Clamp(volume, 0f, 1f);
         MaxVoices = Math.Max(1, maxVoices);
         PitchVariation = Math.Clamp(pitchVariation, 0f, 0.5f);
@@ -21,9 +40,13 @@ public sealed class SoundClip
 
     public string Name { get; }
 
-    public ReadOnlySpan<float> Samples => _samples;
+    /// <summary>The samples as floats (a copy for a clip held as 16-bit samples).</summary>
+    public ReadOnlySpan<float> Samples => _samples ?? Widen(_steps!);
 
-    public int Length => _samples.Length;
+    /// <summary>The 16-bit samples of a clip held so; empty for one held as floats.</summary>
+    public ReadOnlySpan<short> Steps => _steps;
+
+    public int Length => _samples?.Length ?? _steps!.Length;
 
     public float Volume { get; }
 
@@ -34,9 +57,21 @@ public sealed class SoundClip
 
     public int MinIntervalSamples { get; }
 
-    public float Duration => _samples.Length / (float)AudioMixer.SampleRate;
+    public float Duration => Length / (float)AudioMixer.SampleRate;
 
-    internal float[] Data => _samples;
+    /// <summary>The sample at <paramref name="index"/>, whichever way the clip is held.</summary>
+    internal float this[int index] => _samples is { } samples ? samples[index] : _steps![index] * StepSize;
+
+    private static float[] Widen(short[] steps)
+    {
+        var samples = new float[steps.Length];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            samples[i] = steps[i] * StepSize;
+        }
+
+        return samples;
+    }
 
     public override string ToString() => Name;
 }

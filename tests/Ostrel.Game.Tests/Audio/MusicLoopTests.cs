@@ -36,6 +36,29 @@ public sealed class MusicLoopTests
         Assert.True(Rms(samples.AsSpan(0, window)) > whole * 0.3f, "the loop fades in at its start");
     }
 
+    /// <summary>
+    /// The loop is kept as 16-bit samples written a window at a time: every sample is the float
+    /// loop written in one go rounded to its nearest step, whatever the window (a note or a cymbal
+    /// across a window's edge or round the loop's end, the noise's sequence), and the mix plays it
+    /// at that value.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void TheSixteenBitLoopIsTheFloatLoopRoundedToTheNearestStep(MusicTheme theme)
+    {
+        var floats = GameMusic.RenderFloats(theme);
+        var steps = GameMusic.Render(theme);
+        Assert.Equal(floats.Length, steps.Length);
+        for (var i = 0; i < floats.Length; i++)
+        {
+            // Half a step, and the float rounding of a sample that falls right between two steps.
+            Assert.True(Math.Abs(steps[i] - ((double)floats[i] * short.MaxValue)) <= 0.51, $"sample {i}: {steps[i]} steps for {floats[i]}");
+        }
+
+        Assert.Equal(0.9f, floats.Max(MathF.Abs), 5);
+        Assert.Equal(GameMusic.Get(theme).Samples.ToArray(), steps.Select(step => step * SoundClip.StepSize).ToArray());
+    }
+
     [Fact]
     public void TheMixPlaysTheLoopRoundAndRoundAtTheMusicVolume()
     {

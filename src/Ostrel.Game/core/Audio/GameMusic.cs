@@ -10,15 +10,22 @@ namespace Ostrel.Core.Audio;
 /// </summary>
 public static class GameMusic
 {
-    private static readonly Lazy<SoundClip> s_lobby = new(() => new SoundClip("Lobby theme", Lobby(), volume: 0.32f));
-    private static readonly Lazy<SoundClip> s_battle = new(() => new SoundClip("Battle theme", Battle(), volume: 0.3f));
+    private static readonly Lazy<SoundClip> s_lobby = new(() => new SoundClip("Lobby theme", Render(MusicTheme.Lobby), volume: 0.32f));
+    private static readonly Lazy<SoundClip> s_battle = new(() => new SoundClip("Battle theme", Render(MusicTheme.Battle), volume: 0.3f));
 
     public static SoundClip Get(MusicTheme theme) => theme == MusicTheme.Battle ? s_battle.Value : s_lobby.Value;
 
+    /// <summary>A loop as 16-bit samples, which is how it is kept.</summary>
+    internal static short[] Render(MusicTheme theme) =>
+        theme == MusicTheme.Battle ? LoopWriter.Render(132f, 32, 0.9f, Battle) : LoopWriter.Render(96f, 32, 0.9f, Lobby);
+
+    /// <summary>A loop written as one float array of its whole length: what the 16-bit loop must round to.</summary>
+    internal static float[] RenderFloats(MusicTheme theme) =>
+        theme == MusicTheme.Battle ? LoopWriter.RenderFloats(132f, 32, 0.9f, Battle) : LoopWriter.RenderFloats(96f, 32, 0.9f, Lobby);
+
     /// <summary>96 beats a minute, eight bars of A minor, F, C and G: a tune over soft chords, a walking bass and light hats.</summary>
-    private static float[] Lobby()
+    private static void Lobby(LoopWriter loop)
     {
-        var loop = new LoopWriter(96f, 32);
         int[][] chords = [[-12, -9, -5], [-16, -12, -9], [-9, -5, -2], [-14, -10, -7]];
         int[] roots = [-24, -28, -21, -26];
         (float Beat, float Beats, int Note)[][] tune =
@@ -60,14 +67,11 @@ public static class GameMusic
             loop.Kick(at, 0.35f);
             loop.Kick(at + 2f, 0.25f);
         }
-
-        return loop.Finish(0.9f);
     }
 
     /// <summary>132 beats a minute, eight bars of D minor, B flat, C and A: a driving bass in eighths, drums on every beat and a lead on top.</summary>
-    private static float[] Battle()
+    private static void Battle(LoopWriter loop)
     {
-        var loop = new LoopWriter(132f, 32);
         int[][] chords = [[-7, -4, 0], [-11, -7, -4], [-9, -5, -2], [-12, -8, -5]];
         int[] roots = [-31, -35, -33, -36];
         (float Beat, float Beats, int Note)[][] lead =
@@ -114,7 +118,5 @@ public static class GameMusic
                 }
             }
         }
-
-        return loop.Finish(0.9f);
     }
 }

@@ -9,16 +9,74 @@ internal sealed class LoopWriter
 {
     private const float Rate = Ostrel.Engine.Audio.AudioMixer.SampleRate;
 
-    private readonly float _beatSeconds;
-    private uint _noise = 0x9E3779B9u;
+    /// <summary>The samples written in one pass: the loop is written a window at a time, so no float array of its whole length is ever made.</summary>
+    private const int WindowLength = 1 << 16;
 
-    public LoopWriter(float beatsPerMinute, int beats)
+    private const uint NoiseSeed = 0x9E3779B9u;
+
+    private readonly float _beatSeconds;
+    private readonly float[] _window;
+    private uint _noise = NoiseSeed;
+    private int _from;
+    private int _count;
+
+    private LoopWriter(float beatsPerMinute, int beats, int windowLength)
     {
         _beatSeconds = 60f / beatsPerMinute;
-        Samples = new float[(int)MathF.Round(beats * _beatSeconds * Rate)];
+        Length = (int)MathF.Round(beats * _beatSeconds * Rate);
+        _window = new float[Math.Min(windowLength, Length)];
     }
 
-    public float[] Samples { get; }
+    /// <summary>The loop's length in samples.</summary>
+    public int Length { get; }
+
+    /// <summary>
+    /// The loop <paramref name="compose"/> writes, scaled so its loudest sample is
+    /// <paramref name="peak"/>, as 16-bit samples. The notes are written once per window to find
+    /// the loudest sample and once more to keep it: each window adds the same values in the same
+    /// order as one float array of the whole loop would, so the result is that array rounded.
+    /// </summary>
+    public static short[] Render(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose) =>
+        Render(beatsPerMinute, beats, peak, compose, WindowLength);
+
+    /// <summary>The loop as floats written in one go, as it was kept before: what the 16-bit loop is checked against.</summary>
+    internal static float[] RenderFloats(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose)
+    {
+        var writer = new LoopWriter(beatsPerMinute, beats, int.MaxValue);
+        writer.Pass(0, compose);
+        var samples = writer._window;
+        var scale = Scale(MaxAbs(samples), peak);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= scale;
+        }
+
+        return samples;
+    }
+
+    internal static short[] Render(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose, int windowLength)
+    {
+        var writer = new LoopWriter(beatsPerMinute, beats, windowLength);
+        var max = 0f;
+        for (var from = 0; from < writer.Length; from += writer._window.Length)
+        {
+            writer.Pass(from, compose);
+            max = Math.Max(max, MaxAbs(writer._window.AsSpan(0, writer._count)));
+        }
+
+        var scale = Scale(max, peak);
+        var steps = new short[writer.Length];
+        for (var from = 0; from < writer.Length; from += writer._window.Length)
+        {
+            writer.Pass(from, compose);
+            for (var i = 0; i < writer._count; i++)
+            {
+                steps[from + i] = (short)MathF.Round(Math.Clamp(writer._window[i] * scale, -1f, 1f) * short.MaxValue);
+            }
+        }
+
+        return steps;
+    }
 
     /// <summary>The frequency of a note given as semitones from the A at 440 Hz.</summary>
     public static float Hz(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
@@ -29,6 +87,11 @@ internal sealed class LoopWriter
         var start = (int)(beat * _beatSeconds * Rate);
         var held = beats * _beatSeconds;
         var count = (int)((held + release) * Rate);
+        if (!Touches(start, count))
+        {
+            return;
+        }
+
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
@@ -44,6 +107,11 @@ internal sealed class LoopWriter
     {
         var start = (int)(beat * _beatSeconds * Rate);
         var count = (int)(0.3f * Rate);
+        if (!Touches(start, count))
+        {
+            return;
+        }
+
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
@@ -60,34 +128,22 @@ internal sealed class LoopWriter
         var count = (int)(Math.Min(decay * 6f, 0.6f) * Rate);
         var k = 1f - MathF.Exp(-2f * MathF.PI * cornerHz / Rate);
         var low = 0f;
+        var touches = Touches(start, count);
         for (var i = 0; i < count; i++)
         {
             _noise ^= _noise << 13;
             _noise ^= _noise >> 17;
             _noise ^= _noise << 5;
+            if (!touches)
+            {
+                continue;
+            }
+
             var white = (_noise / (float)uint.MaxValue * 2f) - 1f;
             low += (white - low) * k;
             var sample = highPass ? white - low : low;
             Add(start + i, sample * amplitude * MathF.Exp(-(i / Rate) / decay) * Fade(i, count));
         }
-    }
-
-    /// <summary>Scales the loop so its loudest sample is <paramref name="peak"/>.</summary>
-    public float[] Finish(float peak)
-    {
-        var max = 0f;
-        foreach (var sample in Samples)
-        {
-            max = Math.Max(max, MathF.Abs(sample));
-        }
-
-        var scale = max > 0f ? peak / max : 0f;
-        for (var i = 0; i < Samples.Length; i++)
-        {
-            Samples[i] *= scale;
-        }
-
-        return Samples;
     }
 
     // The last few milliseconds of a drum hit go to zero, so cutting it off makes no click.
@@ -103,5 +159,42 @@ internal sealed class LoopWriter
         _ => MathF.Sin(2f * MathF.PI * phase),
     };
 
-    private void Add(int index, float value) => Samples[index % Samples.Length] += value;
+    private static float Scale(float max, float peak) => max > 0f ? peak / max : 0f;
+
+    private static float MaxAbs(ReadOnlySpan<float> samples)
+    {
+        var max = 0f;
+        foreach (var sample in samples)
+        {
+            max = Math.Max(max, MathF.Abs(sample));
+        }
+
+        return max;
+    }
+
+    private void Pass(int from, Action<LoopWriter> compose)
+    {
+        _from = from;
+        _count = Math.Min(_window.Length, Length - from);
+        _noise = NoiseSeed;
+        Array.Clear(_window);
+        compose(this);
+    }
+
+    /// <summary>Whether samples <paramref name="start"/> on for <paramref name="count"/>, wrapped round the loop, reach into the window.</summary>
+    private bool Touches(int start, int count)
+    {
+        start %= Length;
+        var end = _from + _count;
+        return (start < end && _from < start + count) || (start + count > Length && _from < start + count - Length);
+    }
+
+    private void Add(int index, float value)
+    {
+        var at = (index % Length) - _from;
+        if ((uint)at < (uint)_count)
+        {
+            _window[at] += value;
+        }
+    }
 }
