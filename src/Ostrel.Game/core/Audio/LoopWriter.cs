@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ostrel.Core.Audio;
 
 /// <summary>
@@ -11,6 +13,8 @@ internal sealed class LoopWriter
 
     /// <summary>The samples written in one pass: the loop is written a window at a time, so no float array of its whole length is ever made.</summary>
     private const int WindowLength = 1 << 16;
+
+    private const int Writers = 4;
 
     private const uint NoiseSeed = 0x9E3779B9u;
 
@@ -56,24 +60,32 @@ internal sealed class LoopWriter
 
     internal static short[] Render(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose, int windowLength)
     {
-        var writer = new LoopWriter(beatsPerMinute, beats, windowLength);
-        var max = 0f;
-        for (var from = 0; from < writer.Length; from += writer._window.Length)
+        // The windows are independent: a few writers share them, each with a window of its own.
+        var length = new LoopWriter(beatsPerMinute, beats, 1).Length;
+        var windowSize = Math.Min(windowLength, length);
+        var windows = (length + windowSize - 1) / windowSize;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Writers };
+        var maxima = new float[windows];
+        Parallel.For(0, windows, parallel, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
         {
-            writer.Pass(from, compose);
-            max = Math.Max(max, MaxAbs(writer._window.AsSpan(0, writer._count)));
-        }
+            writer.Pass(window * windowSize, compose);
+            maxima[window] = MaxAbs(writer._window.AsSpan(0, writer._count));
+            return writer;
+        }, static _ => { });
 
-        var scale = Scale(max, peak);
-        var steps = new short[writer.Length];
-        for (var from = 0; from < writer.Length; from += writer._window.Length)
+        var scale = Scale(maxima.Max(), peak);
+        var steps = new short[length];
+        Parallel.For(0, windows, parallel, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
         {
+            var from = window * windowSize;
             writer.Pass(from, compose);
             for (var i = 0; i < writer._count; i++)
             {
                 steps[from + i] = (short)MathF.Round(Math.Clamp(writer._window[i] * scale, -1f, 1f) * short.MaxValue);
             }
-        }
+
+            return writer;
+        }, static _ => { });
 
         return steps;
     }
@@ -82,6 +94,8 @@ internal sealed class LoopWriter
     public static float Hz(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
     /// <summary>A note from beat <paramref name="beat"/> lasting <paramref name="beats"/>, with a soft attack and a release after it ends.</summary>
+    // Made while the start runs, once: optimized at once rather than first run as the quick first code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Note(float beat, float beats, float hz, float amplitude, NoteVoice voice, float attack = 0.01f, float release = 0.08f)
     {
         var start = (int)(beat * _beatSeconds * Rate);
@@ -95,14 +109,21 @@ internal sealed class LoopWriter
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
+            phase += hz / Rate;
+            if (At(start + i) is not (>= 0 and var at))
+            {
+                continue;
+            }
+
             var t = i / Rate;
             var envelope = t < attack ? t / attack : t < held ? 1f - (0.25f * (t - attack) / Math.Max(held - attack, 1e-3f)) : 0.75f * (1f - ((t - held) / release));
-            phase += hz / Rate;
-            Add(start + i, Wave(voice, (float)(phase - Math.Floor(phase))) * amplitude * Math.Max(envelope, 0f));
+            _window[at] += Wave(voice, (float)(phase - Math.Floor(phase))) * amplitude * Math.Max(envelope, 0f);
         }
     }
 
     /// <summary>A kick: a sine falling fast from a knock to a thump.</summary>
+    // Made while the start runs, once: optimized at once rather than first run as the quick first code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Kick(float beat, float amplitude)
     {
         var start = (int)(beat * _beatSeconds * Rate);
@@ -117,11 +138,16 @@ internal sealed class LoopWriter
         {
             var t = i / Rate;
             phase += (45f + (110f * MathF.Exp(-t / 0.03f))) / Rate;
-            Add(start + i, MathF.Sin(2f * MathF.PI * (float)phase) * amplitude * MathF.Exp(-t / 0.09f) * Fade(i, count));
+            if (At(start + i) is >= 0 and var at)
+            {
+                _window[at] += MathF.Sin(2f * MathF.PI * (float)phase) * amplitude * MathF.Exp(-t / 0.09f) * Fade(i, count);
+            }
         }
     }
 
     /// <summary>Noise through a one-pole filter: low corner for a snare's body, high for a hat.</summary>
+    // Made while the start runs, once: optimized at once rather than first run as the quick first code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(float beat, float amplitude, float decay, float cornerHz, bool highPass)
     {
         var start = (int)(beat * _beatSeconds * Rate);
@@ -141,8 +167,11 @@ internal sealed class LoopWriter
 
             var white = (_noise / (float)uint.MaxValue * 2f) - 1f;
             low += (white - low) * k;
-            var sample = highPass ? white - low : low;
-            Add(start + i, sample * amplitude * MathF.Exp(-(i / Rate) / decay) * Fade(i, count));
+            if (At(start + i) is >= 0 and var at)
+            {
+                var sample = highPass ? white - low : low;
+                _window[at] += sample * amplitude * MathF.Exp(-(i / Rate) / decay) * Fade(i, count);
+            }
         }
     }
 
@@ -189,12 +218,10 @@ internal sealed class LoopWriter
         return (start < end && _from < start + count) || (start + count > Length && _from < start + count - Length);
     }
 
-    private void Add(int index, float value)
+    /// <summary>Where sample <paramref name="index"/> of the loop (wrapped round) is in the window; -1 outside it.</summary>
+    private int At(int index)
     {
         var at = (index % Length) - _from;
-        if ((uint)at < (uint)_count)
-        {
-            _window[at] += value;
-        }
+        return (uint)at < (uint)_count ? at : -1;
     }
 }
