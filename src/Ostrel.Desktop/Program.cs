@@ -46,7 +46,9 @@ public static class Program
         // Before anything else is compiled: the record plays back from its first method on.
         var runKind = (options.Headless ? "headless" : "window") + (options.Scene is { Length: > 0 } named ? "-" + named : string.Empty);
         s_jitProfileFolder = JitProfile.Start(runKind, dataDirectory);
+#pragma warning disable IL3000 // The empty location of a single file is what this asks.
         if (!JitProfile.HasRecord(s_jitProfileFolder, runKind) && !string.IsNullOrEmpty(typeof(Program).Assembly.Location))
+#pragma warning restore IL3000
         {
             // The first start of a build without precompiled code (a single file has it): nothing to play back yet.
             JitWarmUp.Start([typeof(Program).Assembly, typeof(EngineRuntime).Assembly, typeof(GameContent).Assembly], JitWarmUp.SpareThreads(Environment.ProcessorCount));
