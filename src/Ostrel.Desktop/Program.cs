@@ -14,6 +14,7 @@ public static class Program
     public const int ExitFailure = 1;
 
     private static string? s_jitProfileFolder;
+    private static string s_runKind = string.Empty;
 
     public static int Main(string[] args)
     {
@@ -45,6 +46,7 @@ public static class Program
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
         // Before anything else is compiled: the record plays back from its first method on.
         var runKind = (options.Headless ? "headless" : "window") + (options.Scene is { Length: > 0 } named ? "-" + named : string.Empty);
+        s_runKind = runKind;
         s_jitProfileFolder = JitProfile.Start(runKind, dataDirectory);
         if (!JitProfile.HasRecord(s_jitProfileFolder, runKind) && !string.IsNullOrEmpty(typeof(Program).Assembly.Location))
         {
@@ -110,6 +112,12 @@ public static class Program
         if (options.Units is { } units)
         {
             ArenaOptions.Of(runtime).UnitsPerSide = units;
+        }
+
+        if (s_jitProfileFolder is not null && string.IsNullOrEmpty(options.Scene))
+        {
+            var levelRecord = new LevelJitRecord(s_runKind, JitProfile.Switch);
+            runtime.Scenes.LoadRequested += name => levelRecord.OnLoadRequested(name);
         }
 
         DevToolsContent.Launch(runtime, options.Scene);

@@ -31,6 +31,9 @@ public static class JitProfile
         return null;
     }
 
+    /// <summary>Saves the record of this run so far and goes on recording (and playing back) another kind of run in the same folder.</summary>
+    public static void Switch(string kind) => ProfileOptimization.StartProfile(FileName(kind));
+
     /// <summary>Whether a record of this kind of run is there to play back.</summary>
     public static bool HasRecord(string? folder, string kind) =>
         folder is not null && File.Exists(Path.Combine(folder, FileName(kind)));

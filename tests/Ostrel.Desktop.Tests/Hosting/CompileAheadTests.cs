@@ -61,6 +61,22 @@ public sealed class CompileAheadTests
         Assert.False(JitProfile.HasRecord(null, "window"));
     }
 
+    [Fact]
+    public void TheFirstLevelLoadSwitchesToTheLevelsOwnRecordOnce()
+    {
+        var switchedTo = new List<string>();
+        var record = new LevelJitRecord("window", switchedTo.Add);
+
+        Assert.False(record.OnLoadRequested("Main"));
+        Assert.False(record.OnLoadRequested("Lobby"));
+        Assert.True(record.OnLoadRequested("Level_2"));
+        Assert.False(record.OnLoadRequested("Lobby"));
+        Assert.False(record.OnLoadRequested("Level_3"));
+
+        Assert.Equal(["window-level"], switchedTo);
+        Assert.Equal("window-level.jitprofile", JitProfile.FileName(switchedTo[0]));
+    }
+
     private static RuntimeMethodHandle Method(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!.MethodHandle;
 
