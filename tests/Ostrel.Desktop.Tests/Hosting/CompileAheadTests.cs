@@ -43,6 +43,24 @@ public sealed class CompileAheadTests
         }
     }
 
+    [Fact]
+    public void GenericCodeCalledWithKnownTypeArgumentsIsListedWithWhatItCallsAndCompiles()
+    {
+        var listed = JitWarmUp.ClosedGenericMethodsCalled([typeof(CompileAheadTests).Assembly]);
+
+        // Called by Sample.Keyed: the method named, and for a value type's instantiation its callees too.
+        Assert.Contains(listed, m => m.DeclaringType == typeof(Dictionary<Weekday, int>) && m.Name == nameof(Dictionary<Weekday, int>.TryGetValue));
+        Assert.Contains(listed, m => m.DeclaringType == typeof(Dictionary<Weekday, int>) && m.Name == "FindValue");
+        Assert.Contains(listed, m => m.IsGenericMethod && m.Name == nameof(Sample.Generic) && m.GetGenericArguments()[0] == typeof(Weekday));
+        Assert.DoesNotContain(listed, m => m.ContainsGenericParameters);
+        foreach (var method in listed.Where(m => m.DeclaringType == typeof(Dictionary<Weekday, int>) || m.DeclaringType == typeof(Sample)))
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(
+                method.MethodHandle,
+                [.. method.DeclaringType!.GetGenericArguments().Concat(method.IsGenericMethod ? method.GetGenericArguments() : []).Select(t => t.TypeHandle)]);
+        }
+    }
+
     [Theory]
     [InlineData("window", "window.jitprofile")]
     [InlineData("window-Arena", "window-Arena.jitprofile")]
@@ -80,6 +98,11 @@ public sealed class CompileAheadTests
     private static RuntimeMethodHandle Method(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!.MethodHandle;
 
+    private enum Weekday
+    {
+        Monday,
+    }
+
     private abstract class Shape
     {
         public abstract double Area();
@@ -93,6 +116,9 @@ public sealed class CompileAheadTests
 
         [DllImport("libc", EntryPoint = "getpid")]
         public static extern int Native();
+
+        public static int Keyed(Dictionary<Weekday, int> days, Sample sample) =>
+            days.TryGetValue(sample.Generic(Weekday.Monday), out var value) ? value : 0;
 
         private int Hidden() => Plain() + 1;
     }
