@@ -95,6 +95,28 @@ public sealed class CompileAheadTests
         Assert.Equal("window-level.jitprofile", JitProfile.FileName(switchedTo[0]));
     }
 
+    [Fact]
+    public void EachBuildKeepsItsRecordsApartAndTheOthersAreRemoved()
+    {
+        var game = typeof(JitWarmUp).Assembly;
+        var tests = typeof(CompileAheadTests).Assembly;
+        Assert.Equal(JitProfile.BuildId([game, tests]), JitProfile.BuildId([tests, game]));
+        Assert.NotEqual(JitProfile.BuildId([game, tests]), JitProfile.BuildId([game]));
+        Assert.Matches("^[0-9a-f]{16}$", JitProfile.BuildId([game]));
+
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.Combine("this"));
+        File.WriteAllBytes(Path.Combine(folder.Combine("this"), "window.jitprofile"), [1]);
+        Directory.CreateDirectory(folder.Combine("older"));
+        File.WriteAllBytes(folder.Combine("window.jitprofile"), [1]);
+
+        JitProfile.RemoveOtherBuilds(folder.Path, "this");
+
+        Assert.True(JitProfile.HasRecord(folder.Combine("this"), "window"));
+        Assert.False(Directory.Exists(folder.Combine("older")));
+        Assert.False(File.Exists(folder.Combine("window.jitprofile")));
+    }
+
     private static RuntimeMethodHandle Method(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!.MethodHandle;
 
