@@ -138,8 +138,11 @@ public static class Program
 
     private static void WarmUpOnce()
     {
-        // Not for a build with precompiled code (a single file has it).
-        if (!s_warmedUp && !string.IsNullOrEmpty(typeof(Program).Assembly.Location))
+        // Not for a build with precompiled code: a single file has it, and its assemblies have no location.
+#pragma warning disable IL3000
+        var singleFile = string.IsNullOrEmpty(typeof(Program).Assembly.Location);
+#pragma warning restore IL3000
+        if (!s_warmedUp && !singleFile)
         {
             s_warmedUp = true;
             JitWarmUp.Start(GameAssemblies, JitWarmUp.SpareThreads(Environment.ProcessorCount));
