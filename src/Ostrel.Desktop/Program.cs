@@ -14,6 +14,11 @@ public static class Program
     public const int ExitFailure = 1;
 
     private static string? s_jitProfileFolder;
+    private static string s_runKind = string.Empty;
+    private static bool s_warmedUp;
+
+    /// <summary>The game's own assemblies, the window's drawing first.</summary>
+    private static System.Reflection.Assembly[] GameAssemblies => [typeof(Program).Assembly, typeof(EngineRuntime).Assembly, typeof(GameContent).Assembly];
 
     public static int Main(string[] args)
     {
@@ -45,13 +50,12 @@ public static class Program
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, PlatformFolders.FromEnvironment());
         // Before anything else is compiled: the record plays back from its first method on.
         var runKind = (options.Headless ? "headless" : "window") + (options.Scene is { Length: > 0 } named ? "-" + named : string.Empty);
-        s_jitProfileFolder = JitProfile.Start(runKind, dataDirectory);
-#pragma warning disable IL3000 // The empty location of a single file is what this asks.
-        if (!JitProfile.HasRecord(s_jitProfileFolder, runKind) && !string.IsNullOrEmpty(typeof(Program).Assembly.Location))
-#pragma warning restore IL3000
+        s_runKind = runKind;
+        s_jitProfileFolder = JitProfile.Start(runKind, dataDirectory, JitProfile.BuildId(GameAssemblies));
+        if (!JitProfile.HasRecord(s_jitProfileFolder, runKind))
         {
-            // The first start of a build without precompiled code (a single file has it): nothing to play back yet.
-            JitWarmUp.Start([typeof(Program).Assembly, typeof(EngineRuntime).Assembly, typeof(GameContent).Assembly], JitWarmUp.SpareThreads(Environment.ProcessorCount));
+            // The first start of a build: nothing to play back yet.
+            WarmUpOnce();
         }
 
         // Without its data folder the game still runs; it says so, and the log and the saves report each failed write.
@@ -114,7 +118,35 @@ public static class Program
             ArenaOptions.Of(runtime).UnitsPerSide = units;
         }
 
+        if (s_jitProfileFolder is not null && string.IsNullOrEmpty(options.Scene))
+        {
+            var levelRecord = new LevelJitRecord(s_runKind, kind =>
+            {
+                var fresh = !JitProfile.HasRecord(s_jitProfileFolder, kind);
+                JitProfile.Switch(kind);
+                if (fresh)
+                {
+                    // The first level after a build: the start's record held none of the battle's code.
+                    WarmUpOnce();
+                }
+            });
+            runtime.Scenes.LoadRequested += name => levelRecord.OnLoadRequested(name);
+        }
+
         DevToolsContent.Launch(runtime, options.Scene);
+    }
+
+    private static void WarmUpOnce()
+    {
+        // Not for a build with precompiled code: a single file has it, and its assemblies have no location.
+#pragma warning disable IL3000
+        var singleFile = string.IsNullOrEmpty(typeof(Program).Assembly.Location);
+#pragma warning restore IL3000
+        if (!s_warmedUp && !singleFile)
+        {
+            s_warmedUp = true;
+            JitWarmUp.Start(GameAssemblies, JitWarmUp.SpareThreads(Environment.ProcessorCount));
+        }
     }
 
     private static void LogStart(string dataDirectory, int seed, string mode)

@@ -26,10 +26,15 @@ public static class JitWarmUp
         }
 
         var methods = MethodsToCompile(inOrder);
+        var closed = ClosedGenericMethodsCalled(inOrder);
         for (var t = 0; t < threads; t++)
         {
             var share = t;
-            var thread = new Thread(() => Compile(methods, share, threads))
+            var thread = new Thread(() =>
+            {
+                Compile(methods, share, threads);
+                CompileClosed(closed, share, threads);
+            })
             {
                 IsBackground = true,
                 Name = "Ostrel compile-ahead " + share,
@@ -65,6 +70,82 @@ public static class JitWarmUp
         }
 
         return handles;
+    }
+
+    /// <summary>
+    /// The methods of generic types and the generic methods the assemblies call with every type
+    /// argument known (a dictionary keyed by one of the game's enums, a component looked up by its
+    /// type), as the calls name them: code of its own for each such use, which compiling the
+    /// assemblies' own methods leaves to the frames that first call it.
+    /// </summary>
+    public static List<MethodBase> ClosedGenericMethodsCalled(IEnumerable<Assembly> inOrder)
+    {
+        var methods = new List<MethodBase>();
+        var seen = new HashSet<MethodBase>();
+        var types = new HashSet<Type>();
+        var whole = new List<MethodBase>();
+        foreach (var assembly in inOrder)
+        {
+            foreach (var module in assembly.GetModules())
+            {
+                // Member references first (methods of closed generic types), then generic method instantiations.
+                foreach (var table in new[] { 0x0A000000, 0x2B000000 })
+                {
+                    for (var row = 1; ; row++)
+                    {
+                        MemberInfo? member;
+                        try
+                        {
+                            member = module.ResolveMember(table | row);
+                        }
+                        catch (ArgumentOutOfRangeException)
+                        {
+                            break;
+                        }
+                        catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMemberException or BadImageFormatException or FileNotFoundException)
+                        {
+                            continue;
+                        }
+
+                        if (member is MethodBase method && IsClosedGeneric(method) && CanCompile(method) && seen.Add(method))
+                        {
+                            methods.Add(method);
+                            if (method.DeclaringType is { IsConstructedGenericType: true } type && type.GetGenericArguments().Any(a => a.IsValueType) && types.Add(type))
+                            {
+                                // Of a value type's own instantiation, the methods its calls call in turn are compiled for it too.
+                                whole.AddRange(type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)).Where(m => !m.ContainsGenericParameters && CanCompile(m)));
+                            }
+                        }
+                    }
+                }
+            }
+        }
+
+        methods.AddRange(whole.Where(seen.Add));
+        return methods;
+    }
+
+    private static bool IsClosedGeneric(MethodBase method) =>
+        !method.ContainsGenericParameters
+        && (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true })
+        && !(method.DeclaringType?.ContainsGenericParameters ?? false);
+
+    private static RuntimeTypeHandle[] Instantiation(MethodBase method) =>
+        [.. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(method.IsGenericMethod ? method.GetGenericArguments() : []).Select(t => t.TypeHandle)];
+
+    private static void CompileClosed(List<MethodBase> methods, int share, int shares)
+    {
+        for (var i = share; i < methods.Count; i += shares)
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(methods[i].MethodHandle, Instantiation(methods[i]));
+            }
+            catch (Exception)
+            {
+                // Compiled when first called, as without this.
+            }
+        }
     }
 
     private static bool CanCompile(MethodBase method) =>

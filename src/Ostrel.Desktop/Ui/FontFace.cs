@@ -100,6 +100,24 @@ internal sealed unsafe class FontFace
     /// <summary>Copies the glyphs of the text (or their outline) onto the atlas now, so that drawing it later costs no upload.</summary>
     public void Prepare(UiAtlas atlas, string text, int outlineKey = 0) => Prepare(atlas, text, Set(outlineKey));
 
+    /// <summary>
+    /// Makes the glyph images of the text (or of its outline) ready to go onto the atlas, without
+    /// touching the atlas or the window: off the frame thread, so the first frame that draws a large
+    /// outlined title only uploads it. Not while another thread draws with this face.
+    /// </summary>
+    public void MakeAhead(string text, int outlineKey = 0)
+    {
+        var set = Set(outlineKey);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var index = IndexOf(rune.Value);
+            if (index >= 0 && !set.Blank[index] && set.Regions[index].IsEmpty && set.Ahead[index] is null)
+            {
+                set.Ahead[index] = Coverage(index, set);
+            }
+        }
+    }
+
     private static void Vertex(in ItemSpace space, float x, float y, float u, float v)
     {
         var screen = space.Rotate(new Vector2(x, y));
@@ -161,37 +179,15 @@ internal sealed unsafe class FontFace
             return region;
         }
 
-        var image = Font.Glyphs[index].Image;
-        if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
+        var made = set.Ahead[index] ?? Coverage(index, set);
+        set.Ahead[index] = null;
+        if (made is not { } glyph)
         {
             set.Blank[index] = true;
             return default;
         }
 
-        var width = image.Width;
-        var height = image.Height;
-        var coverage = new byte[width * height];
-        if (image.Format == PixelFormat.UncompressedGrayscale)
-        {
-            // The game's own fonts keep the coverage alone, a byte a pixel.
-            new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
-        }
-        else
-        {
-            var colors = Raylib.LoadImageColors(image);
-            for (var i = 0; i < coverage.Length; i++)
-            {
-                coverage[i] = colors[i].A;
-            }
-
-            Raylib.UnloadImageColors(colors);
-        }
-        if (set.Radius > 0f)
-        {
-            coverage = GlyphDilation.Dilate(coverage, width, height, set.Radius);
-            width += 2 * set.Margin;
-            height += 2 * set.Margin;
-        }
+        var (coverage, width, height) = glyph;
 
         // The atlas holds white with the glyph's coverage as alpha; the quad's colour tints it.
         var count = width * height;
@@ -218,12 +214,53 @@ internal sealed unsafe class FontFace
         return region;
     }
 
+    /// <summary>The glyph's coverage as the atlas takes it, grown by the set's outline; none for a glyph without an image.</summary>
+    private (byte[] Coverage, int Width, int Height)? Coverage(int index, GlyphSet set)
+    {
+        var image = Font.Glyphs[index].Image;
+        if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
+        {
+            return null;
+        }
+
+        var width = image.Width;
+        var height = image.Height;
+        var coverage = new byte[width * height];
+        if (image.Format == PixelFormat.UncompressedGrayscale)
+        {
+            // The game's own fonts keep the coverage alone, a byte a pixel.
+            new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
+        }
+        else
+        {
+            var colors = Raylib.LoadImageColors(image);
+            for (var i = 0; i < coverage.Length; i++)
+            {
+                coverage[i] = colors[i].A;
+            }
+
+            Raylib.UnloadImageColors(colors);
+        }
+
+        if (set.Radius > 0f)
+        {
+            coverage = GlyphDilation.Dilate(coverage, width, height, set.Radius);
+            width += 2 * set.Margin;
+            height += 2 * set.Margin;
+        }
+
+        return (coverage, width, height);
+    }
+
     /// <summary>The glyphs of the face as drawn plain or grown by one outline radius.</summary>
     private sealed class GlyphSet(int count, float radius)
     {
         public AtlasRegion[] Regions { get; } = new AtlasRegion[count];
 
         public bool[] Blank { get; } = new bool[count];
+
+        /// <summary>Glyphs made ahead and not yet on the atlas.</summary>
+        public (byte[] Coverage, int Width, int Height)?[] Ahead { get; } = new (byte[] Coverage, int Width, int Height)?[count];
 
         public float Radius { get; } = radius;
 

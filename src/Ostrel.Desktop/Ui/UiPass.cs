@@ -47,6 +47,9 @@ public sealed class UiPass : IDrawPass
     /// <summary>Pixels of a picture or rounded box above which it is painted on the first, covered frame of a preparation.</summary>
     public const float HeavyArea = 160f * 160f;
 
+    /// <summary>Text from this pixel size up has its glyphs made while the game is built, before any frame draws it.</summary>
+    public const float LargeGlyphSize = 48f;
+
     /// <summary>Whether screens asked to be prepared are still being prepared.</summary>
     public bool IsPreparing => _prepareNext < _preparation.count;
 
@@ -63,7 +66,34 @@ public sealed class UiPass : IDrawPass
         ui.textMeasurer = _fonts;
         var list = new UIDrawList();
         ui.BuildPreparationList(list);
+        MakeGlyphsAhead(list);
         ui.BuildDrawList(list);
+    }
+
+    /// <summary>
+    /// The glyphs of the screens' large texts, the loading screen's outlined title among them: made
+    /// on the frame that first draws them, 12-18 ms of the loading screen's first frame.
+    /// </summary>
+    private void MakeGlyphsAhead(UIDrawList list)
+    {
+        for (var i = 0; i < list.count; i++)
+        {
+            var item = list[i];
+            if (item.kind != UIDrawKind.Text || item.fontSize < LargeGlyphSize || _fonts.GetTrueType(UiFonts.SnapSize(item.fontSize), item.bold) is not { } face)
+            {
+                continue;
+            }
+
+            var outlined = item.outlineWidth > 0f && item.outlineColor.a > 0f;
+            foreach (var line in item.lines)
+            {
+                face.MakeAhead(line.text);
+                if (outlined)
+                {
+                    face.MakeAhead(line.text, FontFace.OutlineKey(item.outlineWidth));
+                }
+            }
+        }
     }
 
     /// <summary>On the window's thread, before <see cref="LayOutAhead"/>: the fonts measure only with their stand-in texture made.</summary>

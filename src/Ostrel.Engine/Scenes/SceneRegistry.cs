@@ -41,6 +41,9 @@ public sealed class SceneRegistry
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised when a scene's load is asked for, frames before it is built.</summary>
+    public event Action<string>? LoadRequested;
+
     public Scene ProjectScene { get; }
 
     public Scene ActiveScene { get; private set; }
@@ -101,6 +104,7 @@ public sealed class SceneRegistry
 
         var operation = new AsyncOperation(sceneName, isUnload: false, mode);
         _operations.Add(operation);
+        LoadRequested?.Invoke(sceneName);
         return operation;
     }
 

@@ -43,6 +43,24 @@ public sealed class CompileAheadTests
         }
     }
 
+    [Fact]
+    public void GenericCodeCalledWithKnownTypeArgumentsIsListedWithWhatItCallsAndCompiles()
+    {
+        var listed = JitWarmUp.ClosedGenericMethodsCalled([typeof(CompileAheadTests).Assembly]);
+
+        // Called by Sample.Keyed: the method named, and for a value type's instantiation its callees too.
+        Assert.Contains(listed, m => m.DeclaringType == typeof(Dictionary<Weekday, int>) && m.Name == nameof(Dictionary<Weekday, int>.TryGetValue));
+        Assert.Contains(listed, m => m.DeclaringType == typeof(Dictionary<Weekday, int>) && m.Name == "FindValue");
+        Assert.Contains(listed, m => m.IsGenericMethod && m.Name == nameof(Sample.Generic) && m.GetGenericArguments()[0] == typeof(Weekday));
+        Assert.DoesNotContain(listed, m => m.ContainsGenericParameters);
+        foreach (var method in listed.Where(m => m.DeclaringType == typeof(Dictionary<Weekday, int>) || m.DeclaringType == typeof(Sample)))
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(
+                method.MethodHandle,
+                [.. method.DeclaringType!.GetGenericArguments().Concat(method.IsGenericMethod ? method.GetGenericArguments() : []).Select(t => t.TypeHandle)]);
+        }
+    }
+
     [Theory]
     [InlineData("window", "window.jitprofile")]
     [InlineData("window-Arena", "window-Arena.jitprofile")]
@@ -61,8 +79,51 @@ public sealed class CompileAheadTests
         Assert.False(JitProfile.HasRecord(null, "window"));
     }
 
+    [Fact]
+    public void TheFirstLevelLoadSwitchesToTheLevelsOwnRecordOnce()
+    {
+        var switchedTo = new List<string>();
+        var record = new LevelJitRecord("window", switchedTo.Add);
+
+        Assert.False(record.OnLoadRequested("Main"));
+        Assert.False(record.OnLoadRequested("Lobby"));
+        Assert.True(record.OnLoadRequested("Level_2"));
+        Assert.False(record.OnLoadRequested("Lobby"));
+        Assert.False(record.OnLoadRequested("Level_3"));
+
+        Assert.Equal(["window-level"], switchedTo);
+        Assert.Equal("window-level.jitprofile", JitProfile.FileName(switchedTo[0]));
+    }
+
+    [Fact]
+    public void EachBuildKeepsItsRecordsApartAndTheOthersAreRemoved()
+    {
+        var game = typeof(JitWarmUp).Assembly;
+        var tests = typeof(CompileAheadTests).Assembly;
+        Assert.Equal(JitProfile.BuildId([game, tests]), JitProfile.BuildId([tests, game]));
+        Assert.NotEqual(JitProfile.BuildId([game, tests]), JitProfile.BuildId([game]));
+        Assert.Matches("^[0-9a-f]{16}$", JitProfile.BuildId([game]));
+
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.Combine("this"));
+        File.WriteAllBytes(Path.Combine(folder.Combine("this"), "window.jitprofile"), [1]);
+        Directory.CreateDirectory(folder.Combine("older"));
+        File.WriteAllBytes(folder.Combine("window.jitprofile"), [1]);
+
+        JitProfile.RemoveOtherBuilds(folder.Path, "this");
+
+        Assert.True(JitProfile.HasRecord(folder.Combine("this"), "window"));
+        Assert.False(Directory.Exists(folder.Combine("older")));
+        Assert.False(File.Exists(folder.Combine("window.jitprofile")));
+    }
+
     private static RuntimeMethodHandle Method(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!.MethodHandle;
+
+    private enum Weekday
+    {
+        Monday,
+    }
 
     private abstract class Shape
     {
@@ -77,6 +138,9 @@ public sealed class CompileAheadTests
 
         [DllImport("libc", EntryPoint = "getpid")]
         public static extern int Native();
+
+        public static int Keyed(Dictionary<Weekday, int> days, Sample sample) =>
+            days.TryGetValue(sample.Generic(Weekday.Monday), out var value) ? value : 0;
 
         private int Hidden() => Plain() + 1;
     }
