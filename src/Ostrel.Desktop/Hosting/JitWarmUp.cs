@@ -25,13 +25,16 @@ public static class JitWarmUp
             return 0;
         }
 
-        var methods = MethodsToCompile(inOrder);
-        var closed = ClosedGenericMethodsCalled(inOrder);
+        // The lists are made on the first thread, not the caller's: reading every type of the game
+        // took the first start's first frame about 100 ms longer when done before the window opened.
+        var lists = new Lazy<(List<RuntimeMethodHandle> Methods, List<MethodBase> Closed)>(
+            () => (MethodsToCompile(inOrder), ClosedGenericMethodsCalled(inOrder)), LazyThreadSafetyMode.ExecutionAndPublication);
         for (var t = 0; t < threads; t++)
         {
             var share = t;
             var thread = new Thread(() =>
             {
+                var (methods, closed) = lists.Value;
                 Compile(methods, share, threads);
                 CompileClosed(closed, share, threads);
             })
