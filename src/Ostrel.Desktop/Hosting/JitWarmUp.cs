@@ -35,8 +35,8 @@ public static class JitWarmUp
             var thread = new Thread(() =>
             {
                 var (methods, closed) = lists.Value;
-                Compile(methods, share, threads);
-                CompileClosed(closed, share, threads);
+                CompileShare(methods, share, threads, static method => RuntimeHelpers.PrepareMethod(method));
+                CompileShare(closed, share, threads, static method => RuntimeHelpers.PrepareMethod(method.MethodHandle, Instantiation(method)));
             })
             {
                 IsBackground = true,
@@ -136,21 +136,6 @@ public static class JitWarmUp
     private static RuntimeTypeHandle[] Instantiation(MethodBase method) =>
         [.. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(method.IsGenericMethod ? method.GetGenericArguments() : []).Select(t => t.TypeHandle)];
 
-    private static void CompileClosed(List<MethodBase> methods, int share, int shares)
-    {
-        for (var i = share; i < methods.Count; i += shares)
-        {
-            try
-            {
-                RuntimeHelpers.PrepareMethod(methods[i].MethodHandle, Instantiation(methods[i]));
-            }
-            catch (Exception)
-            {
-                // Compiled when first called, as without this.
-            }
-        }
-    }
-
     private static bool CanCompile(MethodBase method) =>
         !method.IsAbstract
         && !method.ContainsGenericParameters
@@ -169,13 +154,14 @@ public static class JitWarmUp
         }
     }
 
-    private static void Compile(List<RuntimeMethodHandle> methods, int share, int shares)
+    // Each thread takes every n-th method of the list, so all threads go through it in its order.
+    private static void CompileShare<T>(List<T> methods, int share, int shares, Action<T> compile)
     {
         for (var i = share; i < methods.Count; i += shares)
         {
             try
             {
-                RuntimeHelpers.PrepareMethod(methods[i]);
+                compile(methods[i]);
             }
             catch (Exception)
             {

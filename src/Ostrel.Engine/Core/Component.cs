@@ -49,4 +49,16 @@ public abstract class Component : Object
 
     /// <summary>Notes a change of a setting the UI layout reads, on this component's object.</summary>
     internal void MarkObjectLayoutChanged() => _gameObject?.transform.MarkLayoutChanged();
+
+    /// <summary>Sets a field the UI layout reads, and notes the change when the value is a new one.</summary>
+    private protected void SetLayoutField<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        MarkObjectLayoutChanged();
+    }
 }

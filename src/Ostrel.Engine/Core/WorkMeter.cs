@@ -13,7 +13,7 @@ public sealed class WorkMeter
     /// <summary>Objects made in a scene (new and copied).</summary>
     public long ObjectsMade { get; private set; }
 
-    /// <summary>Awake, OnEnable, OnDisable, Start and OnDestroy calls.</summary>
+    /// <summary>Behaviour callbacks run: Awake, OnEnable, OnDisable, Start and OnDestroy, and every other callback the frame runs (Update and the like), so a frame that already ran many wakes fewer objects.</summary>
     public long CallbacksRun { get; private set; }
 
     /// <summary>Both counts together: the unit a frame's budget is set in.</summary>

@@ -33,31 +33,13 @@ public sealed class Text : Graphic
     public float fontSize
     {
         get => _fontSize;
-        set
-        {
-            if (_fontSize == value)
-            {
-                return;
-            }
-
-            _fontSize = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _fontSize, value);
     }
 
     public bool bold
     {
         get => _bold;
-        set
-        {
-            if (_bold == value)
-            {
-                return;
-            }
-
-            _bold = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _bold, value);
     }
 
     public TextAnchor alignment = TextAnchor.UpperLeft;
@@ -65,16 +47,7 @@ public sealed class Text : Graphic
     public HorizontalWrapMode horizontalOverflow
     {
         get => _horizontalOverflow;
-        set
-        {
-            if (_horizontalOverflow == value)
-            {
-                return;
-            }
-
-            _horizontalOverflow = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _horizontalOverflow, value);
     }
 
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
@@ -83,31 +56,13 @@ public sealed class Text : Graphic
     public float lineSpacing
     {
         get => _lineSpacing;
-        set
-        {
-            if (_lineSpacing == value)
-            {
-                return;
-            }
-
-            _lineSpacing = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _lineSpacing, value);
     }
 
     public bool bestFit
     {
         get => _bestFit;
-        set
-        {
-            if (_bestFit == value)
-            {
-                return;
-            }
-
-            _bestFit = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _bestFit, value);
     }
 
     public float bestFitMinSize = 10f;
@@ -115,16 +70,7 @@ public sealed class Text : Graphic
     public float bestFitMaxSize
     {
         get => _bestFitMaxSize;
-        set
-        {
-            if (_bestFitMaxSize == value)
-            {
-                return;
-            }
-
-            _bestFitMaxSize = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _bestFitMaxSize, value);
     }
 
     /// <summary>Outline drawn around the glyphs; none when the width is 0 (canvas units).</summary>

@@ -16,31 +16,13 @@ public sealed class ContentSizeFitter : Behaviour
     public FitMode horizontalFit
     {
         get => _horizontalFit;
-        set
-        {
-            if (_horizontalFit == value)
-            {
-                return;
-            }
-
-            _horizontalFit = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _horizontalFit, value);
     }
 
     public FitMode verticalFit
     {
         get => _verticalFit;
-        set
-        {
-            if (_verticalFit == value)
-            {
-                return;
-            }
-
-            _verticalFit = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _verticalFit, value);
     }
 
     protected internal override void Awake() => UIObjects.RequireRectTransform(gameObject);

@@ -20,61 +20,25 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 cellSize
     {
         get => _cellSize;
-        set
-        {
-            if (_cellSize == value)
-            {
-                return;
-            }
-
-            _cellSize = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _cellSize, value);
     }
 
     public Vector2 spacing
     {
         get => _spacing;
-        set
-        {
-            if (_spacing == value)
-            {
-                return;
-            }
-
-            _spacing = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _spacing, value);
     }
 
     public GridConstraint constraint
     {
         get => _constraint;
-        set
-        {
-            if (_constraint == value)
-            {
-                return;
-            }
-
-            _constraint = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _constraint, value);
     }
 
     public int constraintCount
     {
         get => _constraintCount;
-        set
-        {
-            if (_constraintCount == value)
-            {
-                return;
-            }
-
-            _constraintCount = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _constraintCount, value);
     }
 
     protected override void CalculateLayoutInput(int axis)

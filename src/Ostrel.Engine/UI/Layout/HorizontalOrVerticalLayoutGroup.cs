@@ -26,76 +26,31 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public float spacing
     {
         get => _spacing;
-        set
-        {
-            if (_spacing == value)
-            {
-                return;
-            }
-
-            _spacing = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _spacing, value);
     }
 
     public bool childControlWidth
     {
         get => _childControlWidth;
-        set
-        {
-            if (_childControlWidth == value)
-            {
-                return;
-            }
-
-            _childControlWidth = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _childControlWidth, value);
     }
 
     public bool childControlHeight
     {
         get => _childControlHeight;
-        set
-        {
-            if (_childControlHeight == value)
-            {
-                return;
-            }
-
-            _childControlHeight = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _childControlHeight, value);
     }
 
     public bool childForceExpandWidth
     {
         get => _childForceExpandWidth;
-        set
-        {
-            if (_childForceExpandWidth == value)
-            {
-                return;
-            }
-
-            _childForceExpandWidth = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _childForceExpandWidth, value);
     }
 
     public bool childForceExpandHeight
     {
         get => _childForceExpandHeight;
-        set
-        {
-            if (_childForceExpandHeight == value)
-            {
-                return;
-            }
-
-            _childForceExpandHeight = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _childForceExpandHeight, value);
     }
 
     protected abstract bool isVertical { get; }

@@ -30,105 +30,42 @@ public sealed class LayoutElement : Behaviour
     public bool ignoreLayout
     {
         get => _ignoreLayout;
-        set
-        {
-            if (_ignoreLayout == value)
-            {
-                return;
-            }
-
-            _ignoreLayout = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _ignoreLayout, value);
     }
 
     public float minWidth
     {
         get => _minWidth;
-        set
-        {
-            if (_minWidth == value)
-            {
-                return;
-            }
-
-            _minWidth = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _minWidth, value);
     }
 
     public float minHeight
     {
         get => _minHeight;
-        set
-        {
-            if (_minHeight == value)
-            {
-                return;
-            }
-
-            _minHeight = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _minHeight, value);
     }
 
     public float preferredWidth
     {
         get => _preferredWidth;
-        set
-        {
-            if (_preferredWidth == value)
-            {
-                return;
-            }
-
-            _preferredWidth = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _preferredWidth, value);
     }
 
     public float preferredHeight
     {
         get => _preferredHeight;
-        set
-        {
-            if (_preferredHeight == value)
-            {
-                return;
-            }
-
-            _preferredHeight = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _preferredHeight, value);
     }
 
     public float flexibleWidth
     {
         get => _flexibleWidth;
-        set
-        {
-            if (_flexibleWidth == value)
-            {
-                return;
-            }
-
-            _flexibleWidth = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _flexibleWidth, value);
     }
 
     public float flexibleHeight
     {
         get => _flexibleHeight;
-        set
-        {
-            if (_flexibleHeight == value)
-            {
-                return;
-            }
-
-            _flexibleHeight = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _flexibleHeight, value);
     }
 }

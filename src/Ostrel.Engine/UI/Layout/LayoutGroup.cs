@@ -34,16 +34,7 @@ public abstract class LayoutGroup : Behaviour
     public TextAnchor childAlignment
     {
         get => _childAlignment;
-        set
-        {
-            if (_childAlignment == value)
-            {
-                return;
-            }
-
-            _childAlignment = value;
-            MarkObjectLayoutChanged();
-        }
+        set => SetLayoutField(ref _childAlignment, value);
     }
 
     private readonly List<RectTransform> _children = [];
