@@ -164,6 +164,8 @@ public sealed class WindowHost
         using var quitSignal = new QuitSignal();
         var collections = GC.CollectionCount(0);
         var young = new YoungGenerationBudget();
+        var ui = pipeline.Passes.OfType<Ui.UiPass>().FirstOrDefault();
+        var release = new HeapRelease(() => ui?.PreparationsFinished ?? 0);
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
         {
@@ -199,6 +201,12 @@ public sealed class WindowHost
             }
 
             _runtime.EndFrame();
+            if (release.EndFrame())
+            {
+                // What the load made is built and ready: from now on its young garbage is short-lived too.
+                young.EndQuietFrames();
+            }
+
             young.EndFrame();
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);

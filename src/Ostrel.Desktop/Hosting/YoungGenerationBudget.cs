@@ -7,9 +7,9 @@ namespace Ostrel.Desktop.Hosting;
 /// put a match's peak about 8 MB higher. Asked once a frame, after the frame is shown: once this
 /// many bytes were allocated since the last collection of any kind, a young collection, which for
 /// a frame loop's short-lived garbage takes well under a millisecond. The start's first
-/// <see cref="QuietFrames"/> are left to the runtime: the game is built and its caches filled
-/// then, so a young collection would find most of what it looked at alive and only make the
-/// start's frames longer.
+/// <see cref="QuietFrames"/> are left to the runtime, or fewer when the start's screens are made
+/// sooner (<see cref="EndQuietFrames"/>): the game is built and its caches filled then, so a young
+/// collection would find most of what it looked at alive and only make the start's frames longer.
 /// </summary>
 internal sealed class YoungGenerationBudget
 {
@@ -41,6 +41,9 @@ internal sealed class YoungGenerationBudget
         (_bytes, _quietFrames, _allocated, _collections, _collect) = (bytes, quietFrames, allocated, collections, collect);
         (_mark, _seen) = (allocated(), collections());
     }
+
+    /// <summary>Ends the quiet frames early: the start has been built.</summary>
+    public void EndQuietFrames() => _frames = Math.Max(_frames, _quietFrames);
 
     /// <summary>Collects the young generation when the budget is spent; true when it did.</summary>
     public bool EndFrame()

@@ -38,6 +38,9 @@ public sealed class UiPass : IDrawPass
     /// <summary>Items drawn in the last frame.</summary>
     public int DrawnItems { get; private set; }
 
+    /// <summary>Times every screen asked for was made, its pictures painted aside included: once for the start, once for each scene loaded after it.</summary>
+    public int PreparationsFinished { get; private set; }
+
     /// <summary>Milliseconds a frame may spend preparing screens that are not showing yet.</summary>
     public const double PrepareBudgetMilliseconds = 3.0;
 
@@ -135,6 +138,7 @@ public sealed class UiPass : IDrawPass
         {
             // Once the pictures painted aside are in too: the moment every screen is ready.
             _reportPrepared = false;
+            PreparationsFinished++;
             var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UI prepared: {_preparation.count} items, {_textures.Created - _preparedTextures} new pictures, {_prepareMilliseconds:F1} ms over the frames, {sinceLaunch.TotalMilliseconds:F0} ms after launch."));
         }
