@@ -165,7 +165,7 @@ public sealed class WindowHost
         var collections = GC.CollectionCount(0);
         var young = new YoungGenerationBudget();
         var ui = pipeline.Passes.OfType<Ui.UiPass>().FirstOrDefault();
-        var release = new HeapRelease(() => ui?.PreparationsFinished ?? 0);
+        var release = new HeapRelease(() => (ui?.PreparationsFinished ?? 0) + _runtime.QuietMoments);
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
             && (_options.Frames is not { } frames || stats.Frames < frames))
         {

@@ -59,6 +59,16 @@ internal sealed class PixelPool
         return new byte[length];
     }
 
+    /// <summary>Lets go of every kept array: between loads nothing large is painted, and a kept array is megabytes the collector cannot give back.</summary>
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _free.Clear();
+            _freeBytes = 0;
+        }
+    }
+
     /// <summary>Takes an array back; the oldest kept ones are let go while the pool holds more than <see cref="KeptBytes"/>.</summary>
     public void Return(byte[] array)
     {

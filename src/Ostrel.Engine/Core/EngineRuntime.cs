@@ -82,6 +82,15 @@ public sealed class EngineRuntime : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Moments the game said a large part of what it made is gone (a battle round's vehicles, say)
+    /// and a frame may take a few milliseconds more: a host that keeps memory down collects then.
+    /// </summary>
+    public int QuietMoments { get; private set; }
+
+    /// <summary>Tells the host that now is such a moment (<see cref="QuietMoments"/>).</summary>
+    public void MarkQuietMoment() => QuietMoments++;
+
     /// <summary>What the process should end with: 0, or the code of a quit that gave up on something.</summary>
     public int ExitCode { get; private set; }
 

@@ -284,6 +284,9 @@ public sealed class BattleManagerPvP : Behaviour
 
         _gameScreen?.ShowBottomPanel(true);
         _isBattleInProgress = false;
+
+        // The round's vehicles and their effects are gone, and a turn starts: a good frame to give their memory back.
+        EngineRuntime.Require().MarkQuietMoment();
     }
 
     /// <summary>Destroys the copies still standing (the round winner's) and forgets both lists.</summary>

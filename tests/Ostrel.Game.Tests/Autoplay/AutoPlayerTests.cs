@@ -5,7 +5,9 @@ namespace Ostrel.Game.Tests.Autoplay;
 
 public sealed class AutoPlayerTests
 {
-    private static List<MatchRecord> Play(int seed, int matches)
+    private static List<MatchRecord> Play(int seed, int matches) => PlayCountingQuietMoments(seed, matches).Matches;
+
+    private static (List<MatchRecord> Matches, int QuietMoments) PlayCountingQuietMoments(int seed, int matches)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
         GameLauncher.Launch(host.Runtime);
@@ -21,13 +23,13 @@ public sealed class AutoPlayerTests
         Assert.True(host.Runtime.QuitRequested);
         Assert.Equal(0, host.Runtime.ExitCode);
         Assert.Equal(seen, player.Matches);
-        return [.. seen.Select(m => m with { WallSeconds = 0 })];
+        return ([.. seen.Select(m => m with { WallSeconds = 0 })], host.Runtime.QuietMoments);
     }
 
     [Fact]
     public void WholeMatchesArePlayedThroughThePointerAndASeedRepeatsThem()
     {
-        var first = Play(seed: 3, matches: 2);
+        var (first, quietMoments) = PlayCountingQuietMoments(seed: 3, matches: 2);
 
         Assert.Equal([1, 2], first.Select(m => m.Match));
         Assert.All(first, m =>
@@ -37,6 +39,9 @@ public sealed class AutoPlayerTests
             Assert.True(m.SimSeconds > 0);
         });
         Assert.Equal(first, Play(seed: 3, matches: 2));
+
+        // Every round a match goes on after is a turn's start with the round's vehicles gone: a moment the window collects in.
+        Assert.Equal(first.Sum(m => m.Rounds - 1), quietMoments);
     }
 
     [Fact]
