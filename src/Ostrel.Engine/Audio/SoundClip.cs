@@ -40,6 +40,18 @@ public sealed class SoundClip
 
     public string Name { get; }
 
+    /// <summary>Samples between -1 and 1 as 16-bit steps (rounded, louder ones clipped): the form long-lived clips are kept in.</summary>
+    public static short[] ToSteps(ReadOnlySpan<float> samples)
+    {
+        var steps = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            steps[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        }
+
+        return steps;
+    }
+
     /// <summary>The samples as floats (a copy for a clip held as 16-bit samples).</summary>
     public ReadOnlySpan<float> Samples => _samples ?? Widen(_steps!);
 

@@ -38,7 +38,8 @@ public static class GameSoundBank
     };
 
     private static SoundClip Clip(SoundEffect effect, float[] samples, float volume, int voices, float variation = 0.04f, float interval = 0.03f) =>
-        new(effect.ToString(), Finish(samples), volume, voices, variation, interval);
+        // Kept as 16-bit samples: the bank lives as long as the game, and as floats it was 2.3 MB.
+        new(effect.ToString(), SoundClip.ToSteps(Finish(samples)), volume, voices, variation, interval);
 
     private static float[] Button()
     {
