@@ -12,6 +12,7 @@ public sealed class SoundClip
 
     private readonly float[]? _samples;
     private readonly short[]? _steps;
+    private readonly WindowedSteps? _windows;
 
     public SoundClip(string name, float[] samples, float volume = 1f, int maxVoices = 4, float pitchVariation = 0.04f, float minInterval = 0.03f)
         : this(name, volume, maxVoices, pitchVariation, minInterval)
@@ -27,6 +28,13 @@ public sealed class SoundClip
         : this(name, volume, maxVoices, pitchVariation, minInterval)
     {
         _steps = steps;
+    }
+
+    /// <summary>A long clip made a window at a time as it plays (<see cref="WindowedSteps"/>), a step being <see cref="StepSize"/>.</summary>
+    public SoundClip(string name, WindowedSteps windows, float volume = 1f, int maxVoices = 4, float pitchVariation = 0.04f, float minInterval = 0.03f)
+        : this(name, volume, maxVoices, pitchVariation, minInterval)
+    {
+        _windows = windows;
     }
 
     private SoundClip(string name, float volume, int maxVoices, float pitchVariation, float minInterval)
@@ -52,13 +60,13 @@ public sealed class SoundClip
         return steps;
     }
 
-    /// <summary>The samples as floats (a copy for a clip held as 16-bit samples).</summary>
-    public ReadOnlySpan<float> Samples => _samples ?? Widen(_steps!);
+    /// <summary>The samples as floats (a copy for a clip held as 16-bit samples or made as it plays).</summary>
+    public ReadOnlySpan<float> Samples => _samples ?? Widen(_steps ?? _windows!.ToArray());
 
-    /// <summary>The 16-bit samples of a clip held so; empty for one held as floats.</summary>
-    public ReadOnlySpan<short> Steps => _steps;
+    /// <summary>The 16-bit samples of a clip held so (a copy for one made as it plays); empty for one held as floats.</summary>
+    public ReadOnlySpan<short> Steps => _windows is { } windows ? windows.ToArray() : _steps;
 
-    public int Length => _samples?.Length ?? _steps!.Length;
+    public int Length => _samples?.Length ?? _steps?.Length ?? _windows!.Length;
 
     public float Volume { get; }
 
@@ -72,7 +80,7 @@ public sealed class SoundClip
     public float Duration => Length / (float)AudioMixer.SampleRate;
 
     /// <summary>The sample at <paramref name="index"/>, whichever way the clip is held.</summary>
-    internal float this[int index] => _samples is { } samples ? samples[index] : _steps![index] * StepSize;
+    internal float this[int index] => _samples is { } samples ? samples[index] : (_steps is { } steps ? steps[index] : _windows![index]) * StepSize;
 
     private static float[] Widen(short[] steps)
     {

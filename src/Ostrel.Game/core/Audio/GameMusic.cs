@@ -10,14 +10,18 @@ namespace Ostrel.Core.Audio;
 /// </summary>
 public static class GameMusic
 {
-    private static readonly Lazy<SoundClip> s_lobby = new(() => new SoundClip("Lobby theme", Render(MusicTheme.Lobby), volume: 0.32f));
-    private static readonly Lazy<SoundClip> s_battle = new(() => new SoundClip("Battle theme", Render(MusicTheme.Battle), volume: 0.3f));
+    private static readonly Lazy<SoundClip> s_lobby = new(() => new SoundClip("Lobby theme", Stream(MusicTheme.Lobby), volume: 0.32f));
+    private static readonly Lazy<SoundClip> s_battle = new(() => new SoundClip("Battle theme", Stream(MusicTheme.Battle), volume: 0.3f));
 
     public static SoundClip Get(MusicTheme theme) => theme == MusicTheme.Battle ? s_battle.Value : s_lobby.Value;
 
-    /// <summary>A loop as 16-bit samples, which is how it is kept.</summary>
+    /// <summary>A loop as 16-bit samples, made whole: what the loop made as it plays must equal.</summary>
     internal static short[] Render(MusicTheme theme) =>
         theme == MusicTheme.Battle ? LoopWriter.Render(132f, 32, 0.9f, Battle) : LoopWriter.Render(96f, 32, 0.9f, Lobby);
+
+    /// <summary>A loop as it is kept: 16-bit samples made a window at a time as it plays.</summary>
+    private static WindowedSteps Stream(MusicTheme theme) =>
+        theme == MusicTheme.Battle ? LoopWriter.Stream(132f, 32, 0.9f, Battle) : LoopWriter.Stream(96f, 32, 0.9f, Lobby);
 
     /// <summary>A loop written as one float array of its whole length: what the 16-bit loop must round to.</summary>
     internal static float[] RenderFloats(MusicTheme theme) =>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Ostrel.Engine.Audio;
 
 namespace Ostrel.Core.Audio;
 
@@ -66,34 +67,52 @@ internal sealed class LoopWriter
 
     internal static short[] Render(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose, int windowLength)
     {
-        // The windows are independent: a few writers share them, each with a window of its own.
+        var (length, windowSize, windows, scale) = Measure(beatsPerMinute, beats, peak, compose, windowLength);
+        var steps = new short[length];
+        Parallel.For(0, windows, new ParallelOptions { MaxDegreeOfParallelism = Writers }, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
+        {
+            writer.Keep(window * windowSize, compose, scale, steps);
+            return writer;
+        }, static _ => { });
+
+        return steps;
+    }
+
+    /// <summary>
+    /// The loop <see cref="Render(float, int, float, Action{LoopWriter})"/> makes, made a window at
+    /// a time as it plays: only the loudest sample is found now, and no array of the loop's length
+    /// is kept (1.3-1.8 MB a loop).
+    /// </summary>
+    public static WindowedSteps Stream(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose) =>
+        Stream(beatsPerMinute, beats, peak, compose, WindowLength);
+
+    internal static WindowedSteps Stream(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose, int windowLength)
+    {
+        var (length, windowSize, _, scale) = Measure(beatsPerMinute, beats, peak, compose, windowLength);
+        return new WindowedSteps(length, windowSize, window =>
+        {
+            var writer = new LoopWriter(beatsPerMinute, beats, windowLength);
+            var steps = new short[Math.Min(windowSize, length - (window * windowSize))];
+            writer.Keep(window * windowSize, compose, scale, steps.AsSpan(), offset: 0);
+            return steps;
+        });
+    }
+
+    /// <summary>The loop's length, its windows and the scale that makes its loudest sample the peak: the notes written once, by a few writers sharing the windows.</summary>
+    private static (int Length, int WindowSize, int Windows, float Scale) Measure(float beatsPerMinute, int beats, float peak, Action<LoopWriter> compose, int windowLength)
+    {
         var length = new LoopWriter(beatsPerMinute, beats, 1).Length;
         var windowSize = Math.Min(windowLength, length);
         var windows = (length + windowSize - 1) / windowSize;
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Writers };
         var maxima = new float[windows];
-        Parallel.For(0, windows, parallel, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
+        Parallel.For(0, windows, new ParallelOptions { MaxDegreeOfParallelism = Writers }, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
         {
             writer.Pass(window * windowSize, compose);
             maxima[window] = MaxAbs(writer._window.AsSpan(0, writer._count));
             return writer;
         }, static _ => { });
 
-        var scale = Scale(maxima.Max(), peak);
-        var steps = new short[length];
-        Parallel.For(0, windows, parallel, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
-        {
-            var from = window * windowSize;
-            writer.Pass(from, compose);
-            for (var i = 0; i < writer._count; i++)
-            {
-                steps[from + i] = (short)MathF.Round(Math.Clamp(writer._window[i] * scale, -1f, 1f) * short.MaxValue);
-            }
-
-            return writer;
-        }, static _ => { });
-
-        return steps;
+        return (length, windowSize, windows, Scale(maxima.Max(), peak));
     }
 
     /// <summary>The frequency of a note given as semitones from the A at 440 Hz.</summary>
@@ -206,6 +225,18 @@ internal sealed class LoopWriter
 
         return max;
     }
+
+    /// <summary>Writes the window from sample <paramref name="from"/> and keeps it scaled and rounded to 16 bits in <paramref name="steps"/> from <paramref name="offset"/>.</summary>
+    private void Keep(int from, Action<LoopWriter> compose, float scale, Span<short> steps, int offset)
+    {
+        Pass(from, compose);
+        for (var i = 0; i < _count; i++)
+        {
+            steps[offset + i] = (short)MathF.Round(Math.Clamp(_window[i] * scale, -1f, 1f) * short.MaxValue);
+        }
+    }
+
+    private void Keep(int from, Action<LoopWriter> compose, float scale, short[] loop) => Keep(from, compose, scale, loop, offset: from);
 
     private void Pass(int from, Action<LoopWriter> compose)
     {
