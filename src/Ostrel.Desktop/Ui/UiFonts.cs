@@ -122,7 +122,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
-    /// <summary>The font to draw at a pixel size.</summary>
+    /// <summary>The font to draw at a pixel size; it may hold ASCII alone until a text measured or drawn through this class needs more.</summary>
     public Font Get(float pixelSize, bool bold) => RegularPath is null ? Raylib.GetFontDefault() : GetFace(pixelSize, bold).Font;
 
     /// <summary>The font to measure or draw the text with at a pixel size, with all the glyphs of the text it can have.</summary>
