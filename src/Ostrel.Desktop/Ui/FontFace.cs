@@ -18,16 +18,34 @@ internal sealed unsafe class FontFace
     private readonly GlyphSet _plain;
     private readonly Dictionary<int, GlyphSet> _outlines = [];
     private readonly int[]? _indexByCodepoint;
+    private Func<Font, Font>? _loadRest;
     private byte[] _scratch = [];
 
-    public FontFace(Font font, int[]? indexByCodepoint)
+    /// <param name="indexByCodepoint">The glyph of each codepoint in the order the font was loaded; the font may hold only the first of them so far.</param>
+    /// <param name="loadRest">Gives the font with all the glyphs of <paramref name="indexByCodepoint"/>, the ones it has first in the same order, when a text asks for one it lacks.</param>
+    public FontFace(Font font, int[]? indexByCodepoint, Func<Font, Font>? loadRest = null)
     {
         Font = font;
         _plain = new GlyphSet(font.GlyphCount, 0f);
         _indexByCodepoint = indexByCodepoint;
+        _loadRest = loadRest;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+
+    /// <summary>Loads the rest of the glyphs now if the text has one the font lacks, so that measuring it with <see cref="Font"/> finds them all.</summary>
+    public void Cover(string text)
+    {
+        if (_loadRest is null)
+        {
+            return;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            IndexOf(rune.Value);
+        }
+    }
 
     /// <summary>The steps of half a pixel an outline width is made at; 0 for none.</summary>
     public static int OutlineKey(float width) => Math.Max(0, (int)MathF.Round(width / OutlineStep));
@@ -154,16 +172,34 @@ internal sealed unsafe class FontFace
         return set;
     }
 
-    private int IndexOf(int codepoint)
+    /// <summary>The glyph drawn for a codepoint: its own, or the question mark's for one the font has not.</summary>
+    internal int IndexOf(int codepoint)
     {
         if (_indexByCodepoint is { } map)
         {
             var index = (uint)codepoint < (uint)map.Length ? map[codepoint] : -1;
-            return index >= 0 ? index : map['?'];
+            if (index >= Font.GlyphCount && _loadRest is { } loadRest)
+            {
+                _loadRest = null;
+                Grow(loadRest(Font));
+            }
+
+            return index >= 0 && index < Font.GlyphCount ? index : map['?'];
         }
 
         // The window library answers its fallback glyph for a codepoint it lacks.
         return Font.GlyphCount > 0 ? Raylib.GetGlyphIndex(Font, codepoint) : -1;
+    }
+
+    // The glyphs already had keep their indices, so what is on the atlas or made ahead stays theirs.
+    private void Grow(Font whole)
+    {
+        Font = whole;
+        _plain.Grow(whole.GlyphCount);
+        foreach (var set in _outlines.Values)
+        {
+            set.Grow(whole.GlyphCount);
+        }
     }
 
     private AtlasRegion Region(UiAtlas atlas, int index, GlyphSet set)
@@ -255,15 +291,26 @@ internal sealed unsafe class FontFace
     /// <summary>The glyphs of the face as drawn plain or grown by one outline radius.</summary>
     private sealed class GlyphSet(int count, float radius)
     {
-        public AtlasRegion[] Regions { get; } = new AtlasRegion[count];
+        private AtlasRegion[] _regions = new AtlasRegion[count];
+        private bool[] _blank = new bool[count];
+        private (byte[] Coverage, int Width, int Height)?[] _ahead = new (byte[] Coverage, int Width, int Height)?[count];
 
-        public bool[] Blank { get; } = new bool[count];
+        public AtlasRegion[] Regions => _regions;
+
+        public bool[] Blank => _blank;
 
         /// <summary>Glyphs made ahead and not yet on the atlas.</summary>
-        public (byte[] Coverage, int Width, int Height)?[] Ahead { get; } = new (byte[] Coverage, int Width, int Height)?[count];
+        public (byte[] Coverage, int Width, int Height)?[] Ahead => _ahead;
 
         public float Radius { get; } = radius;
 
         public int Margin { get; } = radius > 0f ? GlyphDilation.Margin(radius) : 0;
+
+        public void Grow(int count)
+        {
+            Array.Resize(ref _regions, count);
+            Array.Resize(ref _blank, count);
+            Array.Resize(ref _ahead, count);
+        }
     }
 }

@@ -18,11 +18,19 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    /// <summary>
+    /// The glyphs a size is loaded with at first: ASCII, the codepoints before the rest of the
+    /// set. The game's texts are nearly all ASCII, so a size loads the rest only once a text
+    /// measured or drawn at it has one of them.
+    /// </summary>
+    internal const int FirstBlock = 127 - 32;
+
     // Asking fontconfig starts two processes: they run while the game is being built, not on the first frame.
     private readonly Task<(string? Regular, string? Bold)> _located;
     private (string? Regular, string? Bold)? _paths;
     public const int IdleFrames = 600;
 
+    // Every size is loaded with the glyphs in this order, so one table maps a codepoint to its glyph in all of them.
     private static readonly int[] IndexByCodepoint = BuildIndex(Codepoints);
 
     private readonly Dictionary<(bool Bold, int Size), (FontFace Face, int LastUsed)> _fonts = [];
@@ -30,6 +38,8 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     private readonly Dictionary<(bool Bold, int Size), int> _pinned = [];
     private readonly PreparationRounds _rounds = new();
     private readonly Dictionary<string, byte[]> _fileData = [];
+    private readonly bool _ownsStandInTexture = true;
+    private readonly int _firstLoad = FirstBlock;
     private uint _standInTexture;
     private int _frame;
 
@@ -40,6 +50,19 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             var regular = FontLocator.Find(bold: false);
             return (regular, FontLocator.Find(bold: true) ?? regular);
         });
+    }
+
+    /// <summary>
+    /// Fonts from the given files that measure without a window: <paramref name="standInTexture"/>
+    /// is only compared by the window library, never drawn with or freed. With
+    /// <paramref name="wholeAtOnce"/> every size is loaded with all its glyphs at once.
+    /// </summary>
+    internal UiFonts(string regular, string bold, uint standInTexture, bool wholeAtOnce = false)
+    {
+        _located = Task.FromResult<(string?, string?)>((regular, bold));
+        _standInTexture = standInTexture;
+        _ownsStandInTexture = false;
+        _firstLoad = wholeAtOnce ? Codepoints.Length : FirstBlock;
     }
 
     private string? RegularPath => Paths.Regular;
@@ -84,7 +107,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         }
 
         var size = SnapSize(fontSize);
-        return Raylib.MeasureTextEx(Get(size, bold), text, size, Spacing(size)).X;
+        return Raylib.MeasureTextEx(Covering(size, bold, text), text, size, Spacing(size)).X;
     }
 
     /// <summary>
@@ -99,8 +122,21 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
-    /// <summary>The font to draw at a pixel size.</summary>
+    /// <summary>The font to draw at a pixel size; it may hold ASCII alone until a text measured or drawn through this class needs more.</summary>
     public Font Get(float pixelSize, bool bold) => RegularPath is null ? Raylib.GetFontDefault() : GetFace(pixelSize, bold).Font;
+
+    /// <summary>The font to measure or draw the text with at a pixel size, with all the glyphs of the text it can have.</summary>
+    private Font Covering(float pixelSize, bool bold, string text)
+    {
+        if (RegularPath is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var face = GetFace(pixelSize, bold);
+        face.Cover(text);
+        return face.Font;
+    }
 
     /// <summary>The font at a pixel size with its glyphs on the atlas; null when text is drawn in the built-in font.</summary>
     public FontFace? GetTrueType(float pixelSize, bool bold) => RegularPath is null ? null : GetFace(pixelSize, bold);
@@ -127,18 +163,91 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             font = Raylib.GetFontDefault();
         }
 
-        var face = new FontFace(font, MatchesCodepoints(font) ? IndexByCodepoint : null);
+        var face = MatchesCodepoints(font) ? new FontFace(font, IndexByCodepoint, first => LoadRest(first, path)) : new FontFace(font, null);
         _fonts[(bold, size)] = (face, _frame);
         return face;
     }
 
-    /// <summary>Fonts are loaded with the glyphs in the order asked for, so one table maps a codepoint to its glyph in all of them.</summary>
     /// <summary>
     /// The glyphs of a font at a size, without the texture a window font comes with: text is drawn
     /// from the UI atlas, so that texture (megabytes at the large sizes) and the packing of it
     /// were only spent. Its Glyphs are null when the font can't be read.
     /// </summary>
     private unsafe Font LoadGlyphs(string path, int size)
+    {
+        var data = FileData(path);
+        if (data.Length == 0)
+        {
+            return default;
+        }
+
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, _firstLoad, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+
+            // Freed with the font.
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * _firstLoad));
+            for (var i = 0; i < _firstLoad; i++)
+            {
+                recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            }
+
+            // The window library measures and draws into images only with a font that has a texture:
+            // one of a single pixel, shared by all sizes, stands in for it.
+            return new Font { BaseSize = size, GlyphCount = _firstLoad, GlyphPadding = 0, Recs = recs, Glyphs = glyphs, Texture = StandInTexture() };
+        }
+    }
+
+    /// <summary>
+    /// The font of <see cref="LoadGlyphs"/> with the rest of the set after its first block, in the
+    /// same order; the first block's glyphs are kept as they are, only the rest is rasterized.
+    /// The font as it was when they can't be loaded.
+    /// </summary>
+    private unsafe Font LoadRest(Font first, string path)
+    {
+        var data = FileData(path);
+        var rest = Codepoints.Length - FirstBlock;
+        GlyphInfo* loaded = null;
+        if (data.Length > 0)
+        {
+            fixed (byte* file = data)
+            fixed (int* codepoints = &Codepoints[FirstBlock])
+            {
+                loaded = Raylib.LoadFontData(file, data.Length, first.BaseSize, codepoints, rest, FontType.Default);
+            }
+        }
+
+        if (loaded == null)
+        {
+            Log.Error($"The font \"{path}\" could not be loaded at {first.BaseSize} px beyond ASCII; other letters show as \"?\".");
+            return first;
+        }
+
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * Codepoints.Length));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * Codepoints.Length));
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            glyphs[i] = i < FirstBlock ? first.Glyphs[i] : loaded[i - FirstBlock];
+            recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+
+        // The first block's images now belong to the new array.
+        Raylib.MemFree(loaded);
+        Raylib.MemFree(first.Glyphs);
+        Raylib.MemFree(first.Recs);
+        var whole = first;
+        whole.GlyphCount = Codepoints.Length;
+        whole.Glyphs = glyphs;
+        whole.Recs = recs;
+        return whole;
+    }
+
+    private byte[] FileData(string path)
     {
         if (!_fileData.TryGetValue(path, out var data))
         {
@@ -155,31 +264,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
             _fileData[path] = data;
         }
 
-        if (data.Length == 0)
-        {
-            return default;
-        }
-
-        fixed (byte* file = data)
-        fixed (int* codepoints = Codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return default;
-            }
-
-            // Freed by the window library with the font.
-            var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * Codepoints.Length));
-            for (var i = 0; i < Codepoints.Length; i++)
-            {
-                recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
-            }
-
-            // The window library measures and draws into images only with a font that has a texture:
-            // one of a single pixel, shared by all sizes, stands in for it.
-            return new Font { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = 0, Recs = recs, Glyphs = glyphs, Texture = StandInTexture() };
-        }
+        return data;
     }
 
     /// <summary>
@@ -269,12 +354,12 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private static unsafe bool MatchesCodepoints(Font font)
     {
-        if (font.GlyphCount != Codepoints.Length)
+        if (font.GlyphCount != FirstBlock && font.GlyphCount != Codepoints.Length)
         {
             return false;
         }
 
-        for (var i = 0; i < Codepoints.Length; i++)
+        for (var i = 0; i < font.GlyphCount; i++)
         {
             if (font.Glyphs[i].Value != Codepoints[i])
             {
@@ -328,7 +413,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         }
 
         var size = SnapSize(pixelSize);
-        var font = Get(size, bold);
+        var font = Covering(size, bold, text);
         var drawable = Drawable(font, text);
         var image = Raylib.ImageTextEx(drawable, text, size, Spacing(size), new RaylibColor(255, 255, 255, 255));
         FreeDrawable(font, drawable);
@@ -351,9 +436,28 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         return bitmap;
     }
 
+    /// <summary>Bytes of glyph images the loaded sizes hold.</summary>
+    internal unsafe long HeldGlyphBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in _fonts.Values)
+            {
+                var font = entry.Face.Font;
+                for (var i = 0; font.Glyphs != null && i < font.GlyphCount; i++)
+                {
+                    bytes += (long)font.Glyphs[i].Image.Width * font.Glyphs[i].Image.Height;
+                }
+            }
+
+            return bytes;
+        }
+    }
+
     public void Dispose()
     {
-        if (_standInTexture != 0)
+        if (_standInTexture != 0 && _ownsStandInTexture)
         {
             Rlgl.UnloadTexture(_standInTexture);
         }
@@ -366,17 +470,13 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         _fonts.Clear();
     }
 
-    private void Unload(Font font)
+    private static unsafe void Unload(Font font)
     {
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        // The built-in font is the window's; the stand-in texture is shared by every size and goes with the last of them.
+        if (font.Glyphs != null && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            // The stand-in texture is shared by every size and goes with the last of them.
-            if (font.Texture.Id == _standInTexture)
-            {
-                font.Texture = default;
-            }
-
-            Raylib.UnloadFont(font);
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
         }
     }
 
