@@ -31,9 +31,6 @@ internal sealed class HeapRelease
 
     internal HeapRelease(Func<int> finished, Action release) => (_finished, _release, _seen) = (finished, release, finished());
 
-    /// <summary>True once a release has run: the young generation is worth keeping small from then on.</summary>
-    public bool Released { get; private set; }
-
     /// <summary>Releases once after each finished load or quiet moment; call once a frame, after the frame is shown. True when it did.</summary>
     public bool EndFrame()
     {
@@ -45,7 +42,6 @@ internal sealed class HeapRelease
 
         _seen = finished;
         _release();
-        Released = true;
         return true;
     }
 }

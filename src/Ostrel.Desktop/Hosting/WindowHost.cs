@@ -163,7 +163,6 @@ public sealed class WindowHost
         var clock = new Stopwatch();
         using var quitSignal = new QuitSignal();
         var collections = GC.CollectionCount(0);
-        var young = new YoungGenerationBudget();
         var ui = pipeline.Passes.OfType<Ui.UiPass>().FirstOrDefault();
         var release = new HeapRelease(() => (ui?.PreparationsFinished ?? 0) + _runtime.QuietMoments);
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !quitSignal.IsRequested
@@ -201,13 +200,7 @@ public sealed class WindowHost
             }
 
             _runtime.EndFrame();
-            if (release.EndFrame())
-            {
-                // What the load made is built and ready: from now on its young garbage is short-lived too.
-                young.EndQuietFrames();
-            }
-
-            young.EndFrame();
+            release.EndFrame();
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
             start.EndFrame(collected);

@@ -25,21 +25,5 @@ public sealed class HeapReleaseTests
 
         Assert.Equal([false, true, false, true, false], answers);
         Assert.Equal(2, releases);
-        Assert.True(release.Released);
-    }
-
-    [Fact]
-    public void TheYoungBudgetCountsFromTheFrameTheQuietFramesWereEnded()
-    {
-        long allocated = 0;
-        var collections = 0;
-        var budget = new YoungGenerationBudget(4_000, 600, () => allocated, () => collections, () => collections++);
-        allocated += 20_000;
-        Assert.False(budget.EndFrame());
-
-        budget.EndQuietFrames();
-        Assert.False(budget.EndFrame());
-        allocated += 4_000;
-        Assert.True(budget.EndFrame());
     }
 }
