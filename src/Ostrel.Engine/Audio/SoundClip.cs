@@ -48,13 +48,16 @@ public sealed class SoundClip
 
     public string Name { get; }
 
-    /// <summary>Samples between -1 and 1 as 16-bit steps (rounded, louder ones clipped): the form long-lived clips are kept in.</summary>
+    /// <summary>A sample between -1 and 1 as a 16-bit step, rounded; a louder one is clipped.</summary>
+    public static short ToStep(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+
+    /// <summary>Samples as 16-bit steps (<see cref="ToStep"/>): the form long-lived clips are kept in.</summary>
     public static short[] ToSteps(ReadOnlySpan<float> samples)
     {
         var steps = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
-            steps[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            steps[i] = ToStep(samples[i]);
         }
 
         return steps;

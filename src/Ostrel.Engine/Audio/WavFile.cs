@@ -26,7 +26,7 @@ public static class WavFile
             writer.Write(dataBytes);
             foreach (var sample in samples)
             {
-                writer.Write((short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue));
+                writer.Write(SoundClip.ToStep(sample));
             }
 
             return true;

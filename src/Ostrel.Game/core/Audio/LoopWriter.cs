@@ -71,7 +71,7 @@ internal sealed class LoopWriter
         var steps = new short[length];
         Parallel.For(0, windows, new ParallelOptions { MaxDegreeOfParallelism = Writers }, () => new LoopWriter(beatsPerMinute, beats, windowLength), (window, _, writer) =>
         {
-            writer.Keep(window * windowSize, compose, scale, steps);
+            writer.Keep(window * windowSize, compose, scale, steps.AsSpan(window * windowSize));
             return writer;
         }, static _ => { });
 
@@ -93,7 +93,7 @@ internal sealed class LoopWriter
         {
             var writer = new LoopWriter(beatsPerMinute, beats, windowLength);
             var steps = new short[Math.Min(windowSize, length - (window * windowSize))];
-            writer.Keep(window * windowSize, compose, scale, steps.AsSpan(), offset: 0);
+            writer.Keep(window * windowSize, compose, scale, steps);
             return steps;
         });
     }
@@ -226,17 +226,15 @@ internal sealed class LoopWriter
         return max;
     }
 
-    /// <summary>Writes the window from sample <paramref name="from"/> and keeps it scaled and rounded to 16 bits in <paramref name="steps"/> from <paramref name="offset"/>.</summary>
-    private void Keep(int from, Action<LoopWriter> compose, float scale, Span<short> steps, int offset)
+    /// <summary>Writes the window from sample <paramref name="from"/> and keeps it scaled and rounded to 16 bits at the start of <paramref name="steps"/>.</summary>
+    private void Keep(int from, Action<LoopWriter> compose, float scale, Span<short> steps)
     {
         Pass(from, compose);
         for (var i = 0; i < _count; i++)
         {
-            steps[offset + i] = (short)MathF.Round(Math.Clamp(_window[i] * scale, -1f, 1f) * short.MaxValue);
+            steps[i] = SoundClip.ToStep(_window[i] * scale);
         }
     }
-
-    private void Keep(int from, Action<LoopWriter> compose, float scale, short[] loop) => Keep(from, compose, scale, loop, offset: from);
 
     private void Pass(int from, Action<LoopWriter> compose)
     {
