@@ -66,6 +66,15 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     /// <summary>
+    /// Whether a region's page still holds its picture, without counting that as a use of the page.
+    /// A picture not drawn for a while is still there until its page is emptied: forgotten after a
+    /// few seconds, the pictures of a screen shown again later were painted anew, and the end of a
+    /// scripted match opened a third page for them.
+    /// </summary>
+    public bool Holds(in AtlasRegion region) =>
+        !region.IsEmpty && region.Page >= 0 && region.Page < _pages.Count && _pages[region.Page].Generation == region.Generation;
+
+    /// <summary>
     /// Puts RGBA pixels (straight alpha) on a page; false when the picture is too large for one.
     /// With <paramref name="extrude"/> the border around it repeats its edge pixels, so a picture
     /// stretched to a fraction of a pixel reads as if clamped at its edge; otherwise the border is
