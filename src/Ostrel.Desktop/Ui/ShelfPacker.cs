@@ -60,8 +60,8 @@ internal sealed class ShelfPacker
         return true;
     }
 
-    // A full page still has room at the ends of its shelves (a start's last row of small pictures
-    // opened a whole new page, 4 MB under software GL, while the shelves above had room to spare):
+    // A full page still has room at the ends of its shelves (a start's last few pictures opened a
+    // whole new page, 4 MB under software GL, while the shelves above had room to spare):
     // a rectangle goes where the least of a shelf's height is wasted over it.
     private bool TryPlaceInRoomLeft(int width, int height, out int x, out int y)
     {

@@ -537,10 +537,6 @@ public sealed class UiPass : IDrawPass
     };
 
     /// <summary>
-    /// Texture sizes come in steps of about a tenth, rounded up, so an element that grows in a
-    /// tween reuses a handful of textures instead of painting one every frame.
-    /// </summary>
-    /// <summary>
     /// How many times its size on screen an item is painted at. One shrunk by its own scale (a
     /// pop-up growing in, a ring pulsing out, a tile popping up) is painted at its size at rest, or at
     /// half, a quarter, ... of it while it is smaller than that, and drawn shrunk: an animation
@@ -558,6 +554,10 @@ public sealed class UiPass : IDrawPass
         return MathF.Pow(2f, MathF.Ceiling(MathF.Log2(ownScale))) / ownScale;
     }
 
+    /// <summary>
+    /// Texture sizes come in steps of about a tenth, rounded up, so an element that grows in a
+    /// tween reuses a handful of textures instead of painting one every frame.
+    /// </summary>
     internal static int Bucket(float pixels)
     {
         if (pixels <= 8f)
