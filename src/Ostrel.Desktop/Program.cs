@@ -138,13 +138,15 @@ public static class Program
 
     private static void WarmUpOnce()
     {
-        // Not for a build with precompiled code: a single file has it, and its assemblies have no location.
-#pragma warning disable IL3000
-        var singleFile = string.IsNullOrEmpty(typeof(Program).Assembly.Location);
-#pragma warning restore IL3000
-        if (!s_warmedUp && !singleFile)
+        if (s_warmedUp)
         {
-            s_warmedUp = true;
+            return;
+        }
+
+        // Not for a build with precompiled code: the published download has it.
+        s_warmedUp = true;
+        if (!PrecompiledCode.In(typeof(Program).Assembly))
+        {
             JitWarmUp.Start(GameAssemblies, JitWarmUp.SpareThreads(Environment.ProcessorCount));
         }
     }

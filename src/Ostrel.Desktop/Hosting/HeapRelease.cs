@@ -10,7 +10,7 @@ namespace Ostrel.Desktop.Hosting;
 /// later use, so they stayed resident for the whole session (some 10 MB after the start), and
 /// each round added what its vehicles left in the older generations. A full collection that also
 /// returns its free pages, in the lobby's first quiet second or at a turn's start, takes about
-/// 10 ms; the painters' kept pixel arrays go with it.
+/// 10 ms; the painters' kept pixel arrays go with it, and the C heap's free pages (<see cref="NativeHeap"/>).
 /// </summary>
 internal sealed class HeapRelease
 {
@@ -25,6 +25,7 @@ internal sealed class HeapRelease
             Ui.UiTextureCache.Pixels.Clear();
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
         })
     {
     }

@@ -7,7 +7,7 @@ namespace Ostrel.Desktop.Hosting;
 /// The first start of a build has no record of compiled methods to play back, so its frames compile
 /// as they go (a first loading screen of 80-190 ms). Until the record exists, spare cores compile the
 /// game's own methods ahead, the window's drawing first, at a priority below the frame thread's. A
-/// build with precompiled code (the shipped single file) needs none of it.
+/// build with precompiled code (the published download) needs none of it.
 /// </summary>
 public static class JitWarmUp
 {

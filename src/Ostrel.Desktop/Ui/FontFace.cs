@@ -61,7 +61,6 @@ internal sealed unsafe class FontFace
         Prepare(atlas, text, set);
         var x = 0f;
         var pad = UiAtlas.Padding + set.Margin;
-        var texel = 1f / UiAtlas.PageSize;
         var begun = false;
         uint texture = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -95,6 +94,7 @@ internal sealed unsafe class FontFace
                 var top = position.Y + glyph.OffsetY - pad;
                 var right = left + rec.Width + (2 * pad);
                 var bottom = top + rec.Height + (2 * pad);
+                var texel = atlas.TexelOf(region);
                 var u0 = region.Uv.xMin - (UiAtlas.Padding * texel);
                 var v0 = region.Uv.yMin - (UiAtlas.Padding * texel);
                 var u1 = region.Uv.xMax + (UiAtlas.Padding * texel);

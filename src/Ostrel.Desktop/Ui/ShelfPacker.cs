@@ -2,8 +2,9 @@ namespace Ostrel.Desktop.Ui;
 
 /// <summary>
 /// Places rectangles in a square page shelf by shelf: a rectangle goes on the first shelf tall
-/// enough that still has room, else on a new shelf under the last. Nothing is freed one by one;
-/// the whole page is emptied with <see cref="Clear"/>.
+/// enough that still has room, else on a new shelf under the last, and once the page has no height
+/// left for a new shelf, beside the pictures of the lowest shelf that is tall enough. Nothing is
+/// freed one by one; the whole page is emptied with <see cref="Clear"/>.
 /// </summary>
 internal sealed class ShelfPacker
 {
@@ -49,13 +50,41 @@ internal sealed class ShelfPacker
 
         if (_top + height > Size)
         {
-            return false;
+            return TryPlaceInRoomLeft(width, height, out x, out y);
         }
 
         _shelves.Add(new Shelf(_top, height, width));
         x = 0;
         y = _top;
         _top += height;
+        return true;
+    }
+
+    // A full page still has room at the ends of its shelves (a start's last few pictures opened a
+    // whole new page, 4 MB under software GL, while the shelves above had room to spare):
+    // a rectangle goes where the least of a shelf's height is wasted over it.
+    private bool TryPlaceInRoomLeft(int width, int height, out int x, out int y)
+    {
+        x = y = 0;
+        var best = -1;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var shelf = _shelves[i];
+            if (height <= shelf.Height && shelf.Used + width <= Size && (best < 0 || shelf.Height < _shelves[best].Height))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return false;
+        }
+
+        var chosen = _shelves[best];
+        x = chosen.Used;
+        y = chosen.Top;
+        _shelves[best] = chosen with { Used = chosen.Used + width };
         return true;
     }
 

@@ -12,11 +12,14 @@ namespace Ostrel.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
-    // Pages are made as pictures need them, and software GL keeps every page whole in memory:
-    // smaller pages leave less of the last one empty (a start fills a bit more than one large page),
-    // for the same room in all.
-    public const int PageSize = 1024;
-    public const int MaxPages = 12;
+    // Pages are made as pictures need them, and software GL keeps every page whole in memory, 4 MB
+    // for the first page however little of it is used. The first is large, as a screen's boxes and
+    // text are best drawn from one texture; what overflows it (a scene's own pictures, the sizes an
+    // animation passes through) goes on pages a quarter of its size, so the last page opened holds
+    // little empty room: a start that overflowed by a few rings opened a second 4 MB page.
+    public const int FirstPageSize = 1024;
+    public const int PageSize = 512;
+    public const int MaxPages = 25;
 
     /// <summary>Pixels around every picture, so filtering never bleeds a neighbour in.</summary>
     public const int Padding = 1;
@@ -65,6 +68,19 @@ internal sealed unsafe class UiAtlas : IDisposable
         return true;
     }
 
+    /// <summary>The size in texture coordinates of a pixel of the page a region is on.</summary>
+    public float TexelOf(in AtlasRegion region) =>
+        region.Page >= 0 && region.Page < _pages.Count ? 1f / _pages[region.Page].Packer.Size : 0f;
+
+    /// <summary>
+    /// Whether a region's page still holds its picture, without counting that as a use of the page.
+    /// A picture not drawn for a while is still there until its page is emptied: forgotten after a
+    /// few seconds, the pictures of a screen shown again later were painted anew, and the end of a
+    /// scripted match opened a third page for them.
+    /// </summary>
+    public bool Holds(in AtlasRegion region) =>
+        !region.IsEmpty && region.Page >= 0 && region.Page < _pages.Count && _pages[region.Page].Generation == region.Generation;
+
     /// <summary>
     /// Puts RGBA pixels (straight alpha) on a page; false when the picture is too large for one.
     /// With <paramref name="extrude"/> the border around it repeats its edge pixels, so a picture
@@ -106,7 +122,8 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
 
         var whole = Upload(page, x, y, paddedWidth, paddedHeight, padded);
-        var inset = new Rect(whole.Uv.x + (Padding / (float)PageSize), whole.Uv.y + (Padding / (float)PageSize), width / (float)PageSize, height / (float)PageSize);
+        var side = (float)_pages[page].Packer.Size;
+        var inset = new Rect(whole.Uv.x + (Padding / side), whole.Uv.y + (Padding / side), width / side, height / side);
         region = whole with { Uv = inset };
         return true;
     }
@@ -174,11 +191,12 @@ internal sealed unsafe class UiAtlas : IDisposable
     private int AddPage()
     {
         // Left uninitialised: every picture brings its transparent border along.
-        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var size = _pages.Count == 0 ? FirstPageSize : PageSize;
+        var id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _pages.Add(new Page(texture, new ShelfPacker(PageSize)) { LastUsed = _frame });
+        _pages.Add(new Page(texture, new ShelfPacker(size)) { LastUsed = _frame });
         var index = _pages.Count - 1;
         if (index == 0)
         {
@@ -234,7 +252,8 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
 
         page.LastUsed = _frame;
-        var uv = new Rect(x / (float)PageSize, y / (float)PageSize, width / (float)PageSize, height / (float)PageSize);
+        var side = (float)page.Packer.Size;
+        var uv = new Rect(x / side, y / side, width / side, height / side);
         return new AtlasRegion(page.Texture.Id, uv, pageIndex, page.Generation);
     }
 

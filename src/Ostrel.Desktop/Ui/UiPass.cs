@@ -313,21 +313,22 @@ public sealed class UiPass : IDrawPass
         {
             if (IsRadial(item))
             {
-                var (w, h) = (Bucket(size.X), Bucket(size.Y));
-                var scaledRadius = MathF.Round(radius * (h / size.Y) * 10f) / 10f;
+                var paint = PaintFactor(item.ownScale);
+                var (w, h) = (Bucket(size.X * paint), Bucket(size.Y * paint));
+                var scaledRadius = MathF.Round(radius * paint * (h / (size.Y * paint)) * 10f) / 10f;
                 var key = new UiTextureKey(UiTextureKind.RoundedMask, null, w, h, (int)(scaledRadius * 10f));
                 var mask = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, scaledRadius), static s => () => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
                 QuadWriter.Fan(mask, space, size, RadialFan(item), color, false);
             }
             else
             {
-                Box(space, size, radius, 0f, color, FillClip(item));
+                Box(space, size, radius, 0f, PaintFactor(item.ownScale), color, FillClip(item));
             }
         }
 
         if (outline > 0f && item.outlineColor.a > 0f)
         {
-            Box(space, size, radius, outline, ToRaylib(item.outlineColor), null);
+            Box(space, size, radius, outline, PaintFactor(item.ownScale), ToRaylib(item.outlineColor), null);
         }
     }
 
@@ -338,17 +339,17 @@ public sealed class UiPass : IDrawPass
     /// stretched from a small mask: a screen's panels and buttons painted whole took two of the
     /// atlas's pages, all the same colourless shape at a hundred sizes.
     /// </summary>
-    private void Box(in ItemSpace space, Vector2 size, float radius, float outline, RaylibColor color, Rect? clip)
+    private void Box(in ItemSpace space, Vector2 size, float radius, float outline, float paint, RaylibColor color, Rect? clip)
     {
-        var (w, h) = (Bucket(size.X), Bucket(size.Y));
+        var (w, h) = (Bucket(size.X * paint), Bucket(size.Y * paint));
         if (w > WholeBoxSide || h > WholeBoxSide || outline > 0f)
         {
-            NineSlice(space, size, radius, outline, color, clip);
+            NineSlice(space, size, radius, outline, paint, color, clip);
             return;
         }
 
         // Half pixels of the painted size: a box that grows in a tween reuses a few textures.
-        var paintedRadius = MathF.Round(radius * (h / size.Y) * 2f) / 2f;
+        var paintedRadius = MathF.Round(radius * paint * (h / (size.Y * paint)) * 2f) / 2f;
         var key = new UiTextureKey(UiTextureKind.RoundedBox, null, w, h, (int)(paintedRadius * 2f));
         var texture = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, paintedRadius), static s => () =>
             (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
@@ -356,11 +357,19 @@ public sealed class UiPass : IDrawPass
     }
 
     /// <summary>A rounded rectangle from a small mask whose corners are drawn once and whose edges and middle stretch.</summary>
-    private void NineSlice(in ItemSpace space, Vector2 size, float radius, float outline, RaylibColor color, Rect? clip)
+    private void NineSlice(in ItemSpace space, Vector2 size, float radius, float outline, float paint, RaylibColor color, Rect? clip)
     {
-        // Tenths of a pixel: the key is the size the mask is painted at.
-        radius = MathF.Round(radius * 10f) / 10f;
-        outline = MathF.Round(outline * 10f) / 10f;
+        // The corners of a larger radius are painted at the next size step (a tenth at most above
+        // it) and drawn a little smaller: a box of a pulsing button or a card lifted under the
+        // pointer passes through a hundred radii a tenth of a pixel apart.
+        if (radius * paint > 8f)
+        {
+            paint *= Bucket(radius * paint) / (radius * paint);
+        }
+
+        // Tenths of a pixel: the key is the size the mask is painted at, its corners drawn 1 / paint of it.
+        radius = MathF.Round(radius * paint * 10f) / 10f;
+        outline = MathF.Round(outline * paint * 10f) / 10f;
         var margin = (int)MathF.Ceiling(MathF.Max(radius, outline)) + 1;
         var textureSize = (margin * 2) + 2;
         var key = new UiTextureKey(UiTextureKind.NineSlice, null, (int)(radius * 10f), (int)(outline * 10f));
@@ -370,8 +379,8 @@ public sealed class UiPass : IDrawPass
             return (s.textureSize, s.textureSize, ShapeRasterizer.Rasterize([Box(kind, s.textureSize, s.textureSize, s.radius, s.outline)], s.textureSize, s.textureSize));
         });
 
-        var mx = MathF.Min(margin, size.X * 0.5f);
-        var my = MathF.Min(margin, size.Y * 0.5f);
+        var mx = MathF.Min(margin / paint, size.X * 0.5f);
+        var my = MathF.Min(margin / paint, size.Y * 0.5f);
         var edge = margin / (float)textureSize;
         ReadOnlySpan<float> xs = [0f, mx, size.X - mx, size.X];
         ReadOnlySpan<float> ys = [0f, my, size.Y - my, size.Y];
@@ -391,7 +400,8 @@ public sealed class UiPass : IDrawPass
     {
         var picture = item.picture!;
         var size = item.rect.size;
-        var (w, h) = (Bucket(PaintedSide(size.X, picture.maxPaintedWidth)), Bucket(PaintedSide(size.Y, picture.maxPaintedHeight)));
+        var paint = PaintFactor(item.ownScale);
+        var (w, h) = (Bucket(PaintedSide(size.X * paint, picture.maxPaintedWidth)), Bucket(PaintedSide(size.Y * paint, picture.maxPaintedHeight)));
         var texture = PictureTexture(picture, w, h);
         var space = new ItemSpace(item);
         var color = ToRaylib(item.color);
@@ -525,6 +535,24 @@ public sealed class UiPass : IDrawPass
         CornerRadius = radius,
         Thickness = outline,
     };
+
+    /// <summary>
+    /// How many times its size on screen an item is painted at. One shrunk by its own scale (a
+    /// pop-up growing in, a ring pulsing out, a tile popping up) is painted at its size at rest, or at
+    /// half, a quarter, ... of it while it is smaller than that, and drawn shrunk: an animation
+    /// paints a few textures where it painted one for every size step it passed through, some
+    /// twenty for a growth from nothing, each held on the atlas until its page is emptied. Drawn
+    /// at no less than half the size it was painted at, a picture keeps its edges.
+    /// </summary>
+    internal static float PaintFactor(float ownScale)
+    {
+        if (!(ownScale is > 0f and < 0.999f))
+        {
+            return 1f;
+        }
+
+        return MathF.Pow(2f, MathF.Ceiling(MathF.Log2(ownScale))) / ownScale;
+    }
 
     /// <summary>
     /// Texture sizes come in steps of about a tenth, rounded up, so an element that grows in a

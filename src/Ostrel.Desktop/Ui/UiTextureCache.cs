@@ -6,8 +6,9 @@ namespace Ostrel.Desktop.Ui;
 
 /// <summary>
 /// Textures made for the UI (pictures at a size, rounded-corner masks): placed on the shared atlas
-/// when small enough, else given a texture of their own; kept while they are used and forgotten
-/// after <see cref="IdleFrames"/> frames without use, unless prepared for the scene that is up.
+/// when small enough, else given a texture of their own. A texture of its own is freed after
+/// <see cref="IdleFrames"/> frames without use, unless prepared for the scene that is up; a place
+/// on the atlas is kept until its page is emptied, since forgetting it frees nothing.
 /// Painting a large picture on the CPU takes longer than a frame, so <see cref="GetPainted"/>
 /// paints a little within a frame's budget and the rest on worker threads, putting each on the GPU
 /// in a later frame; meanwhile the last size painted of the same thing stands in.
@@ -198,7 +199,7 @@ internal sealed class UiTextureCache : IDisposable
         _expired.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if (!_rounds.Keeps(entry.PinnedRound) && _frame - entry.LastUsed > IdleFrames)
+            if (!_rounds.Keeps(entry.PinnedRound) && _frame - entry.LastUsed > IdleFrames && (entry.Region.Page < 0 || !_atlas.Holds(entry.Region)))
             {
                 _expired.Add(key);
             }

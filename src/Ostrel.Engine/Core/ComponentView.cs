@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Ostrel.Engine;
 
@@ -47,7 +48,8 @@ public readonly struct ComponentView<T> : IEnumerable<T>
             {
                 if (!_list[_index].IsDestroyed)
                 {
-                    _current = (T)_list[_index];
+                    // The registry files a component under its own type and its bases only.
+                    _current = Unsafe.As<T>(_list[_index]);
                     return true;
                 }
             }

@@ -26,4 +26,14 @@ public sealed class HeapReleaseTests
         Assert.Equal([false, true, false, true, false], answers);
         Assert.Equal(2, releases);
     }
+
+    /// <summary>A wrong library or entry name would quietly leave the C heap untrimmed for good.</summary>
+    [Fact]
+    public void TheCHeapIsTrimmedWhereTheCLibraryIsGlibc()
+    {
+        var glibc = OperatingSystem.IsLinux() && File.Exists("/proc/self/maps") && File.ReadAllText("/proc/self/maps").Contains("libc.so.6", StringComparison.Ordinal);
+
+        Assert.Equal(glibc, NativeHeap.Trim());
+        Assert.Equal(glibc, NativeHeap.Trim());
+    }
 }

@@ -74,7 +74,8 @@ public sealed class StartPaintingWorkTests
                     continue;
                 }
 
-                var (w, h) = (UiPass.Bucket(item.rect.width), UiPass.Bucket(item.rect.height));
+                var paint = UiPass.PaintFactor(item.ownScale);
+                var (w, h) = (UiPass.Bucket(item.rect.width * paint), UiPass.Bucket(item.rect.height * paint));
                 if (made.Add((item.picture.name, w, h)) && !budget.TryPaintNow(w * h))
                 {
                     aside++;

@@ -59,6 +59,22 @@ public sealed class UiAtlasPartsTests
     }
 
     [Fact]
+    public void AFullPageStillPlacesARectangleBesideTheLowestShelfThatTakesIt()
+    {
+        var packer = new ShelfPacker(100);
+        packer.TryPlace(40, 60, out _, out _); // a tall shelf, room beside it
+        packer.TryPlace(30, 30, out _, out _); // a low shelf under it
+        packer.TryPlace(100, 10, out _, out _); // the page's last rows
+
+        // Too low to share either shelf by height, with no rows left for a shelf of its own.
+        Assert.True(packer.TryPlace(20, 12, out var x, out var y));
+        Assert.Equal((30, 60), (x, y));
+        Assert.True(packer.TryPlace(60, 40, out x, out y));
+        Assert.Equal((40, 0), (x, y));
+        Assert.False(packer.TryPlace(60, 40, out _, out _));
+    }
+
+    [Fact]
     public void AnOutlineCoversTheGlyphGrownByItsWidthWithASoftEdge()
     {
         // A single opaque pixel grown by 2 pixels: a disk of radius 2 around it.

@@ -20,6 +20,32 @@ public sealed class UiPassSizingTests
     }
 
     [Fact]
+    public void AnItemGrowingInIsPaintedAtAFewSizesNeverLessThanItShowsNorMoreThanTwiceIt()
+    {
+        // A 200 px picture growing from a speck to its size, a frame at a time, and pulsing past it.
+        var painted = new HashSet<int>();
+        for (var scale = 0.01f; scale <= 1.1f; scale += 0.004f)
+        {
+            var factor = UiPass.PaintFactor(scale);
+            var shown = 200f * scale;
+            Assert.InRange(factor, 1f, 2f);
+            if (scale >= 0.5f && scale < 0.999f)
+            {
+                Assert.Equal(200f, shown * factor, 2);
+            }
+
+            painted.Add(UiPass.Bucket(shown * factor));
+        }
+
+        // At its own size and above it is painted as shown: a handful of steps past 200 px, and
+        // one size for each halving below it (painted step by step, it was some fifty).
+        Assert.InRange(painted.Count, 6, 14);
+        Assert.Equal(1f, UiPass.PaintFactor(1f));
+        Assert.Equal(1f, UiPass.PaintFactor(0f));
+        Assert.Equal(1f, UiPass.PaintFactor(float.NaN));
+    }
+
+    [Fact]
     public void FontSizesSnapToFewStepsWithinAFewPercentAndNeverShrinkAsTheyGrow()
     {
         var sizes = new HashSet<float>();

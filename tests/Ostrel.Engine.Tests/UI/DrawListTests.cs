@@ -67,6 +67,31 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void AnItemCarriesItsElementsOwnScaleWithoutTheCanvasesAndOneInWorldSpace()
+    {
+        using var host = Host(540, 960);
+        var cameraObject = new GameObject("Camera") { tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>();
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var popup = UIFactory.CreateElement("Popup", canvas.transform);
+        popup.localScale = new Vector3(0.5f, 0.8f, 1f);
+        var inner = UIFactory.CreateElement("Inner", popup);
+        inner.localScale = new Vector3(0.5f);
+        Box("AtRest", canvas.transform, Vector2.Zero, new Vector2(100f, 100f));
+        Box("Shrunk", inner, Vector2.Zero, new Vector2(100f, 100f));
+        var world = UIFactory.CreateWorldCanvas("World", new Vector3(0f, 0f, 5f), new Vector2(100f, 20f));
+        Box("InWorld", world.transform, Vector2.Zero, new Vector2(100f, 20f));
+
+        var items = Draw(host).ToDictionary(i => i.graphic.name);
+
+        // The window is half the reference size: the canvas's own scale is not the items'.
+        Assert.NotEqual(1f, items["AtRest"].scale, 2);
+        Assert.Equal(1f, items["AtRest"].ownScale, 3);
+        Assert.Equal(0.25f, items["Shrunk"].ownScale, 3);
+        Assert.Equal(1f, items["InWorld"].ownScale);
+    }
+
+    [Fact]
     public void ColourCarriesTheAlphaOfEveryCanvasGroupAbove()
     {
         using var host = Host();

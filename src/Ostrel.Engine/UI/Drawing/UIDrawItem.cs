@@ -42,6 +42,13 @@ public sealed class UIDrawItem
     /// <summary>Pixels per canvas unit at this item (canvas scale factor times the elements' own scale).</summary>
     public float scale { get; internal set; }
 
+    /// <summary>
+    /// The elements' own scale at this item, without the canvas's: below 1 while it is shrunk, a
+    /// pop-up growing in or a ring pulsing out (the smaller of its two axes). 1 in world space,
+    /// where the canvas's size on screen changes with the camera.
+    /// </summary>
+    public float ownScale { get; internal set; } = 1f;
+
     // Image.
 
     public Picture? picture { get; internal set; }

@@ -11,6 +11,8 @@ internal static class UIDrawListBuilder
         list.Clear();
         foreach (var layer in frame.layers)
         {
+            // A screen canvas's root is scaled to the window: what is left is the elements' own.
+            var canvasScale = layer.world ? 0f : layer.canvas.rootCanvas.transform.localScale.Y;
             for (var i = layer.start; i < layer.start + layer.count; i++)
             {
                 var entry = frame.entries[i];
@@ -25,7 +27,7 @@ internal static class UIDrawListBuilder
                 }
 
                 var item = list.Add();
-                if (!Fill(item, entry, layer, pictures, measurer, includeHidden))
+                if (!Fill(item, entry, layer, canvasScale, pictures, measurer, includeHidden))
                 {
                     list.RemoveLast();
                 }
@@ -33,7 +35,7 @@ internal static class UIDrawListBuilder
         }
     }
 
-    private static bool Fill(UIDrawItem item, in GraphicEntry entry, UILayer layer, PictureRegistry pictures, ITextMeasurer measurer, bool includeHidden)
+    private static bool Fill(UIDrawItem item, in GraphicEntry entry, UILayer layer, float canvasScale, PictureRegistry pictures, ITextMeasurer measurer, bool includeHidden)
     {
         var graphic = entry.graphic;
         var alpha = includeHidden ? 1f : entry.group.alpha;
@@ -61,6 +63,7 @@ internal static class UIDrawListBuilder
         item.hasClip = entry.hasClip;
         item.clipRect = entry.clip;
         item.scale = scaleY;
+        item.ownScale = canvasScale > 0f ? MathF.Min(scaleX, scaleY) / canvasScale : 1f;
 
         return graphic switch
         {
