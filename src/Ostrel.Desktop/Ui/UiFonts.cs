@@ -30,6 +30,14 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     private (string? Regular, string? Bold)? _paths;
     public const int IdleFrames = 600;
 
+    /// <summary>
+    /// Sizes up to this many pixels stay loaded however long they go unused: their glyph images are
+    /// a few kilobytes, while a battle's damage numbers and labels (12-16 px) were unloaded during
+    /// each turn and loaded again at the next battle, putting the same glyphs on fresh atlas room
+    /// every round.
+    /// </summary>
+    public const int KeptSize = 24;
+
     // Every size is loaded with the glyphs in this order, so one table maps a codepoint to its glyph in all of them.
     private static readonly int[] IndexByCodepoint = BuildIndex(Codepoints);
 
@@ -382,14 +390,17 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
         return index;
     }
 
-    /// <summary>Unloads sizes not drawn or measured for a while; call once a frame.</summary>
+    /// <summary>Whether a size is loaded now.</summary>
+    internal bool IsLoaded(float pixelSize, bool bold) => _fonts.ContainsKey((bold, Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize)));
+
+    /// <summary>Unloads sizes above <see cref="KeptSize"/> not drawn or measured for a while; call once a frame.</summary>
     public void EndFrame()
     {
         _frame++;
         _expired.Clear();
         foreach (var (key, entry) in _fonts)
         {
-            if (_frame - entry.LastUsed > IdleFrames && !(_pinned.TryGetValue(key, out var round) && _rounds.Keeps(round)))
+            if (key.Size > KeptSize && _frame - entry.LastUsed > IdleFrames && !(_pinned.TryGetValue(key, out var round) && _rounds.Keeps(round)))
             {
                 _expired.Add(key);
             }

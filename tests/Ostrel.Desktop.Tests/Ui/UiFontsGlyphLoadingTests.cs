@@ -129,4 +129,21 @@ public sealed unsafe class UiFontsGlyphLoadingTests
 
         Assert.Equal(text.EnumerateRunes().Any(r => r.Value > 126 && expected.IndexOf(r.Value) >= UiFonts.FirstBlock), beyondAscii);
     }
+
+    [FontFact]
+    public void SmallSizesStayLoadedAndLargeOnesGoAfterGoingUnused()
+    {
+        using var fonts = new UiFonts(FontFiles.Regular!, FontFiles.Bold!, StandIn);
+        fonts.GetTrueType(14f, bold: true);
+        fonts.GetTrueType(UiFonts.KeptSize, bold: false);
+        fonts.GetTrueType(40f, bold: true);
+        for (var frame = 0; frame <= UiFonts.IdleFrames + 1; frame++)
+        {
+            fonts.EndFrame();
+        }
+
+        Assert.True(fonts.IsLoaded(14f, bold: true));
+        Assert.True(fonts.IsLoaded(UiFonts.KeptSize, bold: false));
+        Assert.False(fonts.IsLoaded(40f, bold: true));
+    }
 }
