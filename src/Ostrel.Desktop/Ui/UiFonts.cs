@@ -151,7 +151,7 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
 
     private unsafe FontFace GetFace(float pixelSize, bool bold)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        var size = SizeKey(pixelSize);
         if (Pinning)
         {
             _pinned[(bold, size)] = _rounds.Round;
@@ -391,7 +391,9 @@ internal sealed class UiFonts : ITextMeasurer, IGlyphSource, IDisposable
     }
 
     /// <summary>Whether a size is loaded now.</summary>
-    internal bool IsLoaded(float pixelSize, bool bold) => _fonts.ContainsKey((bold, Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize)));
+    internal bool IsLoaded(float pixelSize, bool bold) => _fonts.ContainsKey((bold, SizeKey(pixelSize)));
+
+    private static int SizeKey(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
 
     /// <summary>Unloads sizes above <see cref="KeptSize"/> not drawn or measured for a while; call once a frame.</summary>
     public void EndFrame()

@@ -309,26 +309,26 @@ public sealed class UiPass : IDrawPass
             return;
         }
 
+        var paint = PaintFactor(item.ownScale);
         if (item.color.a > 0f)
         {
             if (IsRadial(item))
             {
-                var paint = PaintFactor(item.ownScale);
                 var (w, h) = (Bucket(size.X * paint), Bucket(size.Y * paint));
-                var scaledRadius = MathF.Round(radius * paint * (h / (size.Y * paint)) * 10f) / 10f;
+                var scaledRadius = MathF.Round(radius * (h / size.Y) * 10f) / 10f;
                 var key = new UiTextureKey(UiTextureKind.RoundedMask, null, w, h, (int)(scaledRadius * 10f));
                 var mask = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, scaledRadius), static s => () => (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.scaledRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
                 QuadWriter.Fan(mask, space, size, RadialFan(item), color, false);
             }
             else
             {
-                Box(space, size, radius, 0f, PaintFactor(item.ownScale), color, FillClip(item));
+                Box(space, size, radius, 0f, paint, color, FillClip(item));
             }
         }
 
         if (outline > 0f && item.outlineColor.a > 0f)
         {
-            Box(space, size, radius, outline, PaintFactor(item.ownScale), ToRaylib(item.outlineColor), null);
+            Box(space, size, radius, outline, paint, ToRaylib(item.outlineColor), null);
         }
     }
 
@@ -349,7 +349,7 @@ public sealed class UiPass : IDrawPass
         }
 
         // Half pixels of the painted size: a box that grows in a tween reuses a few textures.
-        var paintedRadius = MathF.Round(radius * paint * (h / (size.Y * paint)) * 2f) / 2f;
+        var paintedRadius = MathF.Round(radius * (h / size.Y) * 2f) / 2f;
         var key = new UiTextureKey(UiTextureKind.RoundedBox, null, w, h, (int)(paintedRadius * 2f));
         var texture = _textures.GetPainted(key, UiTextureCache.FamilyOf(key), w * h, (w, h, paintedRadius), static s => () =>
             (s.w, s.h, ShapeRasterizer.Rasterize([Box(RasterShapeKind.RoundedRect, s.w, s.h, s.paintedRadius, 0f)], s.w, s.h, UiTextureCache.RentPixels(s.w, s.h))));
@@ -546,6 +546,7 @@ public sealed class UiPass : IDrawPass
     /// </summary>
     internal static float PaintFactor(float ownScale)
     {
+        // A scale a rounding error short of 1 is at rest: its size would tip into the next step.
         if (!(ownScale is > 0f and < 0.999f))
         {
             return 1f;
