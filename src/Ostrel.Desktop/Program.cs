@@ -123,7 +123,9 @@ public static class Program
             var levelRecord = new LevelJitRecord(s_runKind, kind =>
             {
                 var fresh = !JitProfile.HasRecord(s_jitProfileFolder, kind);
-                JitProfile.Switch(kind);
+                // The switch writes the start's record and reads the level's: 50-80 ms that were a
+                // frame of the curtain on Play. The record is the process's, not the frame thread's.
+                _ = Task.Run(() => JitProfile.Switch(kind));
                 if (fresh)
                 {
                     // The first level after a build: the start's record held none of the battle's code.
