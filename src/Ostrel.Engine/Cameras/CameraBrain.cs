@@ -44,12 +44,14 @@ public sealed class CameraBrain : Behaviour, ITrackedComponent
         var cameraComponent = GetComponent<Camera>();
         if (best is null)
         {
+            CutIfGone();
             _live = null;
             return;
         }
 
         if (best != _live)
         {
+            CutIfGone();
             var first = _live is null && float.IsPositiveInfinity(_blendElapsed);
             _fromPosition = t.position;
             _fromRotation = t.rotation;
@@ -76,6 +78,21 @@ public sealed class CameraBrain : Behaviour, ITrackedComponent
         if (cameraComponent is not null)
         {
             cameraComponent.fieldOfView = fieldOfView;
+        }
+    }
+
+    /// <summary>
+    /// A live camera that went away with its scene is no pose to come from: the next scene's camera
+    /// cuts in, as the first one of a run does. Blending from the lobby's pose swept a level's
+    /// first second in from low over the opponent's board, where the boards' labels grew to
+    /// thousands of pixels.
+    /// </summary>
+    private void CutIfGone()
+    {
+        if (_live is not null && _live.IsDestroyed)
+        {
+            _live = null;
+            _blendElapsed = float.PositiveInfinity;
         }
     }
 }

@@ -32,6 +32,40 @@ public sealed class CameraBrainTests
         Assert.Equal(gameplay.transform.position, brainObject.transform.position);
     }
 
+    [Fact]
+    public void ACameraOfANewSceneCutsInOnceTheLiveOneIsGoneEvenAfterABlend()
+    {
+        using var host = new HeadlessHost();
+        var brainObject = new GameObject("Camera");
+        brainObject.AddComponent<Camera>();
+        var brain = brainObject.AddComponent<CameraBrain>();
+        brain.blendTime = 0.5f;
+        var gameplay = new GameObject("Gameplay").AddComponent<VirtualCamera>();
+        gameplay.transform.position = new Vector3(0f, 22f, -6f);
+        var battle = new GameObject("Battle").AddComponent<VirtualCamera>();
+        battle.transform.position = new Vector3(0f, 16f, -11f);
+        gameplay.priority = 1;
+        host.Step();
+        battle.priority = 2;
+        host.Step(60);
+        Assert.Equal(battle.transform.position, brainObject.transform.position);
+
+        // The level goes, the lobby comes (within a frame or after one without any camera), then the next level.
+        Object.Destroy(gameplay.gameObject);
+        Object.Destroy(battle.gameObject);
+        var lobby = new GameObject("Lobby").AddComponent<VirtualCamera>();
+        lobby.transform.position = new Vector3(0f, 7f, 6f);
+        host.Step(2);
+        Assert.Equal(lobby.transform.position, brainObject.transform.position);
+        Object.Destroy(lobby.gameObject);
+        host.Step();
+        var next = new GameObject("Next Gameplay").AddComponent<VirtualCamera>();
+        next.transform.position = new Vector3(0f, 22f, -6f);
+        host.Step();
+        Assert.False(brain.IsBlending);
+        Assert.Equal(next.transform.position, brainObject.transform.position);
+    }
+
     [Theory]
     [InlineData(540, 960, 50f)]
     [InlineData(400, 960, 0f)]
