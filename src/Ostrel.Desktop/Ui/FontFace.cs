@@ -48,14 +48,16 @@ internal sealed unsafe class FontFace
     }
 
     /// <summary>The steps of half a pixel an outline width is made at; 0 for none.</summary>
-    public static int OutlineKey(float width) => Math.Max(0, (int)MathF.Round(width / OutlineStep));
+    public static int OutlineKey(float width) => Math.Clamp((int)MathF.Round(width / OutlineStep), 0, (int)(GlyphDilation.MaxRadius / OutlineStep));
 
     /// <summary>
     /// Queues one line of text with its top-left corner at <paramref name="position"/>, turned by
     /// <paramref name="space"/> when it is rotated: the glyphs themselves, or with
-    /// <paramref name="outlineKey"/> above 0 their outline of that many half pixels.
+    /// <paramref name="outlineKey"/> above 0 their outline of that many half pixels. With
+    /// <paramref name="scale"/> above 1 the glyphs are shown that much larger than they were made
+    /// (text larger than the largest size made); the spacing is in shown pixels.
     /// </summary>
-    public void Draw(UiAtlas atlas, string text, Vector2 position, float spacing, RaylibColor color, in ItemSpace space, int outlineKey = 0)
+    public void Draw(UiAtlas atlas, string text, Vector2 position, float spacing, RaylibColor color, in ItemSpace space, int outlineKey = 0, float scale = 1f)
     {
         var set = Set(outlineKey);
         Prepare(atlas, text, set);
@@ -90,10 +92,10 @@ internal sealed unsafe class FontFace
                 }
 
                 // The quad takes the transparent border along, so filtering fades the edge out when turned.
-                var left = position.X + x + glyph.OffsetX - pad;
-                var top = position.Y + glyph.OffsetY - pad;
-                var right = left + rec.Width + (2 * pad);
-                var bottom = top + rec.Height + (2 * pad);
+                var left = position.X + x + ((glyph.OffsetX - pad) * scale);
+                var top = position.Y + ((glyph.OffsetY - pad) * scale);
+                var right = left + ((rec.Width + (2 * pad)) * scale);
+                var bottom = top + ((rec.Height + (2 * pad)) * scale);
                 var texel = atlas.TexelOf(region);
                 var u0 = region.Uv.xMin - (UiAtlas.Padding * texel);
                 var v0 = region.Uv.yMin - (UiAtlas.Padding * texel);
@@ -105,7 +107,7 @@ internal sealed unsafe class FontFace
                 Vertex(space, right, top, u1, v0);
             }
 
-            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + spacing;
+            x += ((glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale) + spacing;
         }
 
         if (begun)

@@ -82,7 +82,13 @@ public sealed class UiPass : IDrawPass
         for (var i = 0; i < list.count; i++)
         {
             var item = list[i];
-            if (item.kind != UIDrawKind.Text || item.fontSize < LargeGlyphSize || _fonts.GetTrueType(UiFonts.SnapSize(item.fontSize), item.bold) is not { } face)
+            if (item.kind != UIDrawKind.Text || item.fontSize < LargeGlyphSize)
+            {
+                continue;
+            }
+
+            var (made, scale) = TextSize(item.fontSize);
+            if (_fonts.GetTrueType(made, item.bold) is not { } face)
             {
                 continue;
             }
@@ -93,7 +99,7 @@ public sealed class UiPass : IDrawPass
                 face.MakeAhead(line.text);
                 if (outlined)
                 {
-                    face.MakeAhead(line.text, FontFace.OutlineKey(item.outlineWidth));
+                    face.MakeAhead(line.text, FontFace.OutlineKey(item.outlineWidth / scale));
                 }
             }
         }
@@ -436,13 +442,14 @@ public sealed class UiPass : IDrawPass
 
     private void DrawText(UIDrawItem item)
     {
-        var size = UiFonts.SnapSize(item.fontSize);
         if (item.fontSize < 0.5f)
         {
             return;
         }
 
-        var face = _fonts.GetTrueType(size, item.bold);
+        var (made, scale) = TextSize(item.fontSize);
+        var face = _fonts.GetTrueType(made, item.bold);
+        var size = made * scale;
         var font = face?.Font ?? _fonts.Get(size, item.bold);
         var spacing = _fonts.Spacing(size);
         var color = ToRaylib(item.color);
@@ -456,14 +463,14 @@ public sealed class UiPass : IDrawPass
             var position = item.rect.position + new Vector2(line.x, line.y);
             if (shadow is { } shadowColor)
             {
-                DrawLine(face, font, line.text, position + item.shadowOffset, size, spacing, shadowColor, item, space);
+                DrawLine(face, font, line.text, position + item.shadowOffset, size, scale, spacing, shadowColor, item, space);
             }
 
             if (outline is { } outlineColor)
             {
                 if (face is not null)
                 {
-                    face.Draw(_atlas, line.text, item.rotation == 0f ? UiFonts.Snap(position) : position, spacing, outlineColor, space, FontFace.OutlineKey(item.outlineWidth));
+                    face.Draw(_atlas, line.text, item.rotation == 0f ? UiFonts.Snap(position) : position, spacing, outlineColor, space, FontFace.OutlineKey(item.outlineWidth / scale), scale);
                 }
                 else
                 {
@@ -471,21 +478,22 @@ public sealed class UiPass : IDrawPass
                     for (var i = 0; i < 8; i++)
                     {
                         var angle = i * MathF.PI / 4f;
-                        DrawLine(null, font, line.text, position + new Vector2(MathF.Cos(angle) * w, MathF.Sin(angle) * w), size, spacing, outlineColor, item, space);
+                        DrawLine(null, font, line.text, position + new Vector2(MathF.Cos(angle) * w, MathF.Sin(angle) * w), size, 1f, spacing, outlineColor, item, space);
                     }
                 }
             }
 
-            DrawLine(face, font, line.text, position, size, spacing, color, item, space);
+            DrawLine(face, font, line.text, position, size, scale, spacing, color, item, space);
         }
     }
 
-    private void DrawLine(FontFace? face, Font font, string text, Vector2 position, float size, float spacing, RaylibColor color, UIDrawItem item, in ItemSpace space)
+    /// <param name="scale">How much larger than made the glyphs of <paramref name="face"/> are shown (<see cref="TextSize"/>).</param>
+    private void DrawLine(FontFace? face, Font font, string text, Vector2 position, float size, float scale, float spacing, RaylibColor color, UIDrawItem item, in ItemSpace space)
     {
         if (face is not null)
         {
             // Whole pixels keep the glyphs sharp: they are rasterized at this very size.
-            face.Draw(_atlas, text, item.rotation == 0f ? UiFonts.Snap(position) : position, spacing, color, space);
+            face.Draw(_atlas, text, item.rotation == 0f ? UiFonts.Snap(position) : position, spacing, color, space, scale: scale);
             return;
         }
 
@@ -535,6 +543,19 @@ public sealed class UiPass : IDrawPass
         CornerRadius = radius,
         Thickness = outline,
     };
+
+    /// <summary>
+    /// The size a text's glyphs are made at and how much larger they are shown: up to the largest
+    /// size made (<see cref="UiFonts.MaxSize"/>) the text is made at its own size; beyond it, as a
+    /// label seen from close up, the largest size's glyphs are enlarged (and their outline made
+    /// that much narrower). Drawn at the largest size, such a text was smaller than laid out and
+    /// its full outline was grown around glyphs a fraction of its size: seconds of painting.
+    /// </summary>
+    internal static (float Made, float Scale) TextSize(float fontSize)
+    {
+        var size = UiFonts.SnapSize(fontSize);
+        return size <= UiFonts.MaxSize ? (size, 1f) : (UiFonts.MaxSize, size / UiFonts.MaxSize);
+    }
 
     /// <summary>
     /// How many times its size on screen an item is painted at. One shrunk by its own scale (a

@@ -91,4 +91,59 @@ public sealed class UiAtlasPartsTests
         Assert.Equal(0, At(3, 0));
         Assert.Equal(0, At(3, 3));
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(5.5f)]
+    public void AnOutlineIsTheStrongestNeighbourWeighedByDistanceWhereverTheGlyphIsSolid(float radius)
+    {
+        // A ring with a solid band, soft edges and a lone speck: solid parts are skipped when spreading, the rest is not.
+        const int width = 23;
+        const int height = 17;
+        var source = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var distance = MathF.Sqrt(((x - 11) * (x - 11)) + ((y - 8) * (y - 8)));
+                source[(y * width) + x] = (byte)Math.Clamp((int)((7.5f - MathF.Abs(distance - 4f)) * 60f), 0, 255);
+            }
+        }
+
+        source[(1 * width) + 1] = 90;
+        var grown = GlyphDilation.Dilate(source, width, height, radius);
+
+        Assert.Equal(ByEveryNeighbour(source, width, height, radius), grown);
+    }
+
+    // Every pixel of the result looks at every source pixel within the margin.
+    private static byte[] ByEveryNeighbour(byte[] source, int width, int height, float radius)
+    {
+        var margin = GlyphDilation.Margin(radius);
+        var outWidth = width + (2 * margin);
+        var outHeight = height + (2 * margin);
+        var result = new byte[outWidth * outHeight];
+        for (var y = 0; y < outHeight; y++)
+        {
+            for (var x = 0; x < outWidth; x++)
+            {
+                var best = 0f;
+                for (var sy = Math.Max(0, y - (2 * margin)); sy <= Math.Min(height - 1, y); sy++)
+                {
+                    for (var sx = Math.Max(0, x - (2 * margin)); sx <= Math.Min(width - 1, x); sx++)
+                    {
+                        var dx = sx + margin - x;
+                        var dy = sy + margin - y;
+                        var weight = Math.Clamp(radius + 1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                        best = MathF.Max(best, source[(sy * width) + sx] * weight);
+                    }
+                }
+
+                result[(y * outWidth) + x] = (byte)MathF.Round(best);
+            }
+        }
+
+        return result;
+    }
 }

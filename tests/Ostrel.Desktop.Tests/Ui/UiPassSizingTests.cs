@@ -62,6 +62,31 @@ public sealed class UiPassSizingTests
         Assert.InRange(sizes.Count, 40, 60);
     }
 
+    [Theory]
+    [InlineData(14f, 14f, 1f)]
+    [InlineData(160f, 160f, 1f)]
+    [InlineData(320f, 160f, 2f)]
+    [InlineData(1728f, 160f, 10.8f)]
+    public void TextBeyondTheLargestSizeMadeIsItsGlyphsEnlargedToTheSizeLaidOut(float fontSize, float made, float scale)
+    {
+        var size = UiPass.TextSize(fontSize);
+
+        Assert.Equal(made, size.Made);
+        Assert.Equal(scale, size.Scale, 3);
+        Assert.Equal(UiFonts.SnapSize(fontSize), size.Made * size.Scale, 2);
+    }
+
+    [Theory]
+    [InlineData(3f, 6)]
+    [InlineData(14f, 28)]
+    [InlineData(94f, 64)]
+    [InlineData(-2f, 0)]
+    public void OutlinesAreMadeInHalfPixelsUpToTheWidestMade(float width, int key)
+    {
+        Assert.Equal(key, FontFace.OutlineKey(width));
+        Assert.True(FontFace.OutlineKey(width) * FontFace.OutlineStep <= GlyphDilation.MaxRadius);
+    }
+
     [Fact]
     public void OnlyAnExistingTrueTypeOrOpenTypeFileCountsAsAFont()
     {
