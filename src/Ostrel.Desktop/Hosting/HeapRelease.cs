@@ -9,7 +9,8 @@ namespace Ostrel.Desktop.Hosting;
 /// them large ones that only a full collection frees; the collector then keeps their pages for
 /// later use, so they stayed resident for the whole session (some 10 MB after the start), and
 /// each round added what its vehicles left in the older generations. A full collection that also
-/// returns its free pages, in the lobby's first quiet second or at a turn's start, takes about
+/// returns its free pages, in the lobby's first quiet second, at a turn's start or once a scene
+/// is unloaded behind the loading screen (before the next is built on top of its garbage), takes about
 /// 10 ms; the painters' kept pixel arrays go with it, and the C heap's free pages (<see cref="NativeHeap"/>).
 /// </summary>
 internal sealed class HeapRelease

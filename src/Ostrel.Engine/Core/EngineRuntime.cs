@@ -83,8 +83,9 @@ public sealed class EngineRuntime : IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>
-    /// Moments the game said a large part of what it made is gone (a battle round's vehicles, say)
-    /// and a frame may take a few milliseconds more: a host that keeps memory down collects then.
+    /// Moments a large part of what the game made is gone (a battle round's vehicles, say, or a
+    /// scene unloaded behind the loading screen) and a frame may take a few milliseconds more: a
+    /// host that keeps memory down collects then.
     /// </summary>
     public int QuietMoments { get; private set; }
 

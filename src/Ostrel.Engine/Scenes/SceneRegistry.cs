@@ -349,6 +349,10 @@ public sealed class SceneRegistry
 
         scene.isLoaded = false;
         _loaded.Remove(scene);
+
+        // What the scene held is garbage now, behind the loading screen and before the next scene
+        // is built: the moment for the host to give it back, rather than on top of the next one.
+        _runtime.MarkQuietMoment();
         if (ActiveScene == scene)
         {
             ActiveScene = _loaded[^1];

@@ -67,10 +67,12 @@ public sealed class SceneTests
         host.Step();
         CallLog.Current.Clear();
 
+        var quiet = host.Runtime.QuietMoments;
         var operation = SceneManager.UnloadSceneAsync("Arena")!;
         host.Step();
 
         Assert.True(operation.isDone);
+        Assert.Equal(quiet + 1, host.Runtime.QuietMoments);
         Assert.False(Object.Exists(gate));
         Assert.False(Object.Exists(spawned));
         Assert.False(arena.isLoaded);
