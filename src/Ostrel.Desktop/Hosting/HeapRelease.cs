@@ -15,9 +15,20 @@ namespace Ostrel.Desktop.Hosting;
 /// </summary>
 internal sealed class HeapRelease
 {
+    /// <summary>
+    /// A frame that took this long already hands its release to the next: the frame that makes a
+    /// load's last screens ready is a long one (40-50 ms under software GL), and the collection on
+    /// top of it made it 57 ms.
+    /// </summary>
+    public const double LongFrameMilliseconds = 25.0;
+
+    /// <summary>Frames a release waits for a short one at most, so a machine whose every frame is long still releases.</summary>
+    public const int MostFramesPutOff = 30;
+
     private readonly Func<int> _finished;
     private readonly Action _release;
     private int _seen;
+    private int _putOff;
 
     /// <param name="finished">How many loads have had their screens made, and quiet moments the game marked, so far.</param>
     public HeapRelease(Func<int> finished)
@@ -33,8 +44,11 @@ internal sealed class HeapRelease
 
     internal HeapRelease(Func<int> finished, Action release) => (_finished, _release, _seen) = (finished, release, finished());
 
-    /// <summary>Releases once after each finished load or quiet moment; call once a frame, after the frame is shown. True when it did.</summary>
-    public bool EndFrame()
+    /// <summary>
+    /// Releases once after each finished load or quiet moment; call once a frame, after the frame is
+    /// shown, with how long the frame took so far. True when it did.
+    /// </summary>
+    public bool EndFrame(double frameMilliseconds = 0)
     {
         var finished = _finished();
         if (finished == _seen)
@@ -42,7 +56,14 @@ internal sealed class HeapRelease
             return false;
         }
 
+        if (frameMilliseconds > LongFrameMilliseconds && _putOff < MostFramesPutOff)
+        {
+            _putOff++;
+            return false;
+        }
+
         _seen = finished;
+        _putOff = 0;
         _release();
         return true;
     }

@@ -200,7 +200,7 @@ public sealed class WindowHost
             }
 
             _runtime.EndFrame();
-            release.EndFrame();
+            release.EndFrame(clock.Elapsed.TotalMilliseconds);
             var collected = GC.CollectionCount(0) != collections;
             collections = GC.CollectionCount(0);
             start.EndFrame(collected);

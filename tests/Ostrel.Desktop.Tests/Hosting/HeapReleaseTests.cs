@@ -27,6 +27,33 @@ public sealed class HeapReleaseTests
         Assert.Equal(2, releases);
     }
 
+    /// <summary>A long frame hands the release to the next short one, and after a run of long ones it releases anyway.</summary>
+    [Fact]
+    public void ALongFramePutsTheReleaseOffToAShortOneButNotForever()
+    {
+        var finished = 0;
+        var releases = 0;
+        var release = new HeapRelease(() => finished, () => releases++);
+        const double longFrame = HeapRelease.LongFrameMilliseconds + 20;
+
+        finished++;
+        Assert.False(release.EndFrame(longFrame));
+        Assert.False(release.EndFrame(longFrame));
+        Assert.True(release.EndFrame(16));
+        Assert.Equal(1, releases);
+
+        finished++;
+        var frames = 0;
+        while (!release.EndFrame(longFrame))
+        {
+            frames++;
+        }
+
+        Assert.Equal(HeapRelease.MostFramesPutOff, frames);
+        Assert.Equal(2, releases);
+        Assert.False(release.EndFrame(16));
+    }
+
     /// <summary>A wrong library or entry name would quietly leave the C heap untrimmed for good.</summary>
     [Fact]
     public void TheCHeapIsTrimmedWhereTheCLibraryIsGlibc()
