@@ -16,14 +16,15 @@ namespace Ostrel.Desktop.Hosting;
 internal sealed class HeapRelease
 {
     /// <summary>
-    /// A frame that took this long already hands its release to the next: the frame that makes a
-    /// load's last screens ready is a long one (40-50 ms under software GL), and the collection on
-    /// top of it made it 57 ms.
+    /// A frame that took this long already hands its release (6-15 ms) to the next: the frame that
+    /// makes a load's last screens ready is a long one (40-50 ms under software GL), and the
+    /// collection on top of it made it 57 ms. Only such a frame: a release put off through the
+    /// start's 30 ms frames let the start's garbage pile up 8 MB higher.
     /// </summary>
-    public const double LongFrameMilliseconds = 25.0;
+    public const double LongFrameMilliseconds = 35.0;
 
-    /// <summary>Frames a release waits for a short one at most, so a machine whose every frame is long still releases.</summary>
-    public const int MostFramesPutOff = 30;
+    /// <summary>Frames a release waits for a shorter one at most, so a machine whose every frame is long still releases at once.</summary>
+    public const int MostFramesPutOff = 3;
 
     private readonly Func<int> _finished;
     private readonly Action _release;
