@@ -7,9 +7,12 @@ public sealed class AutoPlayerTests
 {
     private static List<MatchRecord> Play(int seed, int matches) => PlayCountingQuietMoments(seed, matches).Matches;
 
+    /// <returns>The quiet moments the game marked itself: those of scenes unloaded are left out.</returns>
     private static (List<MatchRecord> Matches, int QuietMoments) PlayCountingQuietMoments(int seed, int matches)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
+        var unloads = 0;
+        host.Runtime.Scenes.SceneUnloaded += _ => unloads++;
         GameLauncher.Launch(host.Runtime);
         var player = new AutoPlayer(matches);
         var seen = new List<MatchRecord>();
@@ -23,7 +26,7 @@ public sealed class AutoPlayerTests
         Assert.True(host.Runtime.QuitRequested);
         Assert.Equal(0, host.Runtime.ExitCode);
         Assert.Equal(seen, player.Matches);
-        return ([.. seen.Select(m => m with { WallSeconds = 0 })], host.Runtime.QuietMoments);
+        return ([.. seen.Select(m => m with { WallSeconds = 0 })], host.Runtime.QuietMoments - unloads);
     }
 
     [Fact]
