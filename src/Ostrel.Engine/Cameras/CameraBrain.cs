@@ -40,18 +40,17 @@ public sealed class CameraBrain : Behaviour, ITrackedComponent
             }
         }
 
+        CutIfGone();
         var t = transform;
         var cameraComponent = GetComponent<Camera>();
         if (best is null)
         {
-            CutIfGone();
             _live = null;
             return;
         }
 
         if (best != _live)
         {
-            CutIfGone();
             var first = _live is null && float.IsPositiveInfinity(_blendElapsed);
             _fromPosition = t.position;
             _fromRotation = t.rotation;

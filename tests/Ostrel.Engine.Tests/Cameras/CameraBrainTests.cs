@@ -7,14 +7,20 @@ namespace Ostrel.Engine.Tests.Cameras;
 
 public sealed class CameraBrainTests
 {
+    private static (GameObject Camera, CameraBrain Brain) BlendingBrain()
+    {
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>();
+        var brain = camera.AddComponent<CameraBrain>();
+        brain.blendTime = 0.5f;
+        return (camera, brain);
+    }
+
     [Fact]
     public void TheBrainBlendsToTheHighestPriorityCamera()
     {
         using var host = new HeadlessHost();
-        var brainObject = new GameObject("Camera");
-        brainObject.AddComponent<Camera>();
-        var brain = brainObject.AddComponent<CameraBrain>();
-        brain.blendTime = 0.5f;
+        var (brainObject, brain) = BlendingBrain();
         var lobby = new GameObject("Lobby").AddComponent<VirtualCamera>();
         lobby.transform.position = new Vector3(0f, 5f, 0f);
         lobby.priority = 1;
@@ -36,10 +42,7 @@ public sealed class CameraBrainTests
     public void ACameraOfANewSceneCutsInOnceTheLiveOneIsGoneEvenAfterABlend()
     {
         using var host = new HeadlessHost();
-        var brainObject = new GameObject("Camera");
-        brainObject.AddComponent<Camera>();
-        var brain = brainObject.AddComponent<CameraBrain>();
-        brain.blendTime = 0.5f;
+        var (brainObject, brain) = BlendingBrain();
         var gameplay = new GameObject("Gameplay").AddComponent<VirtualCamera>();
         gameplay.transform.position = new Vector3(0f, 22f, -6f);
         var battle = new GameObject("Battle").AddComponent<VirtualCamera>();
